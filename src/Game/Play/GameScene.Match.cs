@@ -1,0 +1,75 @@
+using System.Globalization;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+public sealed partial class GameScene
+{
+    /// <summary>Marks the first unfound number spelled by the released run as found, or empties the stroke.</summary>
+    private void ResolveSelection(string text)
+    {
+        touchAllowed = false;
+        int match = -1;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].found && string.Equals(targets[i].text, text, StringComparison.Ordinal))
+            {
+                match = i;
+                break;
+            }
+        }
+
+        if (match >= 0)
+        {
+            targets[match].found = true;
+            // A found number is no longer offered as a hint.
+            targetLabels[match].done = true;
+            targetLabels[match].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
+            foreach (var cell in targets[match].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+            var first = selection[0];
+            var last = selection[^1];
+            DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], CommonNS.slideColor);
+            strokeCount++;
+        }
+        else
+        {
+            HideStroke(strokeCount);
+        }
+
+        ShowSelectionText("");
+        selection.Clear();
+
+        if (!AllNumbersFound())
+        {
+            touchAllowed = true;
+            return;
+        }
+
+        Log.Info("Finished.");
+        touchAllowed = false;
+        int level = GetCurrLevel();
+        string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
+                         + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
+        if (level < CommonNS.MAX_LEVEL - 1)
+        {
+            Engine.Current.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
+            Engine.Current.Store.Save();
+        }
+        StartSequence(new LevelDoneSequence(this, 2f, message).Run());
+    }
+
+    private void SetCellTextColor(int row, int col, Color32 color) =>
+        boardCells[row, col].cellObject.GetComponentInChildren<TextLabel>()!.color = color;
+
+    private bool AllNumbersFound()
+    {
+        foreach (var t in targets)
+            if (!t.found) return false;
+        return true;
+    }
+
+    public void SetTotalTime(int seconds) => totalTime = seconds;
+
+    /// <summary>Called by the completion sequences so a host can report each step.</summary>
+    internal void ReportCompletionStep() => NotifyStateChanged();
+}

@@ -1,0 +1,45 @@
+using System.Collections;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>Two seconds after the last find: the message, the completion panel, the banner hidden, then the advert.</summary>
+public sealed class LevelDoneSequence
+{
+    private readonly GameScene _owner;
+    private readonly float _wTime;
+    private readonly string _levelDoneStr;
+
+    public LevelDoneSequence(GameScene owner, float wTime, string levelDoneStr)
+    {
+        _owner = owner;
+        _wTime = wTime;
+        _levelDoneStr = levelDoneStr;
+    }
+
+    public IEnumerator Run()
+    {
+        yield return new WaitSeconds(_wTime);
+        var face = GameFace.Inst!;
+        face.txtContent.text = _levelDoneStr;
+        face.canvasSS.SetActive(true);
+        Common.HideBanner();
+        _owner.StartSequence(new AdDelaySequence(0.3f).Run());
+        _owner.ReportCompletionStep();
+    }
+}
+
+/// <summary>A short pause after the completion panel, then an interstitial if one is ready.</summary>
+public sealed class AdDelaySequence
+{
+    private readonly float _wTime;
+
+    public AdDelaySequence(float wTime) => _wTime = wTime;
+
+    public IEnumerator Run()
+    {
+        yield return new WaitSeconds(_wTime);
+        Common.ShowAds();
+        GameScene.Inst?.ReportCompletionStep();
+    }
+}

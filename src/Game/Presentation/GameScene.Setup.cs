@@ -1,0 +1,30 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+public sealed partial class GameScene
+{
+    public override void OnCreate()
+    {
+        SceneCamera.SetUp();
+        Engine.Current.TargetFrameRate = 60;
+        if (Inst == null || Inst.IsDestroyed)
+        {
+            Inst = this;
+        }
+        else if (Inst != this)
+        {
+            Engine.Destroy(Node);
+        }
+    }
+}
+
+/// <summary>Both scenes' camera: one world unit is exactly 100 screen pixels.</summary>
+public static class SceneCamera
+{
+    public static void SetUp()
+    {
+        var camera = Camera.main;
+        if (camera != null) camera.orthographicSize = Screen.height / 100f * 0.5f;
+    }
+}

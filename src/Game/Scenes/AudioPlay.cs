@@ -1,0 +1,36 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The one sound player of the whole run; it survives scene loads.</summary>
+public sealed class AudioPlay : Component
+{
+    public static AudioPlay? Inst;
+
+    // Scene layout set-up.
+    public SoundClip? clickClip;
+    public SoundClip? cellTouchClip;
+    public SoundClip? touchClip;
+    public SoundSource? myAudio;
+
+    public override void OnCreate()
+    {
+        if (Inst == null || Inst.IsDestroyed)
+        {
+            Inst = this;
+            Engine.Current.KeepAcrossScenes(Node);
+        }
+        else if (Inst != this)
+        {
+            Engine.Destroy(Node);
+        }
+    }
+
+    public override void OnStart() => myAudio = GetComponent<SoundSource>();
+
+    public void PlayClick() => myAudio?.PlayOneShot(clickClip);
+
+    public void PlayCellTouchSound() => myAudio?.PlayOneShot(cellTouchClip);
+
+    public void PlayTouchSound() => myAudio?.PlayOneShot(touchClip);
+}

@@ -1,0 +1,11 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The game's scene layouts by name.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry Registry() => new SceneRegistry()
+        .Register(SceneNames.Title, TitleLayout.Build)
+        .Register(SceneNames.Game, GameLayout.Build);
+}

@@ -1,0 +1,52 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The cell, list label and list background templates of the game scene.</summary>
+public static class BoardTemplates
+{
+    /// <summary>Image widths of the six list columns; all are 100 pixels high.</summary>
+    public static readonly int[] LabelWidths = [300, 200, 200, 200, 200, 300];
+
+    /// <summary>A rounded tile authored at 100 pixels per world unit, its digit drawn just above it.</summary>
+    public static Template Cell() => new("Cell", () =>
+    {
+        var cell = new Node("Cell");
+        cell.AddComponent(new Image
+        {
+            pixelWidth = 100, pixelHeight = 100, cornerRadius = 18, color = Palette.Tile,
+            outline = 2, outlineColor = Palette.TileEdge,
+        });
+        cell.AddComponent<TxtFloatUp>();
+        var digit = new Node("Digit", cell);
+        digit.AddComponent(new TextLabel { fontSize = 62, color = CommonNS.originalColor });
+        return cell;
+    });
+
+    public static Template[] Labels()
+    {
+        var templates = new Template[LabelWidths.Length];
+        for (int i = 0; i < templates.Length; i++)
+        {
+            int width = LabelWidths[i];
+            string name = "Label" + i;
+            templates[i] = new Template(name, () =>
+            {
+                var label = new Node(name);
+                label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = Palette.LabelSlot });
+                label.AddComponent<TxtFloatUp>();
+                var text = new Node("Text", label);
+                text.AddComponent(new TextLabel { fontSize = 40, color = CommonNS.originalColor });
+                return label;
+            });
+        }
+        return templates;
+    }
+
+    public static Template ListBackground() => new("SearchingBg", () =>
+    {
+        var bg = new Node("SearchingBg");
+        bg.AddComponent(new Image { pixelWidth = 1000, pixelHeight = 400, color = Palette.ListBackground, sortingOrder = 0 });
+        return bg;
+    });
+}

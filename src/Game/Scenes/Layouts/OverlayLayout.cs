@@ -1,0 +1,84 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The interface layer of the game scene: caption, drag digits, Hint, completion panel, error panel.</summary>
+public static class OverlayLayout
+{
+    public static void Build(Scene scene, GameScene game)
+    {
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float topBar = h / 1334f * Common.TOP_BAR_HEIGHT;
+        float barY = h - topBar * 0.5f;
+
+        var overlay = new Node("GameFace");
+        var face = overlay.AddComponent<GameFace>();
+
+        var detail = SharedLayout.UiNode("txtDetail", overlay, w * 0.5f, barY);
+        face.txtDetail = detail.AddComponent(new UiText { fontSize = 62 * unit, color = Palette.Caption });
+        var slide = SharedLayout.UiNode("txtSlide", overlay, w * 0.5f, barY);
+        face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = Palette.Selection });
+        slide.SetActive(false);
+
+        var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
+        var hintButton = hint.AddComponent(new UiButton
+        {
+            caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        });
+        hintButton.onClick.AddListener(game.ShowAHint);
+
+        face.canvasSS = BuildCompletionPanel(overlay, face, w, h, unit);
+        (face.errorPanel, face.txtError) = BuildErrorPanel(overlay, w, h, unit);
+        scene.Add(overlay);
+    }
+
+    private static Node BuildCompletionPanel(Node overlay, GameFace face, float w, float h, float unit)
+    {
+        var canvas = SharedLayout.UiNode("canvasSS", overlay, w * 0.5f, h * 0.44f);
+        var dim = SharedLayout.UiNode("Dim", canvas, 0, h * 0.06f);
+        dim.AddComponent(new UiPanel { width = w, height = h, color = Palette.Dim, blocksPointer = true, order = 10 });
+        var panel = SharedLayout.UiNode("Panel", canvas, 0, 0);
+        panel.AddComponent(new UiPanel
+        {
+            width = 960 * unit, height = 620 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = 11,
+        });
+        var title = SharedLayout.UiNode("Title", canvas, 0, 190 * unit);
+        title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = Palette.Accent, order = 12 });
+        var content = SharedLayout.UiNode("txtContent", canvas, 0, 40 * unit);
+        face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = Palette.Caption, order = 12 });
+
+        var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -170 * unit);
+        next.AddComponent(new UiButton
+        {
+            caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 12,
+        }).onClick.AddListener(face.BtnNext);
+        var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -170 * unit);
+        rate.AddComponent(new UiButton
+        {
+            caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed, order = 12,
+        }).onClick.AddListener(face.BtnRate);
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    private static (Node, UiText) BuildErrorPanel(Node overlay, float w, float h, float unit)
+    {
+        var errorPanel = SharedLayout.UiNode("errorPanel", overlay, w * 0.5f, h * 0.5f);
+        errorPanel.AddComponent(new UiPanel
+        {
+            width = 980 * unit, height = 520 * unit, cornerRadius = 40 * unit, color = Palette.Panel,
+            outline = 4 * unit, outlineColor = Palette.Error, blocksPointer = true, order = 20,
+        });
+        var heading = SharedLayout.UiNode("Heading", errorPanel, 0, 170 * unit);
+        heading.AddComponent(new UiText { text = "This level cannot be played", fontSize = 52 * unit, color = Palette.Error, order = 21 });
+        var message = SharedLayout.UiNode("txtError", errorPanel, 0, -30 * unit);
+        var text = message.AddComponent(new UiText { fontSize = 36 * unit, color = Palette.Caption, order = 21 });
+        errorPanel.SetActive(false);
+        return (errorPanel, text);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The title scene: the game's name, a small board picture and the Play button.</summary>
+public static class TitleLayout
+{
+    private static readonly string[] Sample = ["40718", "29354", "81627", "53940", "17283"];
+
+    public static void Build(Scene scene)
+    {
+        SharedLayout.AddCamera(scene);
+        var controller = new Node("StartScene");
+        var start = controller.AddComponent<StartScene>();
+        scene.Add(controller);
+
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        var ui = new Node("Canvas");
+        var title = SharedLayout.UiNode("Title", ui, w * 0.5f, h * 0.80f);
+        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = w * 0.105f, color = Palette.Caption });
+        var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - w * 0.11f);
+        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = w * 0.045f, color = Palette.Muted });
+        var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.2f);
+        var button = play.AddComponent(new UiButton
+        {
+            caption = "Play", width = w * 0.5f, height = w * 0.16f, cornerRadius = w * 0.08f, fontSize = w * 0.07f,
+            color = Palette.Accent, pressedColor = Palette.AccentPressed,
+        });
+        button.onClick.AddListener(start.BtnPlay);
+        scene.Add(ui);
+
+        AddBoardPicture(scene, w, h);
+        SharedLayout.AddControllers(scene);
+    }
+
+    /// <summary>A 5 × 5 corner of a board with one number found, as a picture of the game.</summary>
+    private static void AddBoardPicture(Scene scene, float w, float h)
+    {
+        var tile = BoardTemplates.Cell();
+        float pitch = w * 0.13f;
+        float ppu = 100f;
+        var centre = new Vector2(0, (h * 0.48f - h * 0.5f) / ppu);
+        var picture = new Node("BoardPicture");
+        scene.Add(picture);
+        for (int r = 0; r < 5; r++)
+        {
+            for (int c = 0; c < 5; c++)
+            {
+                var pos = new Vector3(centre.X + (c - 2) * pitch / ppu, centre.Y - (r - 2) * pitch / ppu, 0);
+                var cell = tile.Build();
+                cell.LocalPosition = pos;
+                cell.LocalScale = new Vector3(pitch * CommonNS.CELL_R / 100f, pitch * CommonNS.CELL_R / 100f, 0);
+                cell.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;
+                cell.GetComponentInChildren<TextLabel>()!.text = Sample[r][c].ToString();
+                cell.GetComponentInChildren<TextLabel>()!.sortingOrder = CommonNS.ZORDER + 1;
+                picture.AddChild(cell);
+            }
+        }
+        var strokeNode = new Node("Found", picture);
+        var stroke = strokeNode.AddComponent(new LineStroke
+        {
+            sortingOrder = CommonNS.ZORDER + 10, startColor = CommonNS.slideColor, endColor = CommonNS.slideColor,
+            startWidth = pitch / 100f * 0.74f, endWidth = pitch / 100f * 0.74f,
+        });
+        // The second row shows 2935 as found.
+        stroke.positionCount = 2;
+        stroke.SetPosition(0, new Vector3(centre.X - 2 * pitch / ppu, centre.Y + pitch / ppu, 0));
+        stroke.SetPosition(1, new Vector3(centre.X + 1 * pitch / ppu, centre.Y + pitch / ppu, 0));
+    }
+}

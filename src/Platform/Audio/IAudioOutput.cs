@@ -1,0 +1,23 @@
+namespace NumberSearch.Platform;
+
+/// <summary>The host's sound output. Playing a clip once mixes it with what is already playing.</summary>
+public interface IAudioOutput
+{
+    bool IsAvailable { get; }
+    void PlayOneShot(SoundClip clip, float volume);
+}
+
+/// <summary>No sound device: everything is silent.</summary>
+public sealed class SilentAudio : IAudioOutput
+{
+    public bool IsAvailable => false;
+    public void PlayOneShot(SoundClip clip, float volume) { }
+}
+
+/// <summary>Remembers what was played, for the headless host and tests.</summary>
+public sealed class RecordingAudio : IAudioOutput
+{
+    public List<string> Played { get; } = new();
+    public bool IsAvailable => true;
+    public void PlayOneShot(SoundClip clip, float volume) => Played.Add(clip.Name);
+}

@@ -1,0 +1,79 @@
+namespace NumberSearch.Platform;
+
+/// <summary>
+/// Runs the engine without a window: a scripted pointer, a manual clock, and a record of what each
+/// frame would draw. Frames last <see cref="FrameSeconds"/> of game time unless told otherwise.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly FrameInput _input = new();
+    private float _x, _y;
+
+    public HeadlessHost(EngineServices services, SceneRegistry scenes)
+    {
+        Engine = new Engine(services, scenes);
+    }
+
+    public Engine Engine { get; }
+    public DrawList LastDraw { get; } = new();
+    public float FrameSeconds { get; set; } = 1f / 60f;
+
+    /// <summary>Runs one frame with the pointer where it was last put.</summary>
+    public void Frame(float? seconds = null)
+    {
+        _input.DeltaSeconds = seconds ?? FrameSeconds;
+        _input.PointerX = _x;
+        _input.PointerY = _y;
+        Engine.Step(_input);
+        Engine.BuildDrawList(LastDraw);
+        _input.ClearEdges();
+    }
+
+    public void Press(float x, float y)
+    {
+        Move(x, y);
+        _input.PointerWentDown = true;
+        Frame();
+    }
+
+    public void Release(float x, float y)
+    {
+        Move(x, y);
+        _input.PointerWentUp = true;
+        Frame();
+    }
+
+    /// <summary>Press and release seen in the same frame.</summary>
+    public void Tap(float x, float y)
+    {
+        Move(x, y);
+        _input.PointerWentDown = true;
+        _input.PointerWentUp = true;
+        Frame();
+    }
+
+    public void DragTo(float x, float y)
+    {
+        Move(x, y);
+        Frame();
+    }
+
+    public void Move(float x, float y)
+    {
+        _x = x;
+        _y = y;
+    }
+
+    public void PressKey(string name)
+    {
+        _input.KeysPressed.Add(name);
+        Frame();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        double until = Engine.Time + seconds;
+        while (Engine.Time < until - 1e-9) Frame();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace NumberSearch.Platform;
+
+/// <summary>
+/// The frame loop and the services behind it. One frame, in order: pointer sampled, queued actions,
+/// interface clicks, start steps of new components, frame steps in creation order, timed sequences,
+/// a pending scene load, then the host draws.
+/// </summary>
+public sealed partial class Engine
+{
+    private static Engine? _current;
+    private readonly SceneRegistry _scenes;
+    private readonly List<Node> _kept = new();
+    private readonly List<Component> _frameSnapshot = new();
+    private readonly List<UiElement> _uiSnapshot = new();
+    private readonly List<Renderer> _renderers = new();
+    private string? _pendingScene;
+    private UiElement? _pressedUi;
+
+    public Engine(EngineServices services, SceneRegistry scenes)
+    {
+        Services = services;
+        _scenes = scenes;
+        Sequences = new SequenceRunner(() => Time);
+        ActiveScene = new Scene(this, "");
+        GameRandom.Source = services.Random;
+        Log.Sink = services.Log;
+        _current = this;
+    }
+
+    /// <summary>The engine the game code runs in.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    public EngineServices Services { get; }
+    public ScreenInfo Screen => Services.Screen;
+    public IKeyValueStore Store => Services.Store;
+    public IAudioOutput Audio => Services.Audio;
+    public ITextResources Resources => Services.Resources;
+    public IAddressOpener Opener => Services.Opener;
+    public MainThreadQueue MainThread { get; } = new();
+    public SequenceRunner Sequences { get; }
+    public Scene ActiveScene { get; private set; }
+    public PointerState PointerState { get; } = new();
+    public FrameInput Input { get; private set; } = new();
+
+    /// <summary>Seconds of game time since the engine started.</summary>
+    public double Time { get; private set; }
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Raised after a scene has been loaded and its creation steps have run.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public string? PendingSceneLoad => _pendingScene;
+
+    /// <summary>Loads the first scene at once (before the first frame).</summary>
+    public void LoadFirstScene(string name) => SwitchScene(name);
+
+    /// <summary>Asks for a scene; it is loaded at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        _scenes.Get(name);
+        _pendingScene = name;
+    }
+
+    public Node Instantiate(Template template, Vector3 position, Node? parent = null) =>
+        ActiveScene.Instantiate(template, position, parent);
+
+    /// <summary>Marks a node and its tree as gone at once; it leaves the scene at the end of the frame.</summary>
+    public static void Destroy(Node node)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var n in node.SelfAndDescendants())
+        {
+            n.IsDestroyed = true;
+            foreach (var c in n.Components) c.OnDestroy();
+        }
+    }
+
+    /// <summary>Keeps a node's whole tree alive across scene loads.</summary>
+    public void KeepAcrossScenes(Node node)
+    {
+        var root = node;
+        while (root.Parent != null) root = root.Parent;
+        if (!_kept.Contains(root)) _kept.Add(root);
+    }
+
+    public bool IsKept(Node node) => _kept.Contains(node);
+
+    public void Step(FrameInput input)
+    {
+        Input = input;
+        FrameCount++;
+        DeltaTime = input.DeltaSeconds;
+        Time += input.DeltaSeconds;
+
+        SamplePointer(input);
+        MainThread.RunPending();
+        DeliverUiClicks(input);
+        RunStartSteps();
+        RunFrameSteps();
+        Sequences.Tick();
+        ActiveScene.RemoveDestroyed();
+        _kept.RemoveAll(n => n.IsDestroyed);
+
+        if (_pendingScene != null)
+        {
+            var name = _pendingScene;
+            _pendingScene = null;
+            SwitchScene(name);
+        }
+    }
+
+    private void SamplePointer(FrameInput input)
+    {
+        var p = PointerState;
+        p.Position = new Vector2(input.PointerX, input.PointerY);
+        p.WentDown = input.PointerWentDown;
+        p.WentUp = input.PointerWentUp;
+        if (input.PointerWentDown)
+        {
+            _pressedUi = TopUiAt(input.PointerX, input.PointerY);
+            p.CapturedByUi = _pressedUi != null;
+            if (_pressedUi is UiButton b) b.Pressed = true;
+        }
+        // A press the interface took is invisible to the board, and so is its release.
+        if (p.CapturedByUi)
+        {
+            p.WentDown = false;
+            if (input.PointerWentUp) p.WentUp = false;
+        }
+    }
+
+    private void DeliverUiClicks(FrameInput input)
+    {
+        if (!input.PointerWentUp || !PointerState.CapturedByUi) return;
+        var pressed = _pressedUi;
+        _pressedUi = null;
+        PointerState.CapturedByUi = false;
+        if (pressed is UiButton button)
+        {
+            button.Pressed = false;
+            if (!button.IsDestroyed && button.Node.ActiveInHierarchy && button.Contains(input.PointerX, input.PointerY))
+                button.onClick.Invoke();
+        }
+    }
+
+    private UiElement? TopUiAt(float x, float y)
+    {
+        UiElement? best = null;
+        foreach (var ui in ActiveScene.FindAll<UiElement>())
+        {
+            if (!ui.Node.ActiveInHierarchy || !ui.Captures(x, y)) continue;
+            if (best == null || ui.order > best.order || (ui.order == best.order && ui.Serial > best.Serial)) best = ui;
+        }
+        return best;
+    }
+
+    private void RunStartSteps()
+    {
+        // Components created by a start step start in the same frame.
+        bool any = true;
+        while (any)
+        {
+            any = false;
+            _frameSnapshot.Clear();
+            _frameSnapshot.AddRange(ActiveScene.Components);
+            foreach (var c in _frameSnapshot)
+            {
+                if (c.Started || !c.Created || c.IsDestroyed || !c.Node.ActiveInHierarchy) continue;
+                c.Started = true;
+                any = true;
+                c.OnStart();
+            }
+        }
+    }
+
+    private void RunFrameSteps()
+    {
+        _frameSnapshot.Clear();
+        _frameSnapshot.AddRange(ActiveScene.Components);
+        foreach (var c in _frameSnapshot)
+            if (c.Started && !c.IsDestroyed && c.Node.ActiveInHierarchy) c.OnFrame();
+    }
+
+    private void SwitchScene(string name)
+    {
+        var layout = _scenes.Get(name);
+        foreach (var root in ActiveScene.Roots.ToArray())
+            if (!_kept.Contains(root)) Destroy(root);
+        ActiveScene.RemoveDestroyed();
+        _pressedUi = null;
+        PointerState.CapturedByUi = false;
+
+        var next = new Scene(this, name);
+        foreach (var kept in _kept) next.Adopt(kept);
+        ActiveScene = next;
+        next.Build(layout);
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Fills <paramref name="list"/> with this frame's picture: world items by sorting order, then the interface.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        var camera = Camera.main;
+        if (camera != null)
+        {
+            list.Background = camera.backgroundColor;
+            _renderers.Clear();
+            foreach (var c in ActiveScene.Components)
+                if (c is Renderer r && !r.IsDestroyed && r.Node.ActiveInHierarchy) _renderers.Add(r);
+            _renderers.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+            foreach (var r in _renderers) r.Emit(list, camera);
+        }
+        _uiSnapshot.Clear();
+        foreach (var c in ActiveScene.Components)
+            if (c is UiElement u && !u.IsDestroyed && u.Node.ActiveInHierarchy) _uiSnapshot.Add(u);
+        _uiSnapshot.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.Serial.CompareTo(b.Serial));
+        foreach (var u in _uiSnapshot) u.Emit(list);
+    }
+}

@@ -1,0 +1,13 @@
+namespace NumberSearch.Platform;
+
+/// <summary>Everything the host supplies to the engine.</summary>
+public sealed class EngineServices
+{
+    public ScreenInfo Screen { get; init; } = ScreenInfo.Default;
+    public IKeyValueStore Store { get; init; } = new MemoryStore();
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
+    public ITextResources Resources { get; init; } = new TextResources(typeof(EngineServices).Assembly);
+    public IAddressOpener Opener { get; init; } = new RecordingOpener();
+    public IRandomSource Random { get; init; } = new SeededRandom();
+    public ILog Log { get; init; } = new MemoryLog();
+}

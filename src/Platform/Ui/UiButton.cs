@@ -1,0 +1,51 @@
+namespace NumberSearch.Platform;
+
+/// <summary>
+/// A button of the interface layer: a rounded rectangle with a caption, centred on its node. A click is
+/// a press and a release both inside it; the listeners of <see cref="onClick"/> then run on the main thread.
+/// </summary>
+public sealed class UiButton : UiElement
+{
+    public float width = 300;
+    public float height = 120;
+    public float cornerRadius = 30;
+    public string caption = "";
+    public float fontSize = 56;
+    public ColorF color = new(0.2f, 0.5f, 0.9f, 1f);
+    public ColorF pressedColor = new(0.15f, 0.4f, 0.75f, 1f);
+    public ColorF captionColor = new(1, 1, 1, 1);
+    public readonly EventList onClick = new();
+
+    internal bool Pressed { get; set; }
+
+    internal override void Emit(DrawList list)
+    {
+        var p = Node.Position;
+        ref var d = ref list.Add();
+        d.Kind = DrawKind.Rect;
+        d.Ui = true;
+        d.X = p.X;
+        d.Y = p.Y;
+        d.W = width;
+        d.H = height;
+        d.Radius = cornerRadius;
+        d.Color = Pressed ? pressedColor : color;
+        if (caption.Length == 0) return;
+        ref var t = ref list.Add();
+        t.Kind = DrawKind.Text;
+        t.Ui = true;
+        t.X = p.X;
+        t.Y = p.Y;
+        t.H = fontSize;
+        t.Color = captionColor;
+        t.Text = caption;
+    }
+
+    internal override bool Captures(float x, float y) => Contains(x, y);
+
+    public bool Contains(float x, float y)
+    {
+        var p = Node.Position;
+        return MathF.Abs(x - p.X) <= width * 0.5f && MathF.Abs(y - p.Y) <= height * 0.5f;
+    }
+}

@@ -1,0 +1,18 @@
+using NumberSearch.Game;
+
+namespace NumberSearch.Tests;
+
+/// <summary>The level lists as the game assembly carries them.</summary>
+public static class LevelData
+{
+    public const int LevelCount = 250;
+
+    public static string Text(int level)
+    {
+        string name = $"Data/lst_{level}";
+        using var stream = typeof(CellCoord).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the game carries no resource {name}");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

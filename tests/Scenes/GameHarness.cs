@@ -1,0 +1,98 @@
+using System.Numerics;
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+/// <summary>
+/// The real game's scenes on the headless host: a memory store, recorded sound and addresses,
+/// a seeded random source and optional level lists given as text.
+/// </summary>
+public sealed class GameHarness
+{
+    public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
+        IReadOnlyDictionary<string, string?>? levelTexts = null)
+    {
+        ResetSingletons();
+        Resources = new TextResources(typeof(GameScene).Assembly);
+        if (levelTexts != null)
+            foreach (var (path, text) in levelTexts) Resources.OverrideWithText(path, text);
+        Store = store ?? new MemoryStore();
+        Host = new HeadlessHost(new EngineServices
+        {
+            Screen = screen ?? ScreenInfo.Default,
+            Store = Store,
+            Audio = Audio,
+            Resources = Resources,
+            Opener = Opener,
+            Random = new SeededRandom(seed),
+            Log = Log,
+        }, GameScenes.Registry());
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public MemoryStore Store { get; }
+    public TextResources Resources { get; }
+    public RecordingAudio Audio { get; } = new();
+    public RecordingOpener Opener { get; } = new();
+    public MemoryLog Log { get; } = new();
+
+    public GameScene Game => GameScene.Inst!;
+    public GameFace Face => GameFace.Inst!;
+
+    /// <summary>Opens the game scene directly and runs its first frame (the level start).</summary>
+    public GameHarness StartGame()
+    {
+        Engine.LoadFirstScene(SceneNames.Game);
+        Host.Frame();
+        return this;
+    }
+
+    public GameHarness StartTitle()
+    {
+        Engine.LoadFirstScene(SceneNames.Title);
+        Host.Frame();
+        return this;
+    }
+
+    /// <summary>Screen position of a cell's centre.</summary>
+    public Vector2 CellScreen(int row, int col)
+    {
+        var s = Camera.main!.WorldToScreenPoint(new Vector3(Game.cellCenters[row, col], 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses the first cell, drags through to the last in a few frames, and releases there.</summary>
+    public void Drag(CellCoord from, CellCoord to, int steps = 4)
+    {
+        var a = CellScreen(from.row, from.col);
+        var b = CellScreen(to.row, to.col);
+        Host.Press(a.X, a.Y);
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(a, b, (float)i / steps);
+            Host.DragTo(p.X, p.Y);
+        }
+        Host.Release(b.X, b.Y);
+    }
+
+    public void FindNumber(TargetNumber target) => Drag(target.cells![0], target.cells[^1]);
+
+    public UiButton Button(string name) =>
+        Engine.ActiveScene.FindAll<UiButton>().First(b => b.Node.Name == name);
+
+    public void Click(UiButton button)
+    {
+        var p = button.Node.Position;
+        Host.Press(p.X, p.Y);
+        Host.Release(p.X, p.Y);
+    }
+
+    public static void ResetSingletons()
+    {
+        GameScene.Inst = null;
+        GameFace.Inst = null;
+        AudioPlay.Inst = null;
+    }
+}
