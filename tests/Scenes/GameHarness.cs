@@ -68,6 +68,8 @@ public sealed class GameHarness
     {
         var a = CellScreen(from.row, from.col);
         var b = CellScreen(to.row, to.col);
+        // Go a little past the last centre, as a finger does, so rounding never drops the last cell.
+        if (b != a) b += Vector2.Normalize(b - a) * Game.cellSize * 0.3f;
         Host.Press(a.X, a.Y);
         for (int i = 1; i <= steps; i++)
         {

@@ -12,7 +12,7 @@ public static class LevelPlan
 
     // Shares of lengths 4, 5, 6 and 7 at the first and at the last level.
     private static readonly double[] FirstShares = { 0.70, 0.22, 0.08, 0.00 };
-    private static readonly double[] LastShares = { 0.20, 0.26, 0.34, 0.20 };
+    private static readonly double[] LastShares = { 0.18, 0.24, 0.34, 0.24 };
 
     /// <summary>Counts of lengths 4, 5, 6, 7 for a 0-based level of <paramref name="levelCount"/>.</summary>
     public static int[] LengthCounts(int level, int levelCount)

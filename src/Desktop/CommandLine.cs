@@ -1,0 +1,225 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using NumberSearch.Game;
+
+namespace NumberSearch.Desktop;
+
+/// <summary>
+/// The options of <c>number-search</c>. A bad or unknown option, or a bad value, prints a clear message on
+/// stderr and gives exit code 2; a good command line is turned into <see cref="LaunchOptions"/> and handed on.
+/// </summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    private const string About = """
+        Number Search: find the hidden numbers in a 12 by 12 grid of digits.
+
+        Keys in the window: Escape quits (as does closing the window), F11 toggles fullscreen.
+        Environment: NUMBER_SEARCH_FONT names a TrueType font to use, like --font.
+        """;
+
+    public static int Run(string[] args, Func<LaunchOptions, int> launch)
+    {
+        var options = new Options();
+        var root = options.BuildCommand();
+        root.SetAction(parsed => launch(options.Read(parsed)));
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) Console.Error.WriteLine($"number-search: {error.Message}");
+            Console.Error.WriteLine("Run 'number-search --help' for the options.");
+            return UsageError;
+        }
+        return result.Invoke();
+    }
+
+    private sealed class Options
+    {
+        private readonly Option<int?> _level = new("--level")
+        {
+            Description = $"Jump to level N (1 to {CommonNS.MAX_LEVEL}, as players count): store it as the current level and open the game.",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, 1, CommonNS.MAX_LEVEL),
+        };
+        private readonly Option<string?> _levelFile = new("--level-file")
+        {
+            Description = "Play the level list in this file instead of the lists packed with the game.",
+            HelpName = "PATH",
+        };
+        private readonly Option<long?> _seed = new("--seed")
+        {
+            Description = "Seed the random source: the same seed gives the same board.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+        private readonly Option<string?> _dataDir = new("--data-dir")
+        {
+            Description = "Keep the saved progress (store.json) and the log in this folder.",
+            HelpName = "DIR",
+        };
+        private readonly Option<PixelSize?> _screen = new("--screen")
+        {
+            Description = $"Logical screen size in pixels (default {LaunchOptions.DefaultScreen}).",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        private readonly Option<float?> _dpi = new("--dpi")
+        {
+            Description = $"Logical screen density in dots per inch (default {LaunchOptions.DefaultDpi:0}).",
+            HelpName = "D",
+            CustomParser = ParseDpi,
+        };
+        private readonly Option<PixelSize?> _window = new("--window")
+        {
+            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindow}); the screen is letterboxed into it.",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        private readonly Option<string?> _ads = new("--ads")
+        {
+            Description = "Advertising service: house (local adverts) or off (never delivers one). Default house.",
+            HelpName = "house|off",
+        };
+        private readonly Option<bool> _print = new("--print")
+        {
+            Description = "No window: generate the level's board and print it as text.",
+        };
+        private readonly Option<int?> _pick = new("--pick")
+        {
+            Description = "With --print: show the Nth number of the level's list picked on the board.",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, 1, int.MaxValue),
+        };
+        private readonly Option<string?> _dumpState = new("--dump-state")
+        {
+            Description = "Write the board, cell centres in window pixels, targets, overlay texts and store as JSON to this file after every level start and release.",
+            HelpName = "PATH",
+        };
+        private readonly Option<string?> _font = new("--font")
+        {
+            Description = "Draw text with this TrueType font instead of the one found on the system.",
+            HelpName = "PATH",
+        };
+        private readonly Option<string?> _screenshot = new("--screenshot")
+        {
+            Description = "Save the logical screen as a PNG after --screenshot-after-frames frames (for tests).",
+            HelpName = "PATH",
+        };
+        private readonly Option<int?> _screenshotAfter = new("--screenshot-after-frames")
+        {
+            Description = $"Frames to run before --screenshot saves (default {LaunchOptions.DefaultScreenshotAfterFrames}).",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, 1, 1_000_000),
+        };
+
+        public RootCommand BuildCommand()
+        {
+            _ads.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house' or 'off', not '{v}'.");
+            });
+            _levelFile.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (string.IsNullOrWhiteSpace(v) || !File.Exists(v)) r.AddError($"{_levelFile.Name}: the file '{v}' does not exist.");
+            });
+            _dataDir.Validators.Add(r => RequireText(r, _dataDir.Name));
+            _dumpState.Validators.Add(r => RequireText(r, _dumpState.Name));
+            _font.Validators.Add(r => RequireText(r, _font.Name));
+            _screenshot.Validators.Add(r => RequireText(r, _screenshot.Name));
+
+            var root = new RootCommand(About);
+            foreach (var option in new Option[]
+                     {
+                         _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick, _dumpState,
+                         _font, _screenshot, _screenshotAfter,
+                     })
+                root.Options.Add(option);
+
+            root.Validators.Add(r =>
+            {
+                if (r.GetResult(_pick) != null && r.GetResult(_print) == null)
+                    r.AddError($"{_pick.Name} is used with --print.");
+                if (r.GetResult(_screenshotAfter) != null && r.GetResult(_screenshot) == null)
+                    r.AddError($"{_screenshotAfter.Name} is used with --screenshot.");
+            });
+            return root;
+        }
+
+        public LaunchOptions Read(ParseResult p) => new()
+        {
+            Level = p.GetValue(_level),
+            LevelFile = p.GetValue(_levelFile),
+            Seed = p.GetValue(_seed),
+            DataDir = p.GetValue(_dataDir),
+            Screen = p.GetValue(_screen) ?? LaunchOptions.DefaultScreen,
+            Dpi = p.GetValue(_dpi) ?? LaunchOptions.DefaultDpi,
+            Window = p.GetValue(_window) ?? LaunchOptions.DefaultWindow,
+            Ads = ParseAds(p.GetValue(_ads)) ?? AdsMode.House,
+            Print = p.GetValue(_print),
+            Pick = p.GetValue(_pick),
+            DumpState = p.GetValue(_dumpState),
+            FontPath = p.GetValue(_font),
+            ScreenshotPath = p.GetValue(_screenshot),
+            ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
+        };
+
+        private static AdsMode? ParseAds(string? text) => text?.Trim().ToLowerInvariant() switch
+        {
+            null => AdsMode.House,
+            "house" => AdsMode.House,
+            "off" => AdsMode.Off,
+            _ => null,
+        };
+
+        private static PixelSize? ParseSize(ArgumentResult r)
+        {
+            var text = TokenText(r);
+            if (PixelSize.TryParse(text, out var size)) return size;
+            r.AddError($"{OptionName(r)} needs WIDTHxHEIGHT in whole pixels (1 to {PixelSize.MaxSide} each), like 1080x1920, not '{text}'.");
+            return null;
+        }
+
+        private static int? ParseWhole(ArgumentResult r, int low, int high)
+        {
+            var text = TokenText(r);
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= low && n <= high)
+                return n;
+            r.AddError(high == int.MaxValue
+                ? $"{OptionName(r)} needs a whole number of at least {low}, not '{text}'."
+                : $"{OptionName(r)} needs a whole number from {low} to {high}, not '{text}'.");
+            return null;
+        }
+
+        private static long? ParseSeed(ArgumentResult r)
+        {
+            var text = TokenText(r);
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)) return n;
+            r.AddError($"{OptionName(r)} needs a whole number, not '{text}'.");
+            return null;
+        }
+
+        private static float? ParseDpi(ArgumentResult r)
+        {
+            var text = TokenText(r);
+            if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) && float.IsFinite(d) && d > 0 && d <= 10000)
+                return d;
+            r.AddError($"{OptionName(r)} needs a density above 0 and at most 10000, not '{text}'.");
+            return null;
+        }
+
+        private static void RequireText(OptionResult r, string name)
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError($"{name} needs a path.");
+        }
+
+        private static string TokenText(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+
+        private static string OptionName(ArgumentResult r) =>
+            r.Parent is OptionResult o ? o.Option.Name : r.Argument.Name;
+    }
+}

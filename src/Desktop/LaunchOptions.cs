@@ -1,0 +1,62 @@
+namespace NumberSearch.Desktop;
+
+/// <summary>A width and height in pixels, written "WxH" on the command line.</summary>
+public readonly record struct PixelSize(int Width, int Height)
+{
+    public const int MaxSide = 16384;
+
+    /// <summary>Reads "1080x1920" (an 'x' or 'X' between two whole numbers, each 1 to <see cref="MaxSide"/>).</summary>
+    public static bool TryParse(string? text, out PixelSize size)
+    {
+        size = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!TryParseSide(parts[0], out int w) || !TryParseSide(parts[1], out int h)) return false;
+        size = new PixelSize(w, h);
+        return true;
+    }
+
+    private static bool TryParseSide(string text, out int value) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value)
+        && value >= 1 && value <= MaxSide;
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+public enum AdsMode
+{
+    /// <summary>The local "house" service: adverts delivered from a background thread.</summary>
+    House,
+    /// <summary>A service that never delivers an advert.</summary>
+    Off,
+}
+
+/// <summary>What the command line asked for, checked and immutable.</summary>
+public sealed record LaunchOptions
+{
+    public static readonly PixelSize DefaultScreen = new(1080, 1920);
+    public static readonly PixelSize DefaultWindow = new(540, 960);
+    public const float DefaultDpi = 480f;
+    public const int DefaultScreenshotAfterFrames = 30;
+
+    /// <summary>The level to jump to, 1-based as players count; null opens the title scene.</summary>
+    public int? Level { get; init; }
+    public string? LevelFile { get; init; }
+    /// <summary>Seed of the game's random source; null seeds it from the clock.</summary>
+    public long? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public PixelSize Screen { get; init; } = DefaultScreen;
+    public float Dpi { get; init; } = DefaultDpi;
+    public PixelSize Window { get; init; } = DefaultWindow;
+    public AdsMode Ads { get; init; } = AdsMode.House;
+    public bool Print { get; init; }
+    /// <summary>Which of the level's numbers --print shows picked, 1-based; null for none.</summary>
+    public int? Pick { get; init; }
+    public string? DumpState { get; init; }
+    /// <summary>A TrueType font to draw text with instead of the one found on the system.</summary>
+    public string? FontPath { get; init; }
+    /// <summary>Where to save the logical picture as PNG once <see cref="ScreenshotAfterFrames"/> frames have run.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotAfterFrames;
+}

@@ -1,0 +1,6 @@
+namespace NumberSearch.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => CommandLine.Run(args, DesktopApp.Run);
+}

@@ -1,0 +1,48 @@
+namespace NumberSearch.Platform;
+
+/// <summary>
+/// One advert load handed to a service. The service completes it exactly once, on whatever thread it
+/// likes, with <see cref="Succeed"/> or <see cref="Fail"/>; the advert raises its notification on that thread.
+/// </summary>
+public sealed class AdLoad
+{
+    private readonly Action<AdLoad, AdCreative> _succeeded;
+    private readonly Action<AdLoad, string> _failed;
+    private int _completed;
+
+    internal AdLoad(string adUnitId, AdFormat format, AdRequest request,
+        Action<AdLoad, AdCreative> succeeded, Action<AdLoad, string> failed)
+    {
+        AdUnitId = adUnitId;
+        Format = format;
+        Request = request;
+        _succeeded = succeeded;
+        _failed = failed;
+    }
+
+    public string AdUnitId { get; }
+    public AdFormat Format { get; }
+    public AdRequest Request { get; }
+
+    public bool IsCompleted => Volatile.Read(ref _completed) != 0;
+
+    public void Succeed(AdCreative creative)
+    {
+        ArgumentNullException.ThrowIfNull(creative);
+        MarkCompleted();
+        _succeeded(this, creative);
+    }
+
+    public void Fail(string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        MarkCompleted();
+        _failed(this, message);
+    }
+
+    private void MarkCompleted()
+    {
+        if (Interlocked.Exchange(ref _completed, 1) != 0)
+            throw new InvalidOperationException($"The {Format} load for \"{AdUnitId}\" was already completed.");
+    }
+}

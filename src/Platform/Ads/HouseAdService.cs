@@ -1,0 +1,40 @@
+namespace NumberSearch.Platform;
+
+/// <summary>
+/// Needs no network: it initialises and delivers the game's own creatives from a background thread
+/// after a short delay, so the hand-off to the main thread is as real as with a mobile service.
+/// </summary>
+public sealed class HouseAdService : IAdService
+{
+    private readonly int _initDelayMs;
+    private readonly int _bannerDelayMs;
+    private readonly int _interstitialDelayMs;
+
+    public HouseAdService(int initDelayMs = 150, int bannerDelayMs = 250, int interstitialDelayMs = 300)
+    {
+        if (initDelayMs < 0 || bannerDelayMs < 0 || interstitialDelayMs < 0)
+            throw new ArgumentOutOfRangeException(nameof(initDelayMs), "Advert delays cannot be negative.");
+        _initDelayMs = initDelayMs;
+        _bannerDelayMs = bannerDelayMs;
+        _interstitialDelayMs = interstitialDelayMs;
+    }
+
+    public string Name => AdServices.House;
+
+    public AdCreative BannerCreative { get; init; } = HouseCreatives.Banner;
+    public AdCreative InterstitialCreative { get; init; } = HouseCreatives.Interstitial;
+
+    public void Initialize(Action<InitializationStatus> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        AdBackground.After(_initDelayMs, () => onComplete(new InitializationStatus(Name, ready: true)));
+    }
+
+    public void Load(AdLoad load)
+    {
+        if (load.Format == AdFormat.Banner) AdBackground.After(_bannerDelayMs, () => load.Succeed(BannerCreative));
+        else AdBackground.After(_interstitialDelayMs, () => load.Succeed(InterstitialCreative));
+    }
+
+    public void Notify(Action notification) => AdBackground.After(0, notification);
+}
