@@ -1,2 +1,3 @@
-// The game's controllers keep their live instance in statics, so scene tests run one at a time.
+// The engine, the log sink, the advert service and the controllers' Inst fields are process-wide,
+// so test classes must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

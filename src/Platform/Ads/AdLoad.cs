@@ -10,9 +10,12 @@ public sealed class AdLoad
     private readonly Action<AdLoad, string> _failed;
     private int _completed;
 
+    private readonly Action<AdEvent> _raise;
+
     internal AdLoad(string adUnitId, AdFormat format, AdRequest request,
-        Action<AdLoad, AdCreative> succeeded, Action<AdLoad, string> failed)
+        Action<AdLoad, AdCreative> succeeded, Action<AdLoad, string> failed, Action<AdEvent> raise)
     {
+        _raise = raise;
         AdUnitId = adUnitId;
         Format = format;
         Request = request;
@@ -39,6 +42,12 @@ public sealed class AdLoad
         MarkCompleted();
         _failed(this, message);
     }
+
+    /// <summary>
+    /// Raises one of the advert's display notifications on the calling thread, as a service does when
+    /// the player interacts with its advert (for instance, taps it and leaves the game).
+    /// </summary>
+    public void Raise(AdEvent notification) => _raise(notification);
 
     private void MarkCompleted()
     {

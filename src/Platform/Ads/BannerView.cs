@@ -52,7 +52,7 @@ public sealed class BannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         ThrowIfDestroyed();
-        var load = new AdLoad(AdUnitId, AdFormat.Banner, request, LoadSucceeded, LoadFailed);
+        var load = new AdLoad(AdUnitId, AdFormat.Banner, request, LoadSucceeded, LoadFailed, Raise);
         Volatile.Write(ref _currentLoad, load);
         _service.Load(load);
     }
@@ -94,6 +94,18 @@ public sealed class BannerView
     {
         if (!IsCurrent(load)) return;
         OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+    }
+
+    private void Raise(AdEvent notification)
+    {
+        var handler = notification switch
+        {
+            AdEvent.Opening => OnAdOpening,
+            AdEvent.Closed => OnAdClosed,
+            AdEvent.LeavingApplication => OnAdLeavingApplication,
+            _ => throw new ArgumentOutOfRangeException(nameof(notification), notification, "Not a display notification."),
+        };
+        handler?.Invoke(this, EventArgs.Empty);
     }
 
     private bool IsCurrent(AdLoad load) => !_destroyed && ReferenceEquals(Volatile.Read(ref _currentLoad), load);

@@ -39,7 +39,7 @@ public sealed class InterstitialAd
     {
         ArgumentNullException.ThrowIfNull(request);
         if (_destroyed) throw new InvalidOperationException($"The interstitial \"{AdUnitId}\" was destroyed and cannot load again.");
-        var load = new AdLoad(AdUnitId, AdFormat.Interstitial, request, LoadSucceeded, LoadFailed);
+        var load = new AdLoad(AdUnitId, AdFormat.Interstitial, request, LoadSucceeded, LoadFailed, Raise);
         Volatile.Write(ref _currentLoad, load);
         Volatile.Write(ref _state, Loading);
         _service.Load(load);
@@ -49,8 +49,8 @@ public sealed class InterstitialAd
     public void Show()
     {
         if (!IsLoaded() || Interlocked.CompareExchange(ref _state, Shown, Ready) != Ready) return;
-        _engine.Ads.ShowCard(Volatile.Read(ref _creative)!, onClosed: () => _service.Notify(RaiseClosed));
-        _service.Notify(RaiseOpening);
+        _engine.Ads.ShowCard(Volatile.Read(ref _creative)!, onClosed: () => _service.Notify(() => Raise(AdEvent.Closed)));
+        _service.Notify(() => Raise(AdEvent.Opening));
     }
 
     /// <summary>Releases the handle. An advert already on the screen stays there until the player closes it.</summary>
@@ -71,10 +71,18 @@ public sealed class InterstitialAd
         OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
     }
 
+    private void Raise(AdEvent notification)
+    {
+        var handler = notification switch
+        {
+            AdEvent.Opening => OnAdOpening,
+            AdEvent.Closed => OnAdClosed,
+            AdEvent.LeavingApplication => OnAdLeavingApplication,
+            _ => throw new ArgumentOutOfRangeException(nameof(notification), notification, "Not a display notification."),
+        };
+        handler?.Invoke(this, EventArgs.Empty);
+    }
+
     // A released handle, or one loading again, no longer speaks for an earlier load.
     private bool IsCurrent(AdLoad load) => !_destroyed && ReferenceEquals(Volatile.Read(ref _currentLoad), load);
-
-    private void RaiseOpening() => OnAdOpening?.Invoke(this, EventArgs.Empty);
-
-    private void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
 }

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Numerics;
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Bench;
+
+/// <summary>
+/// The frame-loop costs of play on the headless host: one drag frame (pointer step, run rebuilt,
+/// stroke redrawn, draw list built) with the managed bytes it allocates, and a whole level start.
+/// </summary>
+public static class PlayBenchmark
+{
+    public static void Run(int levels, int dragFrames)
+    {
+        Console.WriteLine($"Play benchmark: {Environment.ProcessorCount} cores, {levels} level starts, {dragFrames} drag frames per case");
+        Console.WriteLine();
+        LevelStarts(levels);
+        Console.WriteLine();
+        DragFrames(dragFrames);
+    }
+
+    private static HeadlessHost NewHost(int seed, IKeyValueStore store)
+    {
+        GameScene.Inst = null;
+        GameFace.Inst = null;
+        AudioPlay.Inst = null;
+        AdBanner.Inst = null;
+        InterAdsDouble.Inst = null;
+        return new HeadlessHost(new EngineServices
+        {
+            Store = store,
+            Audio = new RecordingAudio(),
+            Resources = new TextResources(typeof(GameScene).Assembly),
+            Random = new SeededRandom(seed),
+            Log = new MemoryLog(),
+        }, GameScenes.Registry());
+    }
+
+    private static void LevelStarts(int levels)
+    {
+        var store = new MemoryStore();
+        var host = NewHost(1, store);
+        host.Engine.LoadFirstScene(SceneNames.Title);
+        host.Frame();
+        var times = new List<double>();
+        for (int i = 0; i < levels + 20; i++)
+        {
+            store.SetInt(CommonNS.KEY_CURR_LEVEL, i % 250);
+            long start = Stopwatch.GetTimestamp();
+            host.Engine.LoadScene(SceneNames.Game);
+            host.Frame();   // the scene is built at the end of this frame
+            host.Frame();   // and its level start runs at the start of this one
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 20) times.Add(ms);   // the first starts warm the JIT
+            if (GameScene.Inst?.levelError != null) throw new InvalidOperationException(GameScene.Inst.levelError);
+        }
+        PlayTable.PrintHeader("level start (scene load + creation + level start + one frame)");
+        PlayTable.PrintRow("ms per level start", times);
+    }
+
+    private static void DragFrames(int frames)
+    {
+        var host = NewHost(3, new MemoryStore());
+        host.Engine.LoadFirstScene(SceneNames.Game);
+        host.Frame();
+        var game = GameScene.Inst!;
+        var camera = Camera.main!;
+        Vector2 Screen(int r, int c) { var s = camera.WorldToScreenPoint(new Vector3(game.cellCenters[r, c], 0)); return new(s.X, s.Y); }
+
+        var a = Screen(6, 1);
+        float s = game.cellSize;
+        host.Press(a.X, a.Y);
+        PlayTable.PrintHeader("drag frame (whole headless frame)");
+
+        // Steady dragging: the finger wobbles inside one run, so the run's digits stay the same.
+        Measure(host, frames, i => new Vector2(a.X + 3.4f * s + (i % 7) * 0.5f, a.Y + (i % 5) * 0.4f), "steady drag");
+        // Sweeping: the run grows and shrinks across the row, so its digits change every few frames.
+        Measure(host, frames, i => new Vector2(a.X + (1.2f + (i % 90) / 10f) * s, a.Y), "sweep across cells");
+        host.Release(a.X, a.Y);
+    }
+
+    private static void Measure(HeadlessHost host, int frames, Func<int, Vector2> pointer, string name)
+    {
+        for (int i = 0; i < 200; i++) { var p = pointer(i); host.DragTo(p.X, p.Y); }
+        var times = new List<double>(frames);
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var p = pointer(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.DragTo(p.X, p.Y);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        PlayTable.PrintRow($"µs per frame, {name}", times, $"{(double)allocated / frames:F1} B/frame");
+    }
+}
+
+/// <summary>One table row: mean, median, p99 and max of a list of timings.</summary>
+internal static class PlayTable
+{
+    public static void PrintHeader(string title)
+    {
+        Console.WriteLine(title);
+        Console.WriteLine($"  {"case",-34} {"mean",9} {"median",9} {"p99",9} {"max",9}  extra");
+    }
+
+    public static void PrintRow(string name, List<double> values, string extra = "")
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        Console.WriteLine($"  {name,-34} {sorted.Average(),9:F3} {P(0.5),9:F3} {P(0.99),9:F3} {sorted[^1],9:F3}  {extra}");
+    }
+}

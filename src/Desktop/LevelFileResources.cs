@@ -1,0 +1,36 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Desktop;
+
+/// <summary>
+/// Serves one level list file (from --level-file) for every level list the game asks for
+/// ("Data/lst_N"); every other resource comes from the packed ones. The file is read when asked,
+/// so an edit between two levels is seen.
+/// </summary>
+public sealed class LevelFileResources : ITextResources
+{
+    public const string LevelListPrefix = "Data/lst_";
+
+    private readonly ITextResources _packed;
+    private readonly string _file;
+
+    public LevelFileResources(ITextResources packed, string file)
+    {
+        _packed = packed;
+        _file = Path.GetFullPath(file);
+    }
+
+    public string? Load(string path)
+    {
+        if (!path.StartsWith(LevelListPrefix, StringComparison.Ordinal)) return _packed.Load(path);
+        try
+        {
+            return File.ReadAllText(_file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The level file {_file} cannot be read ({e.Message}).");
+            return null;
+        }
+    }
+}

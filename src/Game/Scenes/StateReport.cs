@@ -1,0 +1,166 @@
+using System.Numerics;
+using System.Text.Json;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// A JSON picture of what the player sees: scene, level, cells and buttons in window pixels (top-left
+/// origin), numbers with their cells, overlay texts, adverts and the store. A test drives the window with it.
+/// </summary>
+public static class StateReport
+{
+    /// <summary>Maps a logical screen point (bottom-left origin) to window pixels (top-left origin).</summary>
+    public delegate Vector2 ToWindow(float x, float y);
+
+    /// <summary>What the advert layer adds: banner shown, interstitial showing, its close control.</summary>
+    public static Func<(bool bannerVisible, bool interstitialShowing, Vector2? closeControl)> Adverts { get; set; } =
+        () => (false, false, null);
+
+    public static string Build(Engine engine, ToWindow toWindow, (int width, int height) window)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", engine.ActiveScene.Name);
+            var store = engine.Store;
+            w.WriteNumber("level", store.HasKey(CommonNS.KEY_CURR_LEVEL) ? store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0);
+            w.WriteStartObject("screen");
+            w.WriteNumber("width", engine.Screen.Width);
+            w.WriteNumber("height", engine.Screen.Height);
+            w.WriteNumber("dpi", engine.Screen.Dpi);
+            w.WriteEndObject();
+            w.WriteStartObject("window");
+            w.WriteNumber("width", window.width);
+            w.WriteNumber("height", window.height);
+            w.WriteEndObject();
+
+            var game = GameScene.Inst is { IsDestroyed: false } g && engine.ActiveScene.Name == SceneNames.Game ? g : null;
+            WriteBoard(w, game, toWindow);
+            WriteOverlay(w, game);
+            WriteButtons(w, engine, toWindow);
+            WriteAdverts(w, toWindow);
+            WriteStore(w, store);
+            if (game?.levelError != null) w.WriteString("error", game.levelError);
+            else w.WriteNull("error");
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes the report to <paramref name="path"/> through a temporary file, so a reader never sees half of it.</summary>
+    public static void WriteAtomically(string path, string json)
+    {
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, json);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static void WriteBoard(Utf8JsonWriter w, GameScene? game, ToWindow toWindow)
+    {
+        w.WriteNumber("cellSize", game?.cellSize ?? 0);
+        w.WriteNumber("strokeCount", game?.strokeCount ?? 0);
+        w.WriteStartArray("cells");
+        if (game?.boardCells != null)
+        {
+            var camera = Camera.main!;
+            for (int r = 0; r < game.rows; r++)
+            {
+                for (int c = 0; c < game.cols; c++)
+                {
+                    var s = camera.WorldToScreenPoint(new Vector3(game.cellCenters[r, c], 0));
+                    var p = toWindow(s.X, s.Y);
+                    w.WriteStartObject();
+                    w.WriteNumber("row", r);
+                    w.WriteNumber("col", c);
+                    w.WriteString("text", game.boardCells[r, c].cellObject.GetComponentInChildren<TextLabel>()!.text);
+                    w.WriteNumber("x", MathF.Round(p.X, 2));
+                    w.WriteNumber("y", MathF.Round(p.Y, 2));
+                    w.WriteEndObject();
+                }
+            }
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("targets");
+        if (game != null)
+        {
+            foreach (var t in game.targets)
+            {
+                w.WriteStartObject();
+                w.WriteString("text", t.text);
+                w.WriteStartArray("cells");
+                foreach (var cell in t.cells ?? [])
+                {
+                    w.WriteStartArray();
+                    w.WriteNumberValue(cell.row);
+                    w.WriteNumberValue(cell.col);
+                    w.WriteEndArray();
+                }
+                w.WriteEndArray();
+                w.WriteBoolean("found", t.found);
+                w.WriteEndObject();
+            }
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteOverlay(Utf8JsonWriter w, GameScene? game)
+    {
+        var face = game != null && GameFace.Inst is { IsDestroyed: false } f ? f : null;
+        w.WriteStartObject("overlay");
+        w.WriteString("detail", face?.txtDetail.text ?? "");
+        w.WriteBoolean("detailVisible", face?.txtDetail.Node.ActiveInHierarchy ?? false);
+        w.WriteString("slide", face?.txtSlide.text ?? "");
+        w.WriteBoolean("slideVisible", face?.txtSlide.Node.ActiveInHierarchy ?? false);
+        w.WriteString("content", face?.txtContent.text ?? "");
+        w.WriteBoolean("panelVisible", face?.canvasSS.ActiveInHierarchy ?? false);
+        w.WriteBoolean("errorVisible", face?.errorPanel.ActiveInHierarchy ?? false);
+        w.WriteEndObject();
+    }
+
+    private static void WriteButtons(Utf8JsonWriter w, Engine engine, ToWindow toWindow)
+    {
+        w.WriteStartArray("buttons");
+        foreach (var b in engine.ActiveScene.FindAll<UiButton>())
+        {
+            var p = toWindow(b.Node.Position.X, b.Node.Position.Y);
+            w.WriteStartObject();
+            w.WriteString("name", b.Node.Name);
+            w.WriteString("caption", b.caption);
+            w.WriteNumber("x", MathF.Round(p.X, 2));
+            w.WriteNumber("y", MathF.Round(p.Y, 2));
+            w.WriteBoolean("visible", b.Node.ActiveInHierarchy);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteAdverts(Utf8JsonWriter w, ToWindow toWindow)
+    {
+        var (bannerVisible, interstitialShowing, close) = Adverts();
+        w.WriteStartObject("banner");
+        w.WriteBoolean("visible", bannerVisible);
+        w.WriteEndObject();
+        w.WriteStartObject("interstitial");
+        w.WriteBoolean("showing", interstitialShowing);
+        if (interstitialShowing && close is { } c)
+        {
+            var p = toWindow(c.X, c.Y);
+            w.WriteNumber("closeX", MathF.Round(p.X, 2));
+            w.WriteNumber("closeY", MathF.Round(p.Y, 2));
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteStore(Utf8JsonWriter w, IKeyValueStore store)
+    {
+        w.WriteStartObject("store");
+        foreach (var (key, value) in store.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            if (value is int i) w.WriteNumber(key, i);
+            else w.WriteString(key, value.ToString());
+        }
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace NumberSearch.Platform;
+
+/// <summary>The banners and the full-screen card of one engine. Main thread only.</summary>
+internal sealed class AdsScreen
+{
+    private readonly Engine _engine;
+    private readonly List<BannerView> _banners = new();
+    private InterstitialCard? _card;
+    private Action? _onCardClosed;
+
+    public AdsScreen(Engine engine) => _engine = engine;
+
+    public bool BannerVisible => _banners.Exists(b => b.IsVisible);
+
+    public bool BannerDrawn => _banners.Exists(b => b.IsDrawn);
+
+    public bool InterstitialShowing => _card != null;
+
+    public Vector2? CloseButtonPosition => _card?.CloseButtonPosition;
+
+    public void AddBanner(BannerView banner) => _banners.Add(banner);
+
+    public void RemoveBanner(BannerView banner) => _banners.Remove(banner);
+
+    /// <summary>Puts a card over everything; one card at a time, so an earlier one is closed first.</summary>
+    public void ShowCard(AdCreative creative, Action onClosed)
+    {
+        if (_card != null) CloseCard();
+        _onCardClosed = onClosed;
+        _card = new InterstitialCard(_engine, creative, CloseCard);
+    }
+
+    public void CloseCard()
+    {
+        if (_card == null) return;
+        var closed = _onCardClosed;
+        _card.Remove();
+        _card = null;
+        _onCardClosed = null;
+        closed?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Runs every test of the game, window tests included, on a fresh machine:
+# installs what the window tests need (Xvfb, xdotool, ImageMagick, a TrueType font) when missing.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need=()
+command -v Xvfb >/dev/null || need+=(xvfb)
+command -v xdotool >/dev/null || need+=(xdotool)
+command -v import >/dev/null || need+=(imagemagick)
+command -v fc-match >/dev/null || need+=(fontconfig)
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+if [ ${#need[@]} -gt 0 ]; then
+  SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" >/dev/null
+fi
+
+dotnet build src/Desktop -c Debug -v q -nologo
+dotnet test NumberSearch.sln -v q -nologo --logger "trx;LogFileName=results.trx" --results-directory TestResults "$@"
