@@ -14,7 +14,7 @@ internal sealed class AdsTestBed : IDisposable
 
     private readonly IAdService _previousService = MobileAds.Service;
 
-    public AdsTestBed(IAdService? service = null, ScreenInfo? screen = null)
+    public AdsTestBed(IAdService? service = null, ScreenInfo? screen = null, bool loadFirstScene = true)
     {
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
@@ -24,7 +24,7 @@ internal sealed class AdsTestBed : IDisposable
             .Register(First, AdsLayout.AddControllers)
             .Register(Second, AdsLayout.AddControllers);
         Host = new HeadlessHost(new EngineServices { Log = Log, Store = Store, Screen = screen ?? ScreenInfo.Default }, scenes);
-        Host.Engine.LoadFirstScene(First);
+        if (loadFirstScene) Host.Engine.LoadFirstScene(First);
     }
 
     public FakeAdService Ads { get; } = new();

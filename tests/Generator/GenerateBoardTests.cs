@@ -121,7 +121,7 @@ public class GenerateBoardTests
     public static TheoryData<string, string> BadLengthCases()
     {
         var data = new TheoryData<string, string>();
-        foreach (var kind in new[] { GeneratorFixture.Fast, GeneratorFixture.Literal })
+        foreach (var kind in GeneratorFixture.AllKinds)
         {
             data.Add(kind, "");
             data.Add(kind, "123");

@@ -39,11 +39,34 @@ public class GeneratorEquivalenceTests
         }
     }
 
+    [Fact]
+    public void Both_searches_start_a_pass_from_what_the_board_already_holds()
+    {
+        var numbers = SampleLists.Random(118, 77);
+        var sorted = GeneratorFixture.Sorted(numbers);
+        var results = GeneratorFixture.AllKinds.Select(kind =>
+        {
+            var board = GeneratorFixture.WithCandidateLines(kind, numbers, new NumberSearch.Platform.SeededRandom(5));
+            // A number already on the board, and a stray digit that every line must respect.
+            var first = board.Targets.First(t => t.text == sorted[0]);
+            first.cells = LineText.Run(2, 2, 1, 1, first.text.Length);
+            for (int i = 0; i < first.cells.Count; i++) board.Grid[2 + i, 2 + i].text = first.text[i].ToString();
+            board.Grid[0, 11].text = "5";
+            board.Generator.PlaceAllNumbers(sorted.Skip(1).ToArray());
+            return string.Join("/", board.GridRows()) + string.Join(";", board.Targets.Select(t => t.cells is null ? "-" : LineText.Of(t.cells)));
+        }).ToList();
+        Assert.All(results, r => Assert.Equal(results[^1], r));
+    }
+
     private static void AssertSameOutcome(string[] fileOrder, int seed)
     {
-        var fast = Run(GeneratorFixture.Fast, fileOrder, seed);
         var literal = Run(GeneratorFixture.Literal, fileOrder, seed);
-        string context = $"seed {seed}, list {string.Join(",", fileOrder)}";
+        foreach (var kind in new[] { GeneratorFixture.Fast, GeneratorFixture.FastTable })
+            AssertSame(literal, Run(kind, fileOrder, seed), $"{kind}, seed {seed}, list {string.Join(",", fileOrder)}");
+    }
+
+    private static void AssertSame(Result literal, Result fast, string context)
+    {
         Assert.True(literal.Outcome == fast.Outcome, $"{context}: literal {literal.Outcome}, fast {fast.Outcome}");
         Assert.True(literal.Grid.SequenceEqual(fast.Grid), context);
         Assert.True(literal.Cells.SequenceEqual(fast.Cells), context);

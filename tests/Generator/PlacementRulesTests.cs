@@ -34,19 +34,24 @@ public class PlacementRulesTests
     [MemberData(nameof(SharedRunCases))]
     public void A_number_may_run_along_another_for_3_cells_but_not_4(string kind, string line, string number, bool allowed)
     {
-        var board = GeneratorFixture.WithLines(kind, new[] { "1234567", number }, new ScriptedDraws(new[] { 0, 0 }),
-            "0,0 0,1 0,2 0,3 0,4 0,5 0,6", line);
-        board.Generator.PlaceAllNumbers(new[] { "1234567", number });
+        // "1234567" along row 0 and "8999" down column 7 are placed first; the number's own
+        // line is drawn next, and when refused the column is the only line left, which clashes.
+        const string column7 = "0,7 1,7 2,7 3,7";
+        var board = GeneratorFixture.WithLines(kind, new[] { "1234567", "8999", number }, new ScriptedDraws(new[] { 0, 0, 1, 0 }),
+            "0,0 0,1 0,2 0,3 0,4 0,5 0,6", column7, line);
+        board.Generator.PlaceAllNumbers(new[] { "1234567", "8999", number });
+        Assert.Equal(column7, board.CellsOf("8999"));
         Assert.Equal(allowed ? line : "", board.CellsOf(number));
     }
 
     public static TheoryData<string, string, string, bool> SharedRunCases()
     {
         var data = new TheoryData<string, string, string, bool>();
-        foreach (var kind in new[] { GeneratorFixture.Fast, GeneratorFixture.Literal })
+        foreach (var kind in GeneratorFixture.AllKinds)
         {
-            data.Add(kind, "0,4 0,5 0,6 0,7", "5678", true);   // 3 shared, same way
-            data.Add(kind, "0,7 0,6 0,5 0,4", "8765", true);   // 3 shared, read backwards
+            data.Add(kind, "0,4 0,5 0,6 0,7", "5678", true);   // 3 shared, and crossing "8999" at its '8'
+            data.Add(kind, "0,7 0,6 0,5 0,4", "8765", true);   // the same read backwards
+            data.Add(kind, "0,5 0,6 0,7 0,8", "6780", true);   // 2 shared, 1 crossing
             data.Add(kind, "0,3 0,4 0,5 0,6", "4567", false);  // 4 shared, every digit agrees
             data.Add(kind, "0,6 0,5 0,4 0,3", "7654", false);  // 4 shared backwards
             data.Add(kind, "0,0 0,1 0,2 0,3", "1234", false);  // lying inside the longer number

@@ -31,7 +31,7 @@ public static class PassTrial
         for (int r = 0; r < 12; r++)
             for (int c = 0; c < 12; c++) grid[r, c] = new GridCell("");
         var targets = fileOrder.Select(n => new TargetNumber(n)).ToList();
-        var lines = CandidateLines.BuildCandidateLines(12, 12, random);
+        var lines = CandidateLineTable.Build(12, 12, random);
         var generator = new PuzzleGenerator(grid, targets, lines, random, _ => { });
         try
         {

@@ -27,7 +27,7 @@ namespace NumberSearch.LevelMaker
     {
         public const long DefaultSeed = 20_250_250;
         public const int DefaultTrialSeeds = 200;
-        public const int DefaultWorstAllowed = 12;
+        public const int DefaultWorstAllowed = 10;
         public const int LevelCount = 250;
 
         public static MakerOptions Parse(string[] args)

@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        NativeStderr.Quiet(Raylib.InitAudioDevice);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable) Log.Info("No audio device: the game runs silent.");
     }

@@ -6,16 +6,16 @@ namespace NumberSearch.Game;
 internal static class GenerationChecks
 {
     /// <summary>Every number needs a list of candidate lines of its own length.</summary>
-    public static void RequireCandidateLines(string[] sortedNumbers, List<List<List<CellCoord>>> linesByLength)
+    public static void RequireCandidateLines(string[] sortedNumbers, int lengthCount)
     {
         ArgumentNullException.ThrowIfNull(sortedNumbers);
-        int longest = CandidateLines.MinLength + linesByLength.Count - 1;
+        int longest = CandidateLines.MinLength + lengthCount - 1;
         foreach (string number in sortedNumbers)
         {
             if (number is null)
                 throw new LevelGenerationException("the level list holds a missing number");
             int index = number.Length - CandidateLines.MinLength;
-            if (index < 0 || index >= linesByLength.Count)
+            if (index < 0 || index >= lengthCount)
                 throw new LevelGenerationException(
                     $"number \"{number}\" has {number.Length} characters; only {CandidateLines.MinLength} to {longest} can be placed");
         }

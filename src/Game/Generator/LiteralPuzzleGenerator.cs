@@ -32,7 +32,7 @@ public sealed class LiteralPuzzleGenerator : IPuzzleGenerator
 
     public int GenerateBoard(string[] sortedNumbers, int maxPasses)
     {
-        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength);
+        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.Count);
         GenerationChecks.RequirePassCap(maxPasses);
         int passes = 1;
         PlaceAllNumbers(sortedNumbers);

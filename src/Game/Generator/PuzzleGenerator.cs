@@ -11,10 +11,12 @@ namespace NumberSearch.Game;
 /// </summary>
 /// <remarks>
 /// The search draws exactly as <see cref="LiteralPuzzleGenerator"/> does, so a seed gives the
-/// same board, but it avoids that version's work: the candidates of one length are a pool of
-/// indices refilled for each number instead of a deep copy of every line; lines are checked
-/// digit by digit on a flat copy of the grid instead of through pattern strings; and the
-/// count of shared cells is only taken when the line crosses at least 4 cells of placed
+/// same board, but it avoids that version's work: the candidate lines are a compact
+/// <see cref="CandidateLineTable"/>; the candidates of one length are a pool of line indices
+/// refilled for each number instead of a deep copy of every line (removing a drawn index shifts
+/// the rest down, as removing a line from a list does, so each draw picks the same line); lines
+/// are checked digit by digit on a flat copy of the grid instead of through pattern strings;
+/// and the count of shared cells is only taken when the line crosses at least 4 cells of placed
 /// numbers, since a line with fewer cannot share 4 with any of them.
 /// </remarks>
 public sealed partial class PuzzleGenerator : IPuzzleGenerator
@@ -26,7 +28,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
 
     public readonly GridCell[,] cellGrid;
     public readonly List<TargetNumber> targets;
-    public readonly List<List<List<CellCoord>>> linesByLength;
+    public readonly CandidateLineTable linesByLength;
     private readonly IRandomSource random;
     private readonly Action<string> log;
     private readonly int cols;
@@ -39,28 +41,35 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
     private readonly int[] lineMark;
     private int markStamp;
 
-    // Per length: the cell indices of every candidate line, one line after the other.
-    private readonly int[][] lineCells;
-    // Indices into the candidate list of the number being placed, in the list's order.
+    // The lines not yet drawn for the number being placed, in the order of its candidate list.
     private readonly int[] pool;
 
     public PuzzleGenerator(GridCell[,] cellGrid, List<TargetNumber> targets,
-        List<List<List<CellCoord>>> linesByLength, IRandomSource random, Action<string>? log = null)
+        CandidateLineTable linesByLength, IRandomSource random, Action<string>? log = null)
     {
+        int rows = cellGrid.GetLength(0);
+        cols = cellGrid.GetLength(1);
+        if (linesByLength.Rows != rows || linesByLength.Cols != cols)
+            throw new ArgumentException($"candidate lines for {linesByLength.Rows} by {linesByLength.Cols} cells do not fit a grid of {rows} by {cols}");
         this.cellGrid = cellGrid;
         this.targets = targets;
         this.linesByLength = linesByLength;
         this.random = random;
         this.log = log ?? Log.Info;
-        int rows = cellGrid.GetLength(0);
-        cols = cellGrid.GetLength(1);
         written = new char[rows * cols];
         covered = new bool[rows * cols];
         lineMark = new int[rows * cols];
-        lineCells = FlattenLines(linesByLength, rows, cols);
         int largest = 0;
-        foreach (List<List<CellCoord>> lines in linesByLength) largest = Math.Max(largest, lines.Count);
+        for (int index = 0; index < linesByLength.LengthCount; index++)
+            largest = Math.Max(largest, linesByLength.LineCount(index));
         pool = new int[largest];
+    }
+
+    /// <summary>For candidate lines in list form, as <see cref="CandidateLines.BuildCandidateLines"/> gives them.</summary>
+    public PuzzleGenerator(GridCell[,] cellGrid, List<TargetNumber> targets,
+        List<List<List<CellCoord>>> linesByLength, IRandomSource random, Action<string>? log = null)
+        : this(cellGrid, targets, CandidateLineTable.FromLines(linesByLength, cellGrid.GetLength(0), cellGrid.GetLength(1)), random, log)
+    {
     }
 
     GridCell[,] IPuzzleGenerator.CellGrid => cellGrid;
@@ -68,7 +77,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
 
     public int GenerateBoard(string[] sortedNumbers, int maxPasses)
     {
-        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength);
+        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.LengthCount);
         GenerationChecks.RequirePassCap(maxPasses);
         int passes = 1;
         PlaceAllNumbers(sortedNumbers);
@@ -89,10 +98,10 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
         foreach (string s in sortedNumbers)
         {
             int lengthIndex = s.Length - CandidateLines.MinLength;
-            List<List<CellCoord>> candidates = linesByLength[lengthIndex];
-            int[] cells = lineCells[lengthIndex];
-            int count = candidates.Count;
-            for (int i = 0; i < count; i++) pool[i] = i;
+            int[] cells = linesByLength.CellsOf(lengthIndex);
+            int[] order = linesByLength.OrderOf(lengthIndex);
+            int count = order.Length;
+            Array.Copy(order, pool, count);
             while (count > 0)
             {
                 int k = random.Range(0, count);
@@ -100,7 +109,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
                 count--;
                 Array.Copy(pool, k + 1, pool, k, count - k);
                 if (!Accepts(cells, line * s.Length, s)) continue;
-                List<CellCoord> drawn = CopyLine(candidates[line]);
+                List<CellCoord> drawn = linesByLength.Materialize(lengthIndex, line);
                 AssignCells(s, drawn);
                 WriteNumber(drawn, s);
                 break;
@@ -223,31 +232,6 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
         var copy = new List<CellCoord>(line.Count);
         foreach (CellCoord cell in line) copy.Add(new CellCoord(cell.row, cell.col));
         return copy;
-    }
-
-    private static int[][] FlattenLines(List<List<List<CellCoord>>> linesByLength, int rows, int cols)
-    {
-        var flat = new int[linesByLength.Count][];
-        for (int index = 0; index < linesByLength.Count; index++)
-        {
-            int length = CandidateLines.MinLength + index;
-            List<List<CellCoord>> lines = linesByLength[index];
-            int[] cells = new int[lines.Count * length];
-            for (int l = 0; l < lines.Count; l++)
-            {
-                if (lines[l].Count != length)
-                    throw new ArgumentException($"candidate line {l} for length {length} has {lines[l].Count} cells");
-                for (int i = 0; i < length; i++)
-                {
-                    CellCoord cell = lines[l][i];
-                    if ((uint)cell.row >= (uint)rows || (uint)cell.col >= (uint)cols)
-                        throw new ArgumentException($"candidate line {l} for length {length} leaves the grid at {cell}");
-                    cells[l * length + i] = cell.row * cols + cell.col;
-                }
-            }
-            flat[index] = cells;
-        }
-        return flat;
     }
 
     private static readonly string[] AsciiTexts = BuildAsciiTexts();

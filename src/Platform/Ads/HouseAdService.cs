@@ -6,6 +6,7 @@ namespace NumberSearch.Platform;
 /// </summary>
 public sealed class HouseAdService : IAdService
 {
+    private readonly AdThread _thread = new("House adverts");
     private readonly int _initDelayMs;
     private readonly int _bannerDelayMs;
     private readonly int _interstitialDelayMs;
@@ -27,14 +28,14 @@ public sealed class HouseAdService : IAdService
     public void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        AdBackground.After(_initDelayMs, () => onComplete(new InitializationStatus(Name, ready: true)));
+        _thread.After(_initDelayMs, () => onComplete(new InitializationStatus(Name, ready: true)));
     }
 
     public void Load(AdLoad load)
     {
-        if (load.Format == AdFormat.Banner) AdBackground.After(_bannerDelayMs, () => load.Succeed(BannerCreative));
-        else AdBackground.After(_interstitialDelayMs, () => load.Succeed(InterstitialCreative));
+        if (load.Format == AdFormat.Banner) _thread.After(_bannerDelayMs, () => load.Succeed(BannerCreative));
+        else _thread.After(_interstitialDelayMs, () => load.Succeed(InterstitialCreative));
     }
 
-    public void Notify(Action notification) => AdBackground.After(0, notification);
+    public void Notify(Action notification) => _thread.Post(notification);
 }

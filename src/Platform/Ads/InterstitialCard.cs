@@ -44,7 +44,7 @@ internal sealed class InterstitialCard
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
         Text("Message", creative.Message, -110 * u, 60 * u, AdColors.Caption);
         Text("Detail", creative.Detail, -200 * u, 38 * u, AdColors.Muted);
-        Text("Hint", "Close this advert to keep playing", -400 * u, 32 * u, AdColors.Muted);
+        Text("Hint", "Close this advert to keep playing", -340 * u, 32 * u, AdColors.Muted);
 
         engine.ActiveScene.Add(_root);
         engine.KeepAcrossScenes(_root);
@@ -61,7 +61,7 @@ internal sealed class InterstitialCard
         float rowW = digits.Length * tile + (digits.Length - 1) * gap;
         Child("Highlight", 0, y).AddComponent(new UiPanel
         {
-            width = rowW + 40 * u, height = tile + 40 * u, cornerRadius = (tile + 40 * u) / 2f, color = AdColors.Selection, order = Order + 2,
+            width = rowW + 40 * u, height = tile + 40 * u, cornerRadius = (tile + 40 * u) / 2f, color = AdColors.Highlight, order = Order + 2,
         });
         for (int i = 0; i < digits.Length; i++)
         {

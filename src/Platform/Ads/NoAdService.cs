@@ -8,6 +8,7 @@ public sealed class NoAdService : IAdService
 {
     public const string Message = "Adverts are turned off";
 
+    private readonly AdThread _thread = new("Adverts off");
     private readonly int _delayMs;
 
     public NoAdService(int delayMs = 100)
@@ -21,10 +22,10 @@ public sealed class NoAdService : IAdService
     public void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        AdBackground.After(_delayMs, () => onComplete(new InitializationStatus(Name, ready: false)));
+        _thread.After(_delayMs, () => onComplete(new InitializationStatus(Name, ready: false)));
     }
 
-    public void Load(AdLoad load) => AdBackground.After(_delayMs, () => load.Fail(Message));
+    public void Load(AdLoad load) => _thread.After(_delayMs, () => load.Fail(Message));
 
-    public void Notify(Action notification) => AdBackground.After(0, notification);
+    public void Notify(Action notification) => _thread.Post(notification);
 }

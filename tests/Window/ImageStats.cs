@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace NumberSearch.Tests;
+
+/// <summary>Pixel statistics of a region of a picture, read with ImageMagick.</summary>
+public static class ImageStats
+{
+    public readonly record struct Region(int X, int Y, int Width, int Height)
+    {
+        public override string ToString() => $"{Width}x{Height}+{X}+{Y}";
+    }
+
+    /// <summary>Standard deviation of the grey levels in the region, 0 (one flat colour) to about 0.5.</summary>
+    public static double Contrast(string png, Region region) => Measure(png, region, "%[fx:standard_deviation]");
+
+    /// <summary>Mean grey level of the region, 0 black to 1 white.</summary>
+    public static double Brightness(string png, Region region) => Measure(png, region, "%[fx:mean]");
+
+    private static double Measure(string png, Region region, string format)
+    {
+        var r = ToolRunner.Run("convert", [png, "-crop", region.ToString(), "+repage", "-colorspace", "Gray", "-format", format, "info:"],
+            TimeSpan.FromSeconds(30));
+        if (r.ExitCode != 0 || !double.TryParse(r.Output.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            throw new InvalidOperationException($"convert could not measure {region} of {png}: {r.Describe()}");
+        return value;
+    }
+}

@@ -1,0 +1,84 @@
+using static NumberSearch.Tests.ImageStats;
+
+namespace NumberSearch.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests
+{
+    private const int LogicalWidth = 1080, LogicalHeight = 1920;
+
+    [Fact]
+    public void Window_shows_the_title_letterboxes_when_resized_and_quits_on_escape()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        game.WaitForWindow();
+        Assert.Equal((540, 960), game.WindowSize());
+
+        var tall = folder.File("tall.png");
+        double titleContrast = 0;
+        WaitUntil(() =>
+        {
+            game.Screenshot(tall);
+            titleContrast = Contrast(tall, TitleRegion(540, 960));
+            return titleContrast > 0.08;
+        }, () => $"the title to be drawn (contrast {titleContrast:0.000})", game);
+
+        // A wide window: the picture keeps its aspect in the middle, plain darker bars on both sides.
+        game.Resize(900, 600);
+        var wide = folder.File("wide.png");
+        var picture = Fit(900, 600);
+        var leftBar = new Region(0, 0, (int)picture.X - 2, 600);
+        var rightBar = new Region((int)(picture.X + picture.Width) + 2, 0, 900 - (int)(picture.X + picture.Width) - 2, 600);
+        double left = 1, right = 1;
+        WaitUntil(() =>
+        {
+            game.Screenshot(wide);
+            titleContrast = Contrast(wide, TitleRegion(900, 600));
+            left = Contrast(wide, leftBar);
+            right = Contrast(wide, rightBar);
+            return titleContrast > 0.08 && left < 0.005 && right < 0.005;
+        }, () => $"a letterboxed picture (title contrast {titleContrast:0.000}, bars {left:0.000} and {right:0.000})", game);
+        var topOfPicture = ToWindow(new Region(40, 40, 200, 60), picture);
+        Assert.True(Brightness(wide, leftBar) < Brightness(wide, topOfPicture), "The bars are a darker shade than the background.");
+
+        game.Key("Escape");
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.DoesNotContain("The game stopped", game.StandardError);
+    }
+
+    /// <summary>Where the title text sits: centred, at 80 % of the screen's height (logical pixels, top-left band).</summary>
+    private static Region TitleRegion(int windowWidth, int windowHeight)
+    {
+        var box = Fit(windowWidth, windowHeight);
+        return ToWindow(new Region(LogicalWidth / 2 - 300, (int)(LogicalHeight * 0.2f) - 50, 600, 100), box);
+    }
+
+    private readonly record struct Box(double X, double Y, double Scale)
+    {
+        public double Width => LogicalWidth * Scale;
+    }
+
+    private static Box Fit(int windowWidth, int windowHeight)
+    {
+        double scale = Math.Min((double)windowWidth / LogicalWidth, (double)windowHeight / LogicalHeight);
+        return new Box(Math.Floor((windowWidth - LogicalWidth * scale) / 2), Math.Floor((windowHeight - LogicalHeight * scale) / 2), scale);
+    }
+
+    /// <summary>A region given in logical pixels from the top-left, as window pixels.</summary>
+    private static Region ToWindow(Region logical, Box box) =>
+        new((int)(box.X + logical.X * box.Scale), (int)(box.Y + logical.Y * box.Scale),
+            Math.Max(1, (int)(logical.Width * box.Scale)), Math.Max(1, (int)(logical.Height * box.Scale)));
+
+    private static void WaitUntil(Func<bool> condition, Func<string> what, GameProcess game)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        while (!condition())
+        {
+            if (game.HasExited) Assert.Fail($"The game exited while waiting for {what()}.\n{game.StandardError}");
+            if (DateTime.UtcNow > deadline) Assert.Fail($"Timed out waiting for {what()}.\n{game.StandardError}");
+            Thread.Sleep(200);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace NumberSearch.Tests;
+
+/// <summary>
+/// A private virtual X display for one test. Xvfb picks a free display number itself (-displayfd) and
+/// writes it once the server accepts connections, so there is no race for a number and no guessing when
+/// it is up. Plain xvfb-run is not used: its authorisation shuts out xdotool and import.
+/// </summary>
+public sealed class XvfbSession : IDisposable
+{
+    public const int ScreenWidth = 1280, ScreenHeight = 1024;
+
+    private readonly Process _process;
+
+    private XvfbSession(Process process, int display)
+    {
+        _process = process;
+        Display = $":{display}";
+    }
+
+    /// <summary>The DISPLAY value, like ":3".</summary>
+    public string Display { get; }
+
+    public static XvfbSession Start()
+    {
+        WindowTools.Require();
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result?.Trim(), out int display))
+        {
+            try { process.Kill(); } catch (InvalidOperationException) { }
+            process.Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display within 15 s.");
+        }
+        return new XvfbSession(process, display);
+    }
+
+    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DISPLAY"] = Display };
+
+    public ToolRunner.Result Tool(string program, params string[] args) =>
+        ToolRunner.Run(program, args, TimeSpan.FromSeconds(20), Environment);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}
