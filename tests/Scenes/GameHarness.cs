@@ -96,5 +96,9 @@ public sealed class GameHarness
         GameScene.Inst = null;
         GameFace.Inst = null;
         AudioPlay.Inst = null;
+        AdBanner.Inst = null;
+        InterAdsDouble.Inst = null;
+        // No advert card can then cover the board in the middle of a test.
+        MobileAds.UseService(new NoAdService());
     }
 }

@@ -103,8 +103,8 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(Engine engine, Action? afterFrame = null)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = OnSignal(PosixSignal.SIGINT);
+        using var terminate = OnSignal(PosixSignal.SIGTERM);
         int fps = -1;
         while (!_closeRequested && !Raylib.WindowShouldClose())
         {
@@ -123,10 +123,21 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    /// <summary>Ctrl+C or a polite kill closes the window like the close button, so everything is unloaded.</summary>
+    private PosixSignalRegistration? OnSignal(PosixSignal signal)
     {
-        context.Cancel = true;
-        _closeRequested = true;
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _closeRequested = true;
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     private void SampleInput()

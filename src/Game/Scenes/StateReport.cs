@@ -13,10 +13,6 @@ public static class StateReport
     /// <summary>Maps a logical screen point (bottom-left origin) to window pixels (top-left origin).</summary>
     public delegate Vector2 ToWindow(float x, float y);
 
-    /// <summary>What the advert layer adds: banner shown, interstitial showing, its close control.</summary>
-    public static Func<(bool bannerVisible, bool interstitialShowing, Vector2? closeControl)> Adverts { get; set; } =
-        () => (false, false, null);
-
     public static string Build(Engine engine, ToWindow toWindow, (int width, int height) window)
     {
         using var stream = new MemoryStream();
@@ -138,13 +134,14 @@ public static class StateReport
 
     private static void WriteAdverts(Utf8JsonWriter w, ToWindow toWindow)
     {
-        var (bannerVisible, interstitialShowing, close) = Adverts();
         w.WriteStartObject("banner");
-        w.WriteBoolean("visible", bannerVisible);
+        w.WriteBoolean("visible", AdsDisplay.BannerVisible);
+        w.WriteBoolean("drawn", AdsDisplay.BannerDrawn);
         w.WriteEndObject();
         w.WriteStartObject("interstitial");
-        w.WriteBoolean("showing", interstitialShowing);
-        if (interstitialShowing && close is { } c)
+        bool showing = AdsDisplay.InterstitialShowing;
+        w.WriteBoolean("showing", showing);
+        if (showing && AdsDisplay.CloseButtonPosition is { } c)
         {
             var p = toWindow(c.X, c.Y);
             w.WriteNumber("closeX", MathF.Round(p.X, 2));
