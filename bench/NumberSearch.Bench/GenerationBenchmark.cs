@@ -21,7 +21,7 @@ public static class GenerationBenchmark
     /// should run it), the fast one over lines in list form, and the step-by-step one.</summary>
     private enum Search { Fast, FastListLines, Literal }
 
-    private sealed record Board(double TotalMs, double LinesMs, double PlaceMs, int Passes, string? Failure, string Grid);
+    private sealed record Board(double TotalMs, double LinesMs, int Passes, string? Failure, string Grid);
 
     public static int Run(string[] args)
     {
@@ -44,8 +44,8 @@ public static class GenerationBenchmark
         var literal = Measure(sets, literalSeeds, Search.Literal);
 
         Console.WriteLine();
-        Console.WriteLine("| search                | boards | mean ms | median ms | p99 ms | max ms | lines ms (median) | passes median | p99 | max | 1 | 2-5 | 6-20 | 21-100 | >100 | failures |");
-        Console.WriteLine("|-----------------------|--------|---------|-----------|--------|--------|-------------------|---------------|-----|-----|---|-----|------|--------|------|----------|");
+        Console.WriteLine("| search                | boards |  mean ms | median ms |   p99 ms |   max ms | lines ms (median) | passes median | p99 | max | 1 | 2-5 | 6-20 | 21-100 | >100 | failures |");
+        Console.WriteLine("|-----------------------|--------|----------|-----------|----------|----------|-------------------|---------------|-----|-----|---|-----|------|--------|------|----------|");
         PrintRow("fast", fast.SelectMany(b => b).ToList());
         PrintRow("fast, list-form lines", fastListLines.SelectMany(b => b).ToList());
         if (literalSeeds > 0) PrintRow("literal", literal.SelectMany(b => b).ToList());
@@ -133,12 +133,11 @@ public static class GenerationBenchmark
         {
             failure = $"{string.Join(",", fileOrder)}: {e.Message}";
         }
-        long placeDone = Stopwatch.GetTimestamp();
         if (failure is null) EmptyCellFiller.FillEmptyCells(grid, random);
         long end = Stopwatch.GetTimestamp();
 
         string picture = string.Concat(grid.Cast<GridCell>().Select(c => c.text));
-        return new Board(Ms(start, end), Ms(start, linesDone), Ms(linesDone, placeDone), passes, failure, picture);
+        return new Board(Ms(start, end), Ms(start, linesDone), passes, failure, picture);
     }
 
     // Enough rounds for the JIT to settle on its optimised code for both searches.
@@ -162,8 +161,8 @@ public static class GenerationBenchmark
         var passes = boards.Where(b => b.Failure is null).Select(b => b.Passes).Order().ToList();
         if (passes.Count == 0) passes.Add(0);
         int Bucket(int low, int high) => boards.Count(b => b.Failure is null && b.Passes >= low && b.Passes <= high);
-        Console.WriteLine($"| {name,-21} | {boards.Count,6} | {times.Average(),7:0.000} | {Stats.Percentile(times, 0.5),9:0.000} | {Stats.Percentile(times, 0.99),6:0.000} " +
-            $"| {times[^1],6:0.000} | {Median(boards.Select(b => b.LinesMs)),17:0.000} | {Stats.Percentile(passes, 0.5),13} | {Stats.Percentile(passes, 0.99),3} | {passes[^1],3} " +
+        Console.WriteLine($"| {name,-21} | {boards.Count,6} | {times.Average(),8:0.000} | {Stats.Percentile(times, 0.5),9:0.000} | {Stats.Percentile(times, 0.99),8:0.000} " +
+            $"| {times[^1],8:0.000} | {Median(boards.Select(b => b.LinesMs)),17:0.000} | {Stats.Percentile(passes, 0.5),13} | {Stats.Percentile(passes, 0.99),3} | {passes[^1],3} " +
             $"| {Bucket(1, 1)} | {Bucket(2, 5)} | {Bucket(6, 20)} | {Bucket(21, 100)} | {Bucket(101, int.MaxValue)} | {boards.Count(b => b.Failure is not null),8} |");
     }
 

@@ -32,7 +32,6 @@ public sealed class LiteralPuzzleGenerator : IPuzzleGenerator
 
     public int GenerateBoard(string[] sortedNumbers, int maxPasses)
     {
-        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.Count);
         GenerationChecks.RequirePassCap(maxPasses);
         int passes = 1;
         PlaceAllNumbers(sortedNumbers);
@@ -48,6 +47,7 @@ public sealed class LiteralPuzzleGenerator : IPuzzleGenerator
 
     public void PlaceAllNumbers(string[] sortedNumbers)
     {
+        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.Count);
         foreach (string s in sortedNumbers)
         {
             List<List<CellCoord>> pool = CopyLines(linesByLength[s.Length - CandidateLines.MinLength]);

@@ -77,7 +77,6 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
 
     public int GenerateBoard(string[] sortedNumbers, int maxPasses)
     {
-        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.LengthCount);
         GenerationChecks.RequirePassCap(maxPasses);
         int passes = 1;
         PlaceAllNumbers(sortedNumbers);
@@ -94,6 +93,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
     /// <summary>One pass: each number in turn on the first drawn candidate that takes it, or nowhere.</summary>
     public void PlaceAllNumbers(string[] sortedNumbers)
     {
+        GenerationChecks.RequireCandidateLines(sortedNumbers, linesByLength.LengthCount);
         SyncWithBoard();
         foreach (string s in sortedNumbers)
         {
