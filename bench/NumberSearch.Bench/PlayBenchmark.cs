@@ -11,6 +11,22 @@ namespace NumberSearch.Bench;
 /// </summary>
 public static class PlayBenchmark
 {
+    public const string Usage = "[--levels N] [--frames N]   drag frame time and bytes, level start time";
+
+    public static int Start(string[] args)
+    {
+        int levels = 500, frames = 20000;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--levels") levels = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            else if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+            else throw new ArgumentException($"unknown option {args[i]}");
+        }
+        MobileAds.UseService(new NoAdService());
+        Run(levels, frames);
+        return 0;
+    }
+
     public static void Run(int levels, int dragFrames)
     {
         Console.WriteLine($"Play benchmark: {Environment.ProcessorCount} cores, {levels} level starts, {dragFrames} drag frames per case");

@@ -5,6 +5,7 @@ using NumberSearch.Bench;
 var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>(StringComparer.Ordinal)
 {
     ["generation"] = (GenerationBenchmark.Usage, GenerationBenchmark.Run),
+    ["play"] = (PlayBenchmark.Usage, PlayBenchmark.Start),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -1,3 +1,4 @@
+using NumberSearch.Game;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Desktop;
@@ -14,9 +15,7 @@ public static class DesktopApp
     {
         if (options.Print)
         {
-            // TODO(lead): hand off to the game's text printer (board of the level, --pick) and return its code.
-            Console.Error.WriteLine("number-search: --print is not available yet.");
-            return Failure;
+            return PrintCommand.Run(options, Console.Out, Console.Error);
         }
 
         var folders = DataFolders.Resolve(options.DataDir);
@@ -41,14 +40,23 @@ public static class DesktopApp
         try
         {
             var services = BuildServices(options, folders, log, screen, host.Audio);
-            // TODO(lead): use the game's scenes, NumberSearch.Game.GameScenes.Registry(), first scene "StartScene".
-            var engine = new Engine(services, PlaceholderScenes.Registry());
-            // TODO(lead): --level N: store N - 1 as the current level and open "GameScene" instead.
-            // TODO(lead): --ads house|off: choose the advertising service (options.Ads).
-            // TODO(lead): --dump-state PATH: write the state after every scene start, level start, release and
-            //             completion step; host.LogicalToWindow and host.WindowSize give the window pixels.
-            engine.LoadFirstScene(PlaceholderScenes.FirstScene);
-            host.Run(engine, AfterFrame(options, host));
+            MobileAds.UseService(AdServices.ByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
+            var engine = new Engine(services, GameScenes.Registry());
+            string firstScene = SceneNames.Title;
+            if (options.Level is { } level)
+            {
+                services.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level - 1);
+                services.Store.Save();
+                firstScene = SceneNames.Game;
+            }
+            using var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
+            engine.LoadFirstScene(firstScene);
+            var screenshot = AfterFrame(options, host);
+            host.Run(engine, () =>
+            {
+                dump?.AfterFrame();
+                screenshot?.Invoke();
+            });
             return 0;
         }
         finally

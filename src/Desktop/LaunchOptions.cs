@@ -51,7 +51,7 @@ public sealed record LaunchOptions
     public PixelSize Window { get; init; } = DefaultWindow;
     public AdsMode Ads { get; init; } = AdsMode.House;
     public bool Print { get; init; }
-    /// <summary>Which of the level's numbers --print shows picked, 1-based; null for none.</summary>
+    /// <summary>With --print: how many extra runs the toolkit placer picks from the finished board; null for none.</summary>
     public int? Pick { get; init; }
     public string? DumpState { get; init; }
     /// <summary>A TrueType font to draw text with instead of the one found on the system.</summary>

@@ -99,6 +99,6 @@ public sealed class GameHarness
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
         // No advert card can then cover the board in the middle of a test.
-        MobileAds.UseService(new NoAdService());
+        MobileAds.UseService(new QuietAdService());
     }
 }

@@ -4,21 +4,53 @@ namespace NumberSearch.Game;
 
 public sealed partial class GameScene
 {
-    /// <summary>Lists every straight line of 4 to 7 cells, shuffled, into <see cref="linesByLength"/>.</summary>
-    private void BuildCandidateLines()
-    {
-        linesByLength.AddRange(CandidateLines.BuildCandidateLines(rows, cols, GameRandom.Source));
-    }
-
     /// <summary>The most placement passes a level may take before it is rejected.</summary>
     internal int generationPassCap = PuzzleGenerator.DefaultMaxPasses;
+
+    // The shuffled candidate lines of this level, kept as flat cell indices: building them as
+    // thousands of small lists would cost more than the whole placement search.
+    private CandidateLineTable? candidateLines;
+    private List<List<List<CellCoord>>>? linesAsLists;
+
+    /// <summary>
+    /// The candidate lines of lengths 4 to 7 (index length − 4), in their shuffled order; made as
+    /// lists of cells only when asked for.
+    /// </summary>
+    public List<List<List<CellCoord>>> linesByLength => linesAsLists ??= LinesAsLists();
+
+    /// <summary>Lists every straight line of 4 to 7 cells, shuffled, once per level.</summary>
+    private void BuildCandidateLines()
+    {
+        candidateLines = CandidateLineTable.Build(rows, cols, GameRandom.Source);
+        linesAsLists = null;
+    }
 
     /// <summary>Runs placement passes until every number is placed; past the cap the level is rejected.</summary>
     private int GenerateBoard(string[] sortedNumbers)
     {
-        var generator = new PuzzleGenerator(cellGrid, targets, linesByLength, GameRandom.Source);
+        var generator = new PuzzleGenerator(cellGrid, targets, candidateLines!, GameRandom.Source);
         return generator.GenerateBoard(sortedNumbers, generationPassCap);
     }
 
-    public void Reset() => new PuzzleGenerator(cellGrid, targets, linesByLength, GameRandom.Source).Reset();
+    /// <summary>Clears the grid and every placement.</summary>
+    public void Reset()
+    {
+        foreach (var t in targets) t.cells = null;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                cellGrid[r, c].text = "";
+    }
+
+    private List<List<List<CellCoord>>> LinesAsLists()
+    {
+        var result = new List<List<List<CellCoord>>>();
+        if (candidateLines == null) return result;
+        for (int i = 0; i < candidateLines.LengthCount; i++)
+        {
+            var lines = new List<List<CellCoord>>(candidateLines.LineCount(i));
+            for (int p = 0; p < candidateLines.LineCount(i); p++) lines.Add(candidateLines.Line(i, p));
+            result.Add(lines);
+        }
+        return result;
+    }
 }

@@ -29,7 +29,7 @@ public static class BoardPrint
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++)
                 grid[r, c] = new GridCell("");
-        var lines = CandidateLines.BuildCandidateLines(rows, cols, random);
+        var lines = CandidateLineTable.Build(rows, cols, random);
         int passes;
         try
         {

@@ -36,6 +36,5 @@ public sealed partial class GameScene : Component
     public int cols = 12;
     public int totalTime = 300;
     public List<TargetNumber> targets = new();
-    public List<List<List<CellCoord>>> linesByLength = new();
     public bool touchAllowed = true;
 }
