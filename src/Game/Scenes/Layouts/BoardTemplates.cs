@@ -36,7 +36,7 @@ public static class BoardTemplates
                 label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = Palette.LabelSlot });
                 label.AddComponent<TxtFloatUp>();
                 var text = new Node("Text", label);
-                text.AddComponent(new TextLabel { fontSize = 40, color = CommonNS.originalColor });
+                text.AddComponent(new TextLabel { fontSize = 44, color = CommonNS.originalColor });
                 return label;
             });
         }
