@@ -15,15 +15,7 @@ public sealed class AdBanner : Component
 
     public override void OnCreate()
     {
-        if (Inst == null || Inst.IsDestroyed)
-        {
-            Inst = this;
-            Engine.Current.KeepAcrossScenes(Node);
-        }
-        else if (Inst != this)
-        {
-            Engine.Destroy(Node);
-        }
+        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
     }
 
     public override void OnStart() => MobileAds.Initialize(OnServiceInitialised);

@@ -23,15 +23,7 @@ public sealed class InterAdsDouble : Component
 
     public override void OnCreate()
     {
-        if (Inst == null || Inst.IsDestroyed)
-        {
-            Inst = this;
-            Engine.Current.KeepAcrossScenes(Node);
-        }
-        else if (Inst != this)
-        {
-            Engine.Destroy(Node);
-        }
+        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
     }
 
     public int GetTotalInterAds() => interstitials.Length;

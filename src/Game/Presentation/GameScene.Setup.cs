@@ -8,14 +8,7 @@ public sealed partial class GameScene
     {
         SceneCamera.SetUp();
         Engine.Current.TargetFrameRate = 60;
-        if (Inst == null || Inst.IsDestroyed)
-        {
-            Inst = this;
-        }
-        else if (Inst != this)
-        {
-            Engine.Destroy(Node);
-        }
+        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 }
 

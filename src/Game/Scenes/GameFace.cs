@@ -17,14 +17,7 @@ public sealed class GameFace : Component
 
     public override void OnCreate()
     {
-        if (Inst == null || Inst.IsDestroyed)
-        {
-            Inst = this;
-        }
-        else if (Inst != this)
-        {
-            Engine.Destroy(Node);
-        }
+        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 
     public void BtnNext()
