@@ -78,7 +78,7 @@ public class AdServiceTests
     public void An_unknown_service_name_is_refused_with_the_choices()
     {
         var error = Assert.Throws<ArgumentException>(() => AdServices.ByName("carrier-pigeon"));
-        Assert.Contains("\"admob\"", error.Message);
+        Assert.Contains("\"carrier-pigeon\"", error.Message);
         Assert.Contains("house or off", error.Message);
     }
 
