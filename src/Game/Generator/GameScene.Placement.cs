@@ -33,13 +33,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>Clears the grid and every placement.</summary>
-    public void Reset()
-    {
-        foreach (var t in targets) t.cells = null;
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-                cellGrid[r, c].text = "";
-    }
+    public void Reset() => BoardReset.Clear(cellGrid, targets);
 
     private List<List<List<CellCoord>>> LinesAsLists()
     {

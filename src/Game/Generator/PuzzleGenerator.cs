@@ -188,11 +188,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
     /// <summary>Clears every placement and every cell; the cell objects stay the same.</summary>
     public void Reset()
     {
-        foreach (TargetNumber target in targets) target.cells = null;
-        for (int r = 0; r < cellGrid.GetLength(0); r++)
-        {
-            for (int c = 0; c < cellGrid.GetLength(1); c++) cellGrid[r, c].text = "";
-        }
+        BoardReset.Clear(cellGrid, targets);
         Array.Clear(written);
         Array.Clear(covered);
     }
