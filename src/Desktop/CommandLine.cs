@@ -16,6 +16,8 @@ public static class CommandLine
     private const string About = """
         Number Search: find the hidden numbers in a 12 by 12 grid of digits.
 
+        In the game: press a cell and drag along a number to find it. The Hint button (or H) shows one
+        number of the list in red; T shows the cells of a random number not found yet.
         Keys in the window: Escape quits (as does closing the window), F11 toggles fullscreen.
         Environment: NUMBER_SEARCH_FONT names a TrueType font to use, like --font.
         """;
@@ -89,7 +91,7 @@ public static class CommandLine
         };
         private readonly Option<int?> _pick = new("--pick")
         {
-            Description = "With --print: show the Nth number of the level's list picked on the board.",
+            Description = "With --print: let the toolkit placer pick N more runs from the finished board (lengths 4 to 7 in turn) and print them.",
             HelpName = "N",
             CustomParser = r => ParseWhole(r, 1, int.MaxValue),
         };
