@@ -20,6 +20,9 @@ public sealed class LevelFileResources : ITextResources
         _file = Path.GetFullPath(file);
     }
 
+    public string Describe(string path) =>
+        path.StartsWith(LevelListPrefix, StringComparison.Ordinal) ? _file : _packed.Describe(path);
+
     public string? Load(string path)
     {
         if (!path.StartsWith(LevelListPrefix, StringComparison.Ordinal)) return _packed.Load(path);

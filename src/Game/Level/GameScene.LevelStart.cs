@@ -32,16 +32,17 @@ public sealed partial class GameScene
 
         var path = "Data/lst_" + level.ToString(CultureInfo.InvariantCulture);
         var text = Engine.Current.Resources.Load(path);
+        var source = Engine.Current.Resources.Describe(path);
         if (text == null)
         {
-            Reject(level, $"its number list {path} is missing");
+            Reject(level, $"its number list {source} is missing");
             return;
         }
         var levelNumbers = ReadLevelList(text);
         var fault = LevelListValidator.Validate(levelNumbers);
         if (fault != null)
         {
-            Reject(level, $"its number list {path} {fault}");
+            Reject(level, $"its number list {source} {fault}");
             return;
         }
 
@@ -67,7 +68,7 @@ public sealed partial class GameScene
         }
         catch (LevelGenerationException e)
         {
-            Reject(level, $"its numbers from {path} could not be hidden in the grid: {e.Message}");
+            Reject(level, $"its numbers from {source} could not be hidden in the grid: {e.Message}");
             return;
         }
         CreateTargetLabels(labelRows, labelScaleX, labelScaleY, levelNumbers);

@@ -6,6 +6,9 @@ namespace NumberSearch.Platform;
 public interface ITextResources
 {
     string? Load(string path);
+
+    /// <summary>Where the text of <paramref name="path"/> really comes from, for messages.</summary>
+    string Describe(string path) => path;
 }
 
 /// <summary>Resources embedded in an assembly under their path, with per-path overrides from files or text.</summary>
