@@ -79,16 +79,15 @@ public sealed class InterAdsDouble : Component
 
     public void RaiseAdLeavingApplication(object? sender, EventArgs args) => OnAdLeavingApplicationEvent.Invoke();
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => AdLogLines.Loaded();
 
-    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => AdLogLines.FailedToLoad(args.Message);
 
-    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+    public void HandleOnAdOpened(object? sender, EventArgs args) => AdLogLines.Opened();
 
-    public void HandleOnAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
+    public void HandleOnAdClosed(object? sender, EventArgs args) => AdLogLines.Closed();
 
-    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeavingApplication event received");
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => AdLogLines.LeavingApplication();
 
     private static string[] SlotUnitIds()
     {
