@@ -23,6 +23,9 @@ public abstract class Component
 
     public bool IsDestroyed => Node is null || Node.IsDestroyed;
 
+    /// <summary>The scene whose frame loop holds this component (a flag, so joining one is not a list search).</summary>
+    internal Scene? Scene { get; set; }
+
     internal bool Created { get; set; }
     internal bool Started { get; set; }
 

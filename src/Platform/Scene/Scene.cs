@@ -47,7 +47,8 @@ public sealed class Scene
 
     private void Register(Component c)
     {
-        if (_components.Contains(c)) return;
+        if (c.Scene == this) return;
+        c.Scene = this;
         _components.Add(c);
         if (_building) _deferredCreates.Add(c);
         else RunCreate(c);
@@ -78,7 +79,11 @@ public sealed class Scene
         {
             n.Scene = this;
             foreach (var c in n.Components)
-                if (!_components.Contains(c)) _components.Add(c);
+            {
+                if (c.Scene == this) continue;
+                c.Scene = this;
+                _components.Add(c);
+            }
         }
     }
 
