@@ -8,6 +8,8 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     string? GetString(string key);
     void SetString(string key, string value);
+    /// <summary>Removes the entry; nothing happens when it is absent.</summary>
+    void DeleteKey(string key);
     void Save();
     /// <summary>A copy of every entry (int or string), for state dumps.</summary>
     IReadOnlyDictionary<string, object> Snapshot();

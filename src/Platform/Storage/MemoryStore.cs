@@ -33,6 +33,11 @@ public class MemoryStore : IKeyValueStore
         lock (_gate) Entries[key] = value;
     }
 
+    public void DeleteKey(string key)
+    {
+        lock (_gate) Entries.Remove(key);
+    }
+
     public void Save()
     {
         lock (_gate)

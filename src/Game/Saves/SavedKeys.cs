@@ -1,0 +1,44 @@
+namespace NumberSearch.Game;
+
+/// <summary>
+/// Every entry the game stores besides the level counter <c>NS_CURR_LEVEL</c> and the reward
+/// counters, declared here and nowhere else. Add a key by adding a field and listing it in
+/// <see cref="All"/>; change a value's format by raising its version (the old entry is then
+/// left alone and no longer read). Read and write them through <see cref="SavedValues"/>.
+/// </summary>
+public static class SavedKeys
+{
+    // Keys of the store that this list must never take: the level counter and the shared toolkit's names.
+    internal static readonly string[] Reserved =
+    [
+        "NS_CURR_LEVEL", "NS_FIRST_PLAY", "REWARD_COUNT", "TOTAL_COIN", "LAST_SCENE", "NEXT_SCENE",
+        "HOME_SCENE", "CURRENT_SCENE", "CURRENT_GAME_ID", "CURRENT_PACK", "CURR_DATA_DIR",
+        "COUNT_NEW_GAME", "COUNT_SHOW_ALERT", "CG_HAND_GUESTURE",
+    ];
+
+    /// <summary>The level left unfinished: its board's random state, grid digest, finds, time and hints.</summary>
+    public static readonly SavedTextKey Resume = new("NS_RESUME", 1, 2048,
+        "the level left unfinished, so that coming back to it shows the same board and finds");
+
+    /// <summary>One character per level, '1' for a level completed at least once.</summary>
+    public static readonly SavedTextKey DoneLevels = new("NS_DONE_LEVELS", 1, 250,
+        "which levels were completed at least once");
+
+    /// <summary>Per level: the last and the best completion time in seconds and the hints of the last completion.</summary>
+    public static readonly SavedTextKey LevelTimes = new("NS_LEVEL_TIMES", 1, 16384,
+        "each completed level's last time, best time and hints used");
+
+    /// <summary>Seconds played over all levels, pauses left out.</summary>
+    public static readonly SavedIntKey TotalTime = new("NS_TOTAL_TIME", 1, 0, int.MaxValue, 0,
+        "seconds played in all, pauses left out");
+
+    /// <summary>The last day played and the current and best runs of consecutive days.</summary>
+    public static readonly SavedTextKey PlayDays = new("NS_PLAY_DAYS", 1, 64,
+        "the last day played and the current and best streak of days");
+
+    /// <summary>1 once the how-to-play card has been shown.</summary>
+    public static readonly SavedIntKey HowToSeen = new("NS_HOW_TO_SEEN", 1, 0, 1, 0,
+        "whether the how-to-play card has been shown");
+
+    public static IReadOnlyList<SavedKey> All { get; } = [Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen];
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// Reads and writes the entries of <see cref="SavedKeys"/>. A value that is of the wrong kind, out of
+/// range or not in its format reads as absent (or as the key's fallback) and is reported by one log
+/// line per key and store; it stays in the store untouched until the game writes that key again, and
+/// no other entry is ever read or changed because of it. Every write is saved at once.
+/// </summary>
+public sealed class SavedValues
+{
+    private static readonly ConditionalWeakTable<IKeyValueStore, SavedValues> PerStore = new();
+
+    private readonly IKeyValueStore _store;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    private SavedValues(IKeyValueStore store) => _store = store;
+
+    /// <summary>The reader of the running engine's store.</summary>
+    public static SavedValues Current => For(Engine.Current.Store);
+
+    public static SavedValues For(IKeyValueStore store) => PerStore.GetValue(store, s => new SavedValues(s));
+
+    public bool Has(SavedKey key) => _store.HasKey(key.Name);
+
+    public int Read(SavedIntKey key)
+    {
+        if (!_store.HasKey(key.Name)) return key.Fallback;
+        if (_store.GetString(key.Name) is { } text)
+        {
+            Ignore(key, text, "it is text, not a whole number");
+            return key.Fallback;
+        }
+        int value = _store.GetInt(key.Name, key.Fallback);
+        if (!key.Allows(value))
+        {
+            Ignore(key, value.ToString(CultureInfo.InvariantCulture), $"it lies outside {key.Min}..{key.Max}");
+            return key.Fallback;
+        }
+        return value;
+    }
+
+    /// <summary>The stored text, or null when absent or unusable.</summary>
+    public string? Read(SavedTextKey key)
+    {
+        if (!_store.HasKey(key.Name)) return null;
+        var text = _store.GetString(key.Name);
+        if (text == null)
+        {
+            Ignore(key, _store.GetInt(key.Name).ToString(CultureInfo.InvariantCulture), "it is a number, not text");
+            return null;
+        }
+        if (text.Length > key.MaxLength)
+        {
+            Ignore(key, text, $"it is longer than {key.MaxLength} characters");
+            return null;
+        }
+        return text;
+    }
+
+    /// <summary>
+    /// The stored text turned into a value by <paramref name="parse"/>, which returns null for text not
+    /// in the key's format; absent, unusable and unparsable values all read as null.
+    /// </summary>
+    public T? Read<T>(SavedTextKey key, Func<string, T?> parse) where T : class
+    {
+        var text = Read(key);
+        if (text == null) return null;
+        var value = parse(text);
+        if (value == null) Ignore(key, text, "it is not in the expected format");
+        return value;
+    }
+
+    public void Write(SavedIntKey key, int value)
+    {
+        if (!key.Allows(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"{key.Name} holds {key.Min}..{key.Max}.");
+        _store.SetInt(key.Name, value);
+        _reported.Remove(key.Name);
+        _store.Save();
+    }
+
+    public void Write(SavedTextKey key, string value)
+    {
+        if (value.Length > key.MaxLength)
+            throw new ArgumentException($"{key.Name} holds at most {key.MaxLength} characters.", nameof(value));
+        _store.SetString(key.Name, value);
+        _reported.Remove(key.Name);
+        _store.Save();
+    }
+
+    /// <summary>Removes the entry (nothing happens when it is absent).</summary>
+    public void Clear(SavedKey key)
+    {
+        if (!_store.HasKey(key.Name)) return;
+        _store.DeleteKey(key.Name);
+        _reported.Remove(key.Name);
+        _store.Save();
+    }
+
+    private void Ignore(SavedKey key, string value, string why)
+    {
+        if (!_reported.Add(key.Name)) return;
+        Log.Info($"Saved value {key.Name} = \"{Quote(value)}\" is ignored: {why}.");
+    }
+
+    /// <summary>At most 40 characters of a stored value, with control characters shown as '?'.</summary>
+    private static string Quote(string value)
+    {
+        var sb = new StringBuilder();
+        foreach (char ch in value.Length > 40 ? value[..40] : value)
+            sb.Append(char.IsControl(ch) ? '?' : ch);
+        if (value.Length > 40) sb.Append('…');
+        return sb.ToString();
+    }
+}
