@@ -43,12 +43,12 @@ public static class PlayBenchmark
         AudioPlay.Inst = null;
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
+        GameRandom.Source = new SeededRandom(seed);
         return new HeadlessHost(new EngineServices
         {
             Store = store,
             Audio = new RecordingAudio(),
             Resources = new TextResources(typeof(GameScene).Assembly),
-            Random = new SeededRandom(seed),
             Log = new MemoryLog(),
         }, GameScenes.Registry());
     }

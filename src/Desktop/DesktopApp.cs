@@ -39,6 +39,7 @@ public static class DesktopApp
         Host = host;
         try
         {
+            GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
             var services = BuildServices(options, folders, log, screen, host.Audio);
             MobileAds.UseService(AdServices.ByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry());
@@ -76,7 +77,6 @@ public static class DesktopApp
             Audio = audio,
             Resources = resources,
             Opener = new SystemAddressOpener(),
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Log = log,
         };
     }

@@ -19,7 +19,7 @@ public static class PrintCommand
         string source = options.LevelFile != null ? $"The level file {options.LevelFile}" : $"Level {level + 1}";
         IRandomSource random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
 
-        BoardPrint.Board board;
+        Board board;
         try
         {
             board = BoardPrint.Generate(resources.Load(path), source, random);

@@ -46,7 +46,7 @@ public class GeneratorEquivalenceTests
         var sorted = GeneratorFixture.Sorted(numbers);
         var results = GeneratorFixture.AllKinds.Select(kind =>
         {
-            var board = GeneratorFixture.WithCandidateLines(kind, numbers, new NumberSearch.Platform.SeededRandom(5));
+            var board = GeneratorFixture.WithCandidateLines(kind, numbers, new SeededRandom(5));
             // A number already on the board, and a stray digit that every line must respect.
             var first = board.Targets.First(t => t.text == sorted[0]);
             first.cells = LineText.Run(2, 2, 1, 1, first.text.Length);

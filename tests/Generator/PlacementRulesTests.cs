@@ -101,7 +101,7 @@ public class PlacementRulesTests
     public void Line_patterns_and_shared_cells_read_the_board_by_value()
     {
         var grid = GeneratorFixture.EmptyGrid();
-        var generator = new PuzzleGenerator(grid, new List<TargetNumber>(), CandidateLines.BuildCandidateLines(12, 12, new NumberSearch.Platform.SeededRandom(1)), new ScriptedDraws(Array.Empty<int>()));
+        var generator = new PuzzleGenerator(grid, new List<TargetNumber>(), CandidateLines.BuildCandidateLines(12, 12, new SeededRandom(1)), new ScriptedDraws(Array.Empty<int>()));
         var line = LineText.Parse(Row0);
         bool allEmpty = true;
         Assert.Equal("----", generator.ReadLinePattern(line, ref allEmpty));

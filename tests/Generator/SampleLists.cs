@@ -1,4 +1,4 @@
-using NumberSearch.Platform;
+using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 

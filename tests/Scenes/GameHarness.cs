@@ -14,6 +14,7 @@ public sealed class GameHarness
         IReadOnlyDictionary<string, string?>? levelTexts = null)
     {
         ResetSingletons();
+        GameRandom.Source = new SeededRandom(seed);
         Resources = new TextResources(typeof(GameScene).Assembly);
         if (levelTexts != null)
             foreach (var (path, text) in levelTexts) Resources.OverrideWithText(path, text);
@@ -25,7 +26,6 @@ public sealed class GameHarness
             Audio = Audio,
             Resources = Resources,
             Opener = Opener,
-            Random = new SeededRandom(seed),
             Log = Log,
         }, GameScenes.Registry());
     }

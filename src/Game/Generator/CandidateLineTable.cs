@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 

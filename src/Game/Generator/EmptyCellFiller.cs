@@ -1,5 +1,4 @@
 using System.Globalization;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 

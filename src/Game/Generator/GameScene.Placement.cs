@@ -28,7 +28,7 @@ public sealed partial class GameScene
     /// <summary>Runs placement passes until every number is placed; past the cap the level is rejected.</summary>
     private int GenerateBoard(string[] sortedNumbers)
     {
-        var generator = new PuzzleGenerator(cellGrid, targets, candidateLines!, GameRandom.Source);
+        var generator = new PuzzleGenerator(cellGrid, targets, candidateLines!, GameRandom.Source, Log.Info);
         return generator.GenerateBoard(sortedNumbers, generationPassCap);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
@@ -55,7 +54,7 @@ public sealed partial class PuzzleGenerator : IPuzzleGenerator
         this.targets = targets;
         this.linesByLength = linesByLength;
         this.random = random;
-        this.log = log ?? Log.Info;
+        this.log = log ?? (_ => { });
         written = new char[rows * cols];
         covered = new bool[rows * cols];
         lineMark = new int[rows * cols];

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
@@ -10,37 +9,20 @@ namespace NumberSearch.Game;
 /// </summary>
 public static class BoardPrint
 {
-    public sealed record Board(GridCell[,] Grid, List<TargetNumber> Targets, int Passes);
-
     /// <summary>Thrown with a message naming the level and its fault.</summary>
     public sealed class RejectedLevel(string message) : Exception(message);
 
+    /// <summary>The board a level start would build from the list and the source's draws.</summary>
     public static Board Generate(string? listText, string source, IRandomSource random, int rows = 12, int cols = 12)
     {
-        if (listText == null) throw new RejectedLevel($"{source} cannot be played: its number list is missing.");
-        var numbers = LevelLists.ReadLevelList(listText);
-        var fault = LevelListValidator.Validate(numbers);
-        if (fault != null) throw new RejectedLevel($"{source} cannot be played: its number list {fault}.");
-
-        var targets = numbers.Select(n => new TargetNumber(n)).ToList();
-        var sorted = (string[])numbers.Clone();
-        LevelLists.SortByLengthDescending(sorted);
-        var grid = new GridCell[rows, cols];
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-                grid[r, c] = new GridCell("");
-        var lines = CandidateLineTable.Build(rows, cols, random);
-        int passes;
         try
         {
-            passes = new PuzzleGenerator(grid, targets, lines, random, _ => { }).GenerateBoard(sorted, PuzzleGenerator.DefaultMaxPasses);
+            return BoardBuilder.Build(listText, random, new BoardBuildOptions { Rows = rows, Cols = cols });
         }
-        catch (LevelGenerationException e)
+        catch (LevelRejectedException e)
         {
-            throw new RejectedLevel($"{source} cannot be played: its numbers could not be hidden in the grid: {e.Message}");
+            throw new RejectedLevel($"{source} cannot be played: {e.Fault}.");
         }
-        EmptyCellFiller.FillEmptyCells(grid, random);
-        return new Board(grid, targets, passes);
     }
 
     /// <summary>The 12 rows of digits, a blank line, then each number with its cells and direction.</summary>

@@ -1,4 +1,3 @@
-using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 

@@ -24,7 +24,6 @@ public sealed partial class Engine
         _scenes = scenes;
         Sequences = new SequenceRunner(() => Time);
         ActiveScene = new Scene(this, "");
-        GameRandom.Source = services.Random;
         Log.Sink = services.Log;
         _current = this;
     }

@@ -8,6 +8,5 @@ public sealed class EngineServices
     public IAudioOutput Audio { get; init; } = new SilentAudio();
     public ITextResources Resources { get; init; } = new TextResources(typeof(EngineServices).Assembly);
     public IAddressOpener Opener { get; init; } = new RecordingOpener();
-    public IRandomSource Random { get; init; } = new SeededRandom();
     public ILog Log { get; init; } = new MemoryLog();
 }

@@ -1,8 +1,16 @@
+using System.Globalization;
+
 namespace NumberSearch.Game;
 
-/// <summary>Reading a level's list of numbers and ordering it for placement.</summary>
+/// <summary>Where a level's list of numbers lives, reading it, and ordering it for placement.</summary>
 public static class LevelLists
 {
+    /// <summary>The resource path of every level list, followed by the 0-based level.</summary>
+    public const string PathPrefix = "Data/lst_";
+
+    /// <summary>The resource path of a level's list: <c>Data/lst_0</c> for the first level.</summary>
+    public static string PathOf(int level) => PathPrefix + level.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
     /// The comma-separated entries of the text's first line, in file order. Carriage returns are
     /// dropped wherever they stand; nothing is trimmed or checked (see <see cref="LevelListValidator"/>).

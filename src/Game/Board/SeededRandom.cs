@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberSearch.Platform;
+namespace NumberSearch.Game;
 
 /// <summary>
 /// The game's own generator (xoshiro128**), so that a seed gives the same boards on every

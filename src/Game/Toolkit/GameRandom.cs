@@ -1,4 +1,4 @@
-namespace NumberSearch.Platform;
+namespace NumberSearch.Game;
 
 /// <summary>The engine's random generator as the game code reaches it; the host sets the source (seeded by --seed).</summary>
 public static class GameRandom
