@@ -97,6 +97,7 @@ public static class GenerationBenchmark
 
     private static Board GenerateOne(string[] fileOrder, long seed, Search search)
     {
+        if (search == Search.Fast) return BuildOne(fileOrder, seed);
         long start = Stopwatch.GetTimestamp();
         var random = new SeededRandom(seed);
         var grid = new GridCell[Rows, Cols];
@@ -107,22 +108,11 @@ public static class GenerationBenchmark
         var sorted = (string[])fileOrder.Clone();
         LevelLists.SortByLengthDescending(sorted);
 
-        IPuzzleGenerator generator;
-        long linesDone;
-        if (search == Search.Fast)
-        {
-            var table = CandidateLineTable.Build(Rows, Cols, random);
-            linesDone = Stopwatch.GetTimestamp();
-            generator = new PuzzleGenerator(grid, targets, table, random, _ => { });
-        }
-        else
-        {
-            var lines = CandidateLines.BuildCandidateLines(Rows, Cols, random);
-            linesDone = Stopwatch.GetTimestamp();
-            generator = search == Search.Literal
-                ? new LiteralPuzzleGenerator(grid, targets, lines, random, _ => { })
-                : new PuzzleGenerator(grid, targets, lines, random, _ => { });
-        }
+        var lines = CandidateLines.BuildCandidateLines(Rows, Cols, random);
+        long linesDone = Stopwatch.GetTimestamp();
+        IPuzzleGenerator generator = search == Search.Literal
+            ? new LiteralPuzzleGenerator(grid, targets, lines, random, _ => { })
+            : new PuzzleGenerator(grid, targets, lines, random, _ => { });
         int passes = -1;
         string? failure = null;
         try
@@ -138,6 +128,31 @@ public static class GenerationBenchmark
 
         string picture = string.Concat(grid.Cast<GridCell>().Select(c => c.text));
         return new Board(Ms(start, end), Ms(start, linesDone), passes, failure, picture);
+    }
+
+    /// <summary>The fast search as the level start runs it: through the board builder.</summary>
+    private static Board BuildOne(string[] fileOrder, long seed)
+    {
+        // The builder does not stop between its steps, so the candidate lines are timed on their own.
+        long linesStart = Stopwatch.GetTimestamp();
+        CandidateLineTable.Build(Rows, Cols, new SeededRandom(seed));
+        double linesMs = Ms(linesStart, Stopwatch.GetTimestamp());
+
+        long start = Stopwatch.GetTimestamp();
+        NumberSearch.Game.Board? board = null;
+        string? failure = null;
+        try
+        {
+            board = BoardBuilder.Generate(fileOrder, new SeededRandom(seed));
+        }
+        catch (LevelRejectedException e)
+        {
+            failure = $"{string.Join(",", fileOrder)}: {e.Fault}";
+        }
+        long end = Stopwatch.GetTimestamp();
+
+        string picture = board is null ? "" : string.Concat(board.Grid.Cast<GridCell>().Select(c => c.text));
+        return new Board(Ms(start, end), linesMs, board?.Passes ?? -1, failure, picture);
     }
 
     // Enough rounds for the JIT to settle on its optimised code for both searches.
@@ -175,7 +190,7 @@ public static class GenerationBenchmark
         var sets = new string[250][];
         for (int level = 0; level < sets.Length; level++)
         {
-            string name = $"Data/lst_{level}";
+            string name = LevelLists.PathOf(level);
             using var stream = typeof(CellCoord).Assembly.GetManifestResourceStream(name)
                 ?? throw new ArgumentException($"the game carries no resource {name}");
             using var reader = new StreamReader(stream);

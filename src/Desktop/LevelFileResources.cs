@@ -1,3 +1,4 @@
+using NumberSearch.Game;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Desktop;
@@ -9,7 +10,7 @@ namespace NumberSearch.Desktop;
 /// </summary>
 public sealed class LevelFileResources : ITextResources
 {
-    public const string LevelListPrefix = "Data/lst_";
+    public const string LevelListPrefix = LevelLists.PathPrefix;
 
     private readonly ITextResources _packed;
     private readonly string _file;

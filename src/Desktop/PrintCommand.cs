@@ -1,4 +1,3 @@
-using System.Globalization;
 using NumberSearch.Game;
 using NumberSearch.Platform;
 
@@ -13,7 +12,7 @@ public static class PrintCommand
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         int level = (options.Level ?? 1) - 1;
-        string path = "Data/lst_" + level.ToString(CultureInfo.InvariantCulture);
+        string path = LevelLists.PathOf(level);
         ITextResources resources = new TextResources(typeof(GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
         string source = options.LevelFile != null ? $"The level file {options.LevelFile}" : $"Level {level + 1}";

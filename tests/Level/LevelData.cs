@@ -9,7 +9,7 @@ public static class LevelData
 
     public static string Text(int level)
     {
-        string name = $"Data/lst_{level}";
+        string name = LevelLists.PathOf(level);
         using var stream = typeof(CellCoord).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"the game carries no resource {name}");
         using var reader = new StreamReader(stream);

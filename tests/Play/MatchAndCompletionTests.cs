@@ -75,7 +75,10 @@ public class MatchAndCompletionTests
         var target = h.Game.targets.First(t => t.text.Length == 4);
         // Spell the number along the bottom row, wherever the generator put it.
         for (int i = 0; i < 4; i++)
+        {
+            h.Game.cellGrid[11, i].text = target.text[i].ToString();
             h.Game.boardCells[11, i].cellObject.GetComponentInChildren<TextLabel>()!.text = target.text[i].ToString();
+        }
         h.Drag(new CellCoord(11, 0), new CellCoord(11, 3));
         Assert.True(target.found);
         Assert.Equal(h.Game.cellCenters[11, 0].X, h.Game.strokes[0].GetPosition(0).X, 0.0001f);

@@ -1,3 +1,5 @@
+using NumberSearch.Game;
+
 namespace NumberSearch.Tests;
 
 /// <summary>Level lists for scene tests, independent of the shipped data.</summary>
@@ -13,7 +15,7 @@ public static class TestLevels
     public static Dictionary<string, string?> AllLevels(string text)
     {
         var map = new Dictionary<string, string?>();
-        for (int i = 0; i < 250; i++) map["Data/lst_" + i] = text;
+        for (int i = 0; i < 250; i++) map[LevelLists.PathOf(i)] = text;
         return map;
     }
 }

@@ -1,5 +1,4 @@
 using NumberSearch.Game;
-using NumberSearch.Platform;
 
 namespace NumberSearch.LevelMaker;
 
@@ -13,31 +12,23 @@ public static class PassTrial
     /// </summary>
     public static List<int> Run(string[] fileOrder, int trialSeeds, int worstAllowed)
     {
-        var sorted = fileOrder.ToArray();
-        LevelLists.SortByLengthDescending(sorted);
         var passes = new List<int>(trialSeeds);
         for (int seed = 1; seed <= trialSeeds; seed++)
         {
-            int used = Generate(fileOrder, sorted, new SeededRandom(seed));
+            int used = Generate(fileOrder, new SeededRandom(seed));
             passes.Add(used);
             if (used > worstAllowed) break;
         }
         return passes;
     }
 
-    private static int Generate(string[] fileOrder, string[] sorted, IRandomSource random)
+    private static int Generate(string[] fileOrder, IRandomSource random)
     {
-        var grid = new GridCell[12, 12];
-        for (int r = 0; r < 12; r++)
-            for (int c = 0; c < 12; c++) grid[r, c] = new GridCell("");
-        var targets = fileOrder.Select(n => new TargetNumber(n)).ToList();
-        var lines = CandidateLineTable.Build(12, 12, random);
-        var generator = new PuzzleGenerator(grid, targets, lines, random, _ => { });
         try
         {
-            return generator.GenerateBoard(sorted, PuzzleGenerator.DefaultMaxPasses);
+            return BoardBuilder.Generate(fileOrder, random).Passes;
         }
-        catch (LevelGenerationException)
+        catch (LevelRejectedException)
         {
             return int.MaxValue;
         }

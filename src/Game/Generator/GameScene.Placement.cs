@@ -1,5 +1,3 @@
-using NumberSearch.Platform;
-
 namespace NumberSearch.Game;
 
 public sealed partial class GameScene
@@ -7,9 +5,6 @@ public sealed partial class GameScene
     /// <summary>The most placement passes a level may take before it is rejected.</summary>
     internal int generationPassCap = PuzzleGenerator.DefaultMaxPasses;
 
-    // The shuffled candidate lines of this level, kept as flat cell indices: building them as
-    // thousands of small lists would cost more than the whole placement search.
-    private CandidateLineTable? candidateLines;
     private List<List<List<CellCoord>>>? linesAsLists;
 
     /// <summary>
@@ -18,26 +13,13 @@ public sealed partial class GameScene
     /// </summary>
     public List<List<List<CellCoord>>> linesByLength => linesAsLists ??= LinesAsLists();
 
-    /// <summary>Lists every straight line of 4 to 7 cells, shuffled, once per level.</summary>
-    private void BuildCandidateLines()
-    {
-        candidateLines = CandidateLineTable.Build(rows, cols, GameRandom.Source);
-        linesAsLists = null;
-    }
-
-    /// <summary>Runs placement passes until every number is placed; past the cap the level is rejected.</summary>
-    private int GenerateBoard(string[] sortedNumbers)
-    {
-        var generator = new PuzzleGenerator(cellGrid, targets, candidateLines!, GameRandom.Source, Log.Info);
-        return generator.GenerateBoard(sortedNumbers, generationPassCap);
-    }
-
     /// <summary>Clears the grid and every placement.</summary>
     public void Reset() => BoardReset.Clear(cellGrid, targets);
 
     private List<List<List<CellCoord>>> LinesAsLists()
     {
         var result = new List<List<List<CellCoord>>>();
+        var candidateLines = board?.Lines;
         if (candidateLines == null) return result;
         for (int i = 0; i < candidateLines.LengthCount; i++)
         {

@@ -30,45 +30,30 @@ public sealed partial class GameScene
         int level = GetCurrLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-        var path = "Data/lst_" + level.ToString(CultureInfo.InvariantCulture);
-        var text = Engine.Current.Resources.Load(path);
+        var path = LevelLists.PathOf(level);
         var source = Engine.Current.Resources.Describe(path);
-        if (text == null)
+        string[] levelNumbers;
+        try
         {
-            Reject(level, $"its number list {source} is missing");
+            levelNumbers = BoardBuilder.ReadNumbers(Engine.Current.Resources.Load(path), source);
+        }
+        catch (LevelRejectedException e)
+        {
+            Reject(level, e.Fault);
             return;
         }
-        var levelNumbers = ReadLevelList(text);
-        var fault = LevelListValidator.Validate(levelNumbers);
-        if (fault != null)
-        {
-            Reject(level, $"its number list {source} {fault}");
-            return;
-        }
-
-        var sortedNumbers = new string[levelNumbers.Length];
-        for (int i = 0; i < levelNumbers.Length; i++)
-        {
-            targets.Add(new TargetNumber(levelNumbers[i]));
-            sortedNumbers[i] = levelNumbers[i];
-        }
-        SortByLengthDescending(sortedNumbers);
-
-        cellGrid = new GridCell[rows, cols];
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-                cellGrid[r, c] = new GridCell("");
 
         FitBoardToScreen();
         PlaceSearchingBackground(labelRows, labelScaleY);
-        BuildCandidateLines();
+        // The board's every random draw happens here: candidate lines, placement passes, filler digits.
         try
         {
-            GenerateBoard(sortedNumbers);
+            UseBoard(BoardBuilder.Generate(levelNumbers, GameRandom.Source,
+                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Log.Info }, source));
         }
-        catch (LevelGenerationException e)
+        catch (LevelRejectedException e)
         {
-            Reject(level, $"its numbers from {source} could not be hidden in the grid: {e.Message}");
+            Reject(level, e.Fault);
             return;
         }
         CreateTargetLabels(labelRows, labelScaleX, labelScaleY, levelNumbers);

@@ -9,19 +9,11 @@ public sealed partial class GameScene
     private void ResolveSelection(string text)
     {
         touchAllowed = false;
-        int match = -1;
-        for (int i = 0; i < targets.Count; i++)
-        {
-            if (!targets[i].found && string.Equals(targets[i].text, text, StringComparison.Ordinal))
-            {
-                match = i;
-                break;
-            }
-        }
+        int match = board!.FindMatch(text);
 
         if (match >= 0)
         {
-            targets[match].found = true;
+            board.MarkFound(match);
             // A found number is no longer offered as a hint.
             targetLabels[match].done = true;
             targetLabels[match].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
@@ -61,12 +53,7 @@ public sealed partial class GameScene
     private void SetCellTextColor(int row, int col, Color32 color) =>
         boardCells[row, col].cellObject.GetComponentInChildren<TextLabel>()!.color = color;
 
-    private bool AllNumbersFound()
-    {
-        foreach (var t in targets)
-            if (!t.found) return false;
-        return true;
-    }
+    private bool AllNumbersFound() => board?.AllFound ?? true;
 
     public void SetTotalTime(int seconds) => totalTime = seconds;
 

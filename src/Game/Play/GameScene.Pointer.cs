@@ -5,13 +5,9 @@ namespace NumberSearch.Game;
 
 public sealed partial class GameScene
 {
-    /// <summary>A little less than √2, so a pointer exactly on a diagonal neighbour's centre counts it.</summary>
-    private const float DiagonalPitch = 1.4142f;
-
     private RunText runText = RunText.Create(16);
     // One coordinate object per cell, reused by the run of every drag frame.
     private CellCoord[,]? runCells;
-    private TextLabel[,]? cellLabels;
 
     public override void OnFrame()
     {
@@ -101,40 +97,20 @@ public sealed partial class GameScene
     /// <summary>Snaps the drag to a straight run from the pressed cell and shows its digits.</summary>
     private void UpdateSelection()
     {
+        // The board's rule in screen pixels, with the cell size as the pitch.
         var a = WorldToScreen(pressPoint);
         var b = WorldToScreen(dragPoint);
-        float d = Vector2.Distance(a, b);
-        float s = cellSize, h = s * 0.5f;
-        if (!(d > s)) return;
-
-        float dx = b.X - a.X, dy = b.Y - a.Y;
-        int r = pressCell.row, c = pressCell.col;
-        int stepRow, stepCol, n;
-        if (MathF.Abs(MathF.Abs(dy) - MathF.Abs(dx)) < h)
+        var run = DragSnap.Snap(pressCell.row, pressCell.col, b.X - a.X, b.Y - a.Y, cellSize, rows, cols);
+        if (run.Outcome == SnapOutcome.TooShort) return;
+        if (run.Outcome == SnapOutcome.NoDirection)
         {
-            n = (int)(d / (s * DiagonalPitch));
-            if (dx > 0 && dy > 0) (stepRow, stepCol) = (-1, 1);
-            else if (dx < 0 && dy > 0) (stepRow, stepCol) = (-1, -1);
-            else if (dx > 0 && dy < 0) (stepRow, stepCol) = (1, 1);
-            else (stepRow, stepCol) = (1, -1);
-        }
-        else
-        {
-            n = (int)(d / s);
-            if (MathF.Abs(dx) > s && MathF.Abs(dy) < h) { stepRow = 0; stepCol = dx > 0 ? 1 : -1; }
-            else if (MathF.Abs(dx) < h && MathF.Abs(dy) > s) { stepRow = dy > 0 ? -1 : 1; stepCol = 0; }
-            else
-            {
-                selectedText = "";
-                ShowSelectionText(selectedText);
-                return;
-            }
+            selectedText = "";
+            ShowSelectionText(selectedText);
+            return;
         }
 
         runText.Clear();
-        runText.Append(GetCellText(r, c));
-        selection.Add(RunCell(r, c));
-        for (int i = 1; i <= n; i++) AppendCell(ref runText, r + stepRow * i, c + stepCol * i);
+        for (int i = 0; i < run.Count; i++) AppendCell(ref runText, run.RowAt(i), run.ColAt(i));
         selectedText = runText.ToString(selectedText);
         ShowSelectionText(selectedText);
     }
@@ -146,12 +122,8 @@ public sealed partial class GameScene
         selection.Add(RunCell(row, col));
     }
 
-    private string GetCellText(int row, int col)
-    {
-        cellLabels ??= new TextLabel[rows, cols];
-        var label = cellLabels[row, col] ??= boardCells[row, col].cellObject.GetComponentInChildren<TextLabel>()!;
-        return label.text;
-    }
+    /// <summary>The digit of a cell, as the board holds it (the cell's label shows the same digit).</summary>
+    private string GetCellText(int row, int col) => board!.DigitAt(row, col);
 
     private CellCoord RunCell(int row, int col)
     {

@@ -7,7 +7,7 @@ public sealed partial class GameScene
     /// <summary>Stroke width as a share of the cell pitch.</summary>
     private const float StrokeWidthShare = 0.74f;
 
-    /// <summary>One cell object per cell, row by row; free cells get their filler digit just before.</summary>
+    /// <summary>One cell object per cell, row by row, showing the board's digit (the builder filled the free cells).</summary>
     private void CreateCellObjects()
     {
         boardCells = new BoardCell[rows, cols];
@@ -16,7 +16,6 @@ public sealed partial class GameScene
             for (int col = 0; col < cols; col++)
             {
                 var gridCell = cellGrid[row, col];
-                if (gridCell.text == "") gridCell.text = GameRandom.Range(0, 10).ToString();
                 var cellObject = CommonNS.InstGO(cellTemplate, cellCenters[row, col], cellSize * CommonNS.CELL_R,
                     gridCell.text.ToUpperInvariant(), CommonNS.ZORDER);
                 boardCells[row, col] = new BoardCell(cellObject, gridCell);

@@ -70,7 +70,7 @@ public static class StateReport
                     w.WriteStartObject();
                     w.WriteNumber("row", r);
                     w.WriteNumber("col", c);
-                    w.WriteString("text", game.boardCells[r, c].cellObject.GetComponentInChildren<TextLabel>()!.text);
+                    w.WriteString("text", game.board!.DigitAt(r, c));
                     w.WriteNumber("x", MathF.Round(p.X, 2));
                     w.WriteNumber("y", MathF.Round(p.Y, 2));
                     w.WriteEndObject();
