@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using NumberSearch.Game;
+using NumberSearch.Reference;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Bench;

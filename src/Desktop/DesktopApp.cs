@@ -41,7 +41,7 @@ public static class DesktopApp
         {
             GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
             var services = BuildServices(options, folders, log, screen, host.Audio);
-            MobileAds.UseService(AdServices.ByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
+            MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry());
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)

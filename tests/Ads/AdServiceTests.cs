@@ -6,7 +6,7 @@ namespace NumberSearch.Tests;
 
 public class AdServiceTests
 {
-    private static HouseAdService QuickHouse() => new(initDelayMs: 5, bannerDelayMs: 5, interstitialDelayMs: 5);
+    private static HouseAdService QuickHouse() => HouseCreatives.HouseService(initDelayMs: 5, bannerDelayMs: 5, interstitialDelayMs: 5);
 
     [Fact]
     public void The_house_service_starts_the_banner_and_delivers_its_adverts_from_another_thread()
@@ -69,7 +69,7 @@ public class AdServiceTests
     [InlineData("off", typeof(NoAdService))]
     public void Services_are_chosen_by_name(string name, Type kind)
     {
-        var service = AdServices.ByName(name);
+        var service = HouseCreatives.ServiceByName(name);
         Assert.IsType(kind, service);
         Assert.Equal(name, service.Name);
     }
@@ -77,7 +77,7 @@ public class AdServiceTests
     [Fact]
     public void An_unknown_service_name_is_refused_with_the_choices()
     {
-        var error = Assert.Throws<ArgumentException>(() => AdServices.ByName("carrier-pigeon"));
+        var error = Assert.Throws<ArgumentException>(() => HouseCreatives.ServiceByName("carrier-pigeon"));
         Assert.Contains("\"carrier-pigeon\"", error.Message);
         Assert.Contains("house or off", error.Message);
     }

@@ -1,4 +1,5 @@
 using NumberSearch.Game;
+using NumberSearch.Reference;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;

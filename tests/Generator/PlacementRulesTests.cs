@@ -1,4 +1,5 @@
 using NumberSearch.Game;
+using NumberSearch.Reference;
 
 namespace NumberSearch.Tests;
 

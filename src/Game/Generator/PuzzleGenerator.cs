@@ -9,7 +9,7 @@ namespace NumberSearch.Game;
 /// pass places them all.
 /// </summary>
 /// <remarks>
-/// The search draws exactly as <see cref="LiteralPuzzleGenerator"/> does, so a seed gives the
+/// The search draws exactly as the step-by-step reference search of the tests does, so a seed gives the
 /// same board, but it avoids that version's work: the candidate lines are a compact
 /// <see cref="CandidateLineTable"/>; the candidates of one length are a pool of line indices
 /// refilled for each number instead of a deep copy of every line (removing a drawn index shifts

@@ -8,9 +8,10 @@ public static class AdServices
 
     public static IReadOnlyList<string> Names { get; } = [House, Off];
 
-    public static IAdService ByName(string name) => name switch
+    /// <summary>The service of that name; the house one delivers <paramref name="houseBanner"/> and <paramref name="houseInterstitial"/>.</summary>
+    public static IAdService ByName(string name, AdCreative houseBanner, AdCreative houseInterstitial) => name switch
     {
-        House => new HouseAdService(),
+        House => new HouseAdService { BannerCreative = houseBanner, InterstitialCreative = houseInterstitial },
         Off => new NoAdService(),
         _ => throw new ArgumentException($"There is no advertising service named \"{name}\"; choose {House} or {Off}.", nameof(name)),
     };

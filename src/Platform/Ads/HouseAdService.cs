@@ -1,8 +1,9 @@
 namespace NumberSearch.Platform;
 
 /// <summary>
-/// Needs no network: it initialises and delivers the game's own creatives from a background thread
-/// after a short delay, so the hand-off to the main thread is as real as with a mobile service.
+/// Needs no network: it initialises and delivers the creatives the host gives it (the game's own
+/// adverts) from a background thread after a short delay, so the hand-off to the main thread is as
+/// real as with a mobile service.
 /// </summary>
 public sealed class HouseAdService : IAdService
 {
@@ -22,8 +23,8 @@ public sealed class HouseAdService : IAdService
 
     public string Name => AdServices.House;
 
-    public AdCreative BannerCreative { get; init; } = HouseCreatives.Banner;
-    public AdCreative InterstitialCreative { get; init; } = HouseCreatives.Interstitial;
+    public AdCreative BannerCreative { get; init; } = AdCreative.Placeholder;
+    public AdCreative InterstitialCreative { get; init; } = AdCreative.Placeholder;
 
     public void Initialize(Action<InitializationStatus> onComplete)
     {

@@ -4,47 +4,49 @@ namespace NumberSearch.Platform;
 
 /// <summary>
 /// The drawn full-screen advert: a backdrop that swallows every press, a card with the advert's title,
-/// a row of board tiles and two lines, and a Close button near the top right. Main thread only.
+/// a row of tiles and two lines, and a Close button near the top right. Main thread only.
 /// </summary>
 internal sealed class InterstitialCard
 {
     public const int Order = 1000;
 
     private readonly Node _root;
+    private readonly AdLook _look;
     private readonly Node _close;
 
     public InterstitialCard(Engine engine, AdCreative creative, Action close)
     {
+        _look = creative.Look;
         var screen = engine.Screen;
         float w = screen.Width, h = screen.Height;
         float u = MathF.Min(w / 1080f, h / 1920f);
 
         _root = new Node("Interstitial Advert") { LocalPosition = new Vector3(w / 2f, h / 2f, 0) };
-        _root.AddComponent(new UiPanel { width = w, height = h, color = AdColors.Backdrop, blocksPointer = true, order = Order });
+        _root.AddComponent(new UiPanel { width = w, height = h, color = _look.Backdrop, blocksPointer = true, order = Order });
 
         var badge = Child("Ad Badge", -w / 2f + 60 * u + 48 * u, h / 2f - 100 * u);
-        badge.AddComponent(new UiPanel { width = 96 * u, height = 56 * u, cornerRadius = 16 * u, color = AdColors.AccentWash, order = Order + 1 });
-        badge.AddComponent(new UiText { text = "Ad", fontSize = 36 * u, color = AdColors.Accent, order = Order + 2 });
+        badge.AddComponent(new UiPanel { width = 96 * u, height = 56 * u, cornerRadius = 16 * u, color = _look.AccentWash, order = Order + 1 });
+        badge.AddComponent(new UiText { text = "Ad", fontSize = 36 * u, color = _look.Accent, order = Order + 2 });
 
         _close = Child("Close", w / 2f - 60 * u - 110 * u, h / 2f - 100 * u);
         var button = _close.AddComponent(new UiButton
         {
             width = 220 * u, height = 88 * u, cornerRadius = 44 * u, caption = "Close", fontSize = 40 * u,
-            color = AdColors.Button, pressedColor = AdColors.ButtonPressed, captionColor = AdColors.Caption, order = Order + 2,
+            color = _look.Button, pressedColor = _look.ButtonPressed, captionColor = _look.Caption, order = Order + 2,
         });
         button.onClick.AddListener(close);
 
         float cardW = MathF.Min(w - 80 * u, 930 * u), cardH = 1000 * u;
         Child("Card", 0, 0).AddComponent(new UiPanel
         {
-            width = cardW, height = cardH, cornerRadius = 40 * u, color = AdColors.Card,
-            outline = 4 * u, outlineColor = AdColors.Accent, order = Order + 1,
+            width = cardW, height = cardH, cornerRadius = 40 * u, color = _look.Card,
+            outline = 4 * u, outlineColor = _look.Accent, order = Order + 1,
         });
-        Text("Title", creative.Title, 330 * u, 92 * u, AdColors.Accent);
+        Text("Title", creative.Title, 330 * u, 92 * u, _look.Accent);
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
-        Text("Message", creative.Message, -110 * u, 60 * u, AdColors.Caption);
-        Text("Detail", creative.Detail, -200 * u, 38 * u, AdColors.Muted);
-        Text("Hint", "Close this advert to keep playing", -340 * u, 32 * u, AdColors.Muted);
+        Text("Message", creative.Message, -110 * u, 60 * u, _look.Caption);
+        Text("Detail", creative.Detail, -200 * u, 38 * u, _look.Muted);
+        Text("Hint", "Close this advert to keep playing", -340 * u, 32 * u, _look.Muted);
 
         engine.ActiveScene.Add(_root);
         engine.KeepAcrossScenes(_root);
@@ -61,17 +63,17 @@ internal sealed class InterstitialCard
         float rowW = digits.Length * tile + (digits.Length - 1) * gap;
         Child("Highlight", 0, y).AddComponent(new UiPanel
         {
-            width = rowW + 40 * u, height = tile + 40 * u, cornerRadius = (tile + 40 * u) / 2f, color = AdColors.Highlight, order = Order + 2,
+            width = rowW + 40 * u, height = tile + 40 * u, cornerRadius = (tile + 40 * u) / 2f, color = _look.Highlight, order = Order + 2,
         });
         for (int i = 0; i < digits.Length; i++)
         {
             var cell = Child("Tile" + i, -rowW / 2f + tile / 2f + i * (tile + gap), y);
             cell.AddComponent(new UiPanel
             {
-                width = tile, height = tile, cornerRadius = 24 * u, color = AdColors.Tile,
-                outline = 3 * u, outlineColor = AdColors.TileEdge, order = Order + 3,
+                width = tile, height = tile, cornerRadius = 24 * u, color = _look.Tile,
+                outline = 3 * u, outlineColor = _look.TileEdge, order = Order + 3,
             });
-            cell.AddComponent(new UiText { text = digits[i].ToString(), fontSize = 80 * u, color = AdColors.Caption, order = Order + 4 });
+            cell.AddComponent(new UiText { text = digits[i].ToString(), fontSize = 80 * u, color = _look.Caption, order = Order + 4 });
         }
     }
 

@@ -1,13 +1,15 @@
 using System.Globalization;
+using NumberSearch.Game;
 using NumberSearch.Platform;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Reference;
 
 /// <summary>
 /// The placement search written out step by step: a fresh copy of every candidate line for
 /// every number, line patterns built as strings, drawn lines removed from a list. It is slow
 /// and kept on purpose as the reference that <see cref="PuzzleGenerator"/> must match board
-/// for board and draw for draw (see the equivalence tests and the generation benchmark).
+/// for board and draw for draw (see the equivalence tests and the generation benchmark). It lives
+/// with the tests and is compiled into the benchmark too; the game never runs it.
 /// </summary>
 public sealed class LiteralPuzzleGenerator : IPuzzleGenerator
 {
