@@ -50,12 +50,12 @@ public static class DesktopApp
                 services.Store.Save();
                 firstScene = SceneNames.Game;
             }
-            using var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
+            var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
             engine.LoadFirstScene(firstScene);
             var screenshot = AfterFrame(options, host);
             host.Run(engine, () =>
             {
-                dump?.AfterFrame();
+                dump?.AfterDraw();
                 screenshot?.Invoke();
             });
             return 0;
@@ -81,7 +81,7 @@ public static class DesktopApp
         };
     }
 
-    /// <summary>What runs after each frame's step: for now the optional screenshot.</summary>
+    /// <summary>What runs after each frame is drawn: for now the optional screenshot.</summary>
     private static Action? AfterFrame(LaunchOptions options, RaylibHost host)
     {
         if (options.ScreenshotPath is not { } path) return null;

@@ -1,20 +1,33 @@
+using System.Globalization;
+using System.Text;
 using NumberSearch.Game;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// --dump-state: rewrites the state report after every scene start, level start, release and completion
-/// step, and twice a second besides so advert changes show too. Each write replaces the file atomically.
+/// --dump-state: after a frame has been drawn and shown, rewrites the state report when what it says
+/// differs from the last one written (a scene, a board, a found number, the pointer, a key, an advert...),
+/// and at least every <see cref="RefreshFrames"/> drawn frames besides. Every report opens with the number
+/// of the frame it describes, which is already on the screen when the report appears, and the frames at
+/// which its parts last changed. Each write replaces the file atomically.
 /// </summary>
-public sealed class StateDumpWriter : IDisposable
+public sealed class StateDumpWriter
 {
-    private const int RefreshFrames = 30;
+    private const int RefreshFrames = 10;
     private readonly string _path;
     private readonly Engine _engine;
     private readonly RaylibHost _host;
-    private bool _dirty = true;
-    private int _framesSinceWrite;
+    private readonly InputSeen _input = new();
+    private string? _lastBody;
+    private string? _lastScene;
+    private long _lastWriteFrame;
+    private long _changedFrame;
+    private long _sceneFrame;
+    private long _bannerDrawnFrame;
+    private long _interstitialShownFrame;
+    private bool _failureLogged;
+    private PixelSize? _sizeOfLastFrame;
 
     public StateDumpWriter(string path, Engine engine, RaylibHost host)
     {
@@ -22,34 +35,60 @@ public sealed class StateDumpWriter : IDisposable
         _engine = engine;
         _host = host;
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        engine.SceneLoaded += OnSceneLoaded;
-        GameScene.StateChanged += OnStateChanged;
     }
 
-    private void OnSceneLoaded(string name) => _dirty = true;
-
-    private void OnStateChanged(GameScene scene) => _dirty = true;
-
-    public void AfterFrame()
+    /// <summary>Runs after each drawn frame.</summary>
+    public void AfterDraw()
     {
-        if (!_dirty && ++_framesSinceWrite < RefreshFrames) return;
-        _dirty = false;
-        _framesSinceWrite = 0;
+        long frame = _host.FramesDrawn;
+        _input.Observe(_host.Input, _host.PointerInWindow, frame);
+        var scene = _engine.ActiveScene.Name;
+        if (scene != _lastScene)
+        {
+            _lastScene = scene;
+            _sceneFrame = frame;
+        }
+        if (AdsDisplay.BannerDrawn) _bannerDrawnFrame = frame;
+        if (AdsDisplay.InterstitialShowing) _interstitialShownFrame = frame;
+
+        // The first frame drawn after a resize still reaches the screen at the old size, so a new size is
+        // reported from the second frame drawn at it: a picture taken then shows the new layout.
         var size = _host.WindowSize;
-        var json = StateReport.Build(_engine, (x, y) => _host.LogicalToWindow(x, y), (size.Width, size.Height));
+        var shown = _sizeOfLastFrame ?? size;
+        _sizeOfLastFrame = size;
+        var body = StateReport.Build(_engine, (x, y) => _host.LogicalToWindow(x, y), (shown.Width, shown.Height), _input.Write);
+        bool changed = body != _lastBody;
+        if (!changed && frame - _lastWriteFrame < RefreshFrames) return;
+        if (changed) _changedFrame = frame;
+        _lastBody = body;
+        _lastWriteFrame = frame;
         try
         {
-            StateReport.WriteAtomically(_path, json);
+            StateReport.WriteAtomically(_path, WithFrames(body, frame));
+            _failureLogged = false;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"The state report {_path} could not be written: {e.Message}");
+            if (!_failureLogged) Log.Info($"The state report {_path} could not be written: {e.Message}");
+            _failureLogged = true;
         }
     }
 
-    public void Dispose()
+    /// <summary>Puts the frame numbers first in the report's object.</summary>
+    private string WithFrames(string body, long frame)
     {
-        _engine.SceneLoaded -= OnSceneLoaded;
-        GameScene.StateChanged -= OnStateChanged;
+        var sb = new StringBuilder(body.Length + 256);
+        sb.Append("{\n  \"frame\": ").Append(frame.ToString(CultureInfo.InvariantCulture)).Append(",\n  \"frames\": {");
+        Field(sb, "changed", _changedFrame, first: true);
+        Field(sb, "scene", _sceneFrame);
+        Field(sb, "input", _input.Frame);
+        Field(sb, "bannerDrawn", _bannerDrawnFrame);
+        Field(sb, "interstitialShown", _interstitialShownFrame);
+        sb.Append(" },");
+        sb.Append(body, 1, body.Length - 1);
+        return sb.ToString();
     }
+
+    private static void Field(StringBuilder sb, string name, long value, bool first = false) =>
+        sb.Append(first ? " \"" : ", \"").Append(name).Append("\": ").Append(value.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,32 +1,47 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace NumberSearch.Tests;
 
 /// <summary>
 /// The real game in its window on an Xvfb display, driven from outside with xdotool the way a player's
-/// mouse would. The game reads the pointer once a frame, so every helper leaves a few frames' pause
-/// after each step; a press and the first move of a drag never fall in the same frame.
+/// mouse and keyboard would, and watched through its state report (--dump-state, always on).
+/// Nothing here sleeps for a fixed time: every step waits until the game reports, in a frame it has
+/// already drawn, that it has seen the step (the pointer where it was moved, one more press, one more
+/// release, one more key, the new window size). A screenshot shows the frame of the report read just
+/// before it, or a later one. The time limits only say when to give up.
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    /// <summary>A few frames at 60 per second.</summary>
-    public static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(60);
+    /// <summary>How long any one wait may take before the test fails; generous, for a loaded machine.</summary>
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(60);
+
+    private const double PointerSlack = 1.0;
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(10);
 
     private readonly XvfbSession _display;
     private readonly Process _process;
     private readonly StringBuilder _stderr = new();
     private readonly StringBuilder _stdout = new();
+    private readonly TempFolder? _ownStateFolder;
     private string? _window;
+    private GameState? _latest;
+    private (DateTime, long) _latestStamp;
 
-    private GameProcess(XvfbSession display, Process process)
+    private GameProcess(XvfbSession display, Process process, string statePath, TempFolder? ownStateFolder)
     {
         _display = display;
         _process = process;
+        StatePath = statePath;
+        _ownStateFolder = ownStateFolder;
     }
 
     public int Pid => _process.Id;
+
+    /// <summary>Where the game writes its state report.</summary>
+    public string StatePath { get; }
 
     public string StandardError { get { lock (_stderr) return _stderr.ToString(); } }
     public string StandardOutput { get { lock (_stdout) return _stdout.ToString(); } }
@@ -34,8 +49,22 @@ public sealed class GameProcess : IDisposable
     /// <summary>The X window id, once <see cref="WaitForWindow"/> has found it.</summary>
     public string Window => _window ?? throw new InvalidOperationException("The window has not been found yet.");
 
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Starts the game; a --dump-state path is added (in a folder of its own) unless the arguments give one.</summary>
     public static GameProcess Start(XvfbSession display, params string[] args)
     {
+        TempFolder? own = null;
+        int given = Array.IndexOf(args, "--dump-state");
+        string statePath;
+        if (given >= 0 && given + 1 < args.Length) statePath = args[given + 1];
+        else
+        {
+            own = new TempFolder();
+            statePath = own.File("state.json");
+            args = [.. args, "--dump-state", statePath];
+        }
+
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -47,7 +76,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Display;
         var process = new Process { StartInfo = start };
-        var game = new GameProcess(display, process);
+        var game = new GameProcess(display, process, statePath, own);
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (game._stdout) game._stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (game._stderr) game._stderr.AppendLine(e.Data); };
         process.Start();
@@ -57,27 +86,131 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
-    /// <summary>Waits until the game's window is mapped and returns its id.</summary>
-    public string WaitForWindow(TimeSpan? timeout = null)
+    /// <summary>Waits until the window is mapped and the game has reported a drawn frame; returns the window id.</summary>
+    public string WaitForWindow()
     {
-        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
-        while (DateTime.UtcNow < deadline)
+        WaitUntil(() =>
         {
-            if (_process.HasExited)
-                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before its window appeared.\n{StandardError}");
             var r = _display.Tool("xdotool", "search", "--onlyvisible", "--pid", Pid.ToString(CultureInfo.InvariantCulture));
-            var id = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            if (r.ExitCode == 0 && id != null)
-            {
-                _window = id;
-                return id;
-            }
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException($"The game's window did not appear.\n{StandardError}");
+            _window = r.ExitCode == 0 ? r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() : null;
+            return _window != null;
+        }, "the game's window to appear");
+        WaitForState(_ => true, "the first state report");
+        return _window!;
     }
 
-    /// <summary>The window's size in pixels.</summary>
+    // ---- the state report ----
+
+    /// <summary>The newest report written so far, or null before the first one.</summary>
+    public GameState? TryLatest()
+    {
+        try
+        {
+            var info = new FileInfo(StatePath);
+            if (!info.Exists) return _latest;
+            var stamp = (info.LastWriteTimeUtc, info.Length);
+            if (_latest != null && stamp == _latestStamp) return _latest;
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(StatePath));
+            _latest = new GameState(doc.RootElement.Clone());
+            _latestStamp = stamp;
+        }
+        catch (JsonException) { }
+        catch (IOException) { }
+        return _latest;
+    }
+
+    /// <summary>The newest report; fails when the game has written none.</summary>
+    public GameState State => TryLatest() ?? throw new InvalidOperationException("The game has not written a state report yet.");
+
+    /// <summary>Waits for a report that satisfies <paramref name="condition"/> and returns it.</summary>
+    public GameState WaitForState(Func<GameState, bool> condition, string what)
+    {
+        GameState? found = null;
+        WaitUntil(() =>
+        {
+            var s = TryLatest();
+            if (s == null || !condition(s)) return false;
+            found = s;
+            return true;
+        }, what);
+        return found!;
+    }
+
+    /// <summary>
+    /// Waits for a report of frame <paramref name="frame"/> or later. The game rewrites its report at
+    /// least every few drawn frames, but a game with nothing to do may draw none: wait for a frame only
+    /// while something runs (a timed sequence, an advert arriving) or after an input that causes one.
+    /// </summary>
+    public GameState WaitForFrame(long frame) => WaitForState(s => s.Frame >= frame, $"frame {frame}");
+
+    /// <summary>Waits for a frame drawn after <paramref name="state"/>'s.</summary>
+    public GameState WaitForFrameAfter(GameState state) => WaitForFrame(state.Frame + 1);
+
+    // ---- input, each step seen by the game before it returns ----
+
+    /// <summary>Moves the pointer to window pixels (top-left origin); returns the first report that has it there.</summary>
+    public GameState MoveTo(double x, double y)
+    {
+        double wx = Math.Round(x), wy = Math.Round(y);
+        Xdotool("mousemove", "--window", Window, Num(wx), Num(wy));
+        return WaitForState(s => Math.Abs(s.Pointer.X - wx) <= PointerSlack && Math.Abs(s.Pointer.Y - wy) <= PointerSlack,
+            $"the game to see the pointer at ({wx}, {wy})");
+    }
+
+    /// <summary>Presses the left button where the pointer is; returns the first report that counts the press.</summary>
+    public GameState Down()
+    {
+        long before = State.Presses;
+        Xdotool("mousedown", "1");
+        return WaitForState(s => s.Presses > before, "the game to see the press");
+    }
+
+    /// <summary>Releases the left button; returns the first report that counts the release.</summary>
+    public GameState Up()
+    {
+        long before = State.Releases;
+        Xdotool("mouseup", "1");
+        return WaitForState(s => s.Releases > before, "the game to see the release");
+    }
+
+    /// <summary>Moves, presses and releases, each seen by the game in a frame of its own.</summary>
+    public GameState Click(double x, double y)
+    {
+        MoveTo(x, y);
+        Down();
+        return Up();
+    }
+
+    public GameState Click((double X, double Y, bool Visible) button) => Click(button.X, button.Y);
+
+    /// <summary>Presses at the start, moves to the end in <paramref name="steps"/> steps, releases there.</summary>
+    public GameState Drag(double x0, double y0, double x1, double y1, int steps = 8)
+    {
+        MoveTo(x0, y0);
+        Down();
+        for (int i = 1; i <= steps; i++)
+            MoveTo(x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
+        return Up();
+    }
+
+    /// <summary>Sends a key by its X name ("t", "h", "space") to the window; returns the first report that counts it.</summary>
+    public GameState Key(string keysym)
+    {
+        long before = State.Keys;
+        Xdotool("key", "--window", Window, keysym);
+        return WaitForState(s => s.Keys > before, $"the game to see the key {keysym}");
+    }
+
+    /// <summary>Presses Escape and waits for the game to end; returns its exit code.</summary>
+    public int Quit()
+    {
+        Xdotool("key", "--window", Window, "Escape");
+        return WaitForExit(WaitLimit);
+    }
+
+    // ---- the window ----
+
+    /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) WindowSize()
     {
         var r = Xdotool("getwindowgeometry", "--shell", Window);
@@ -86,70 +219,31 @@ public sealed class GameProcess : IDisposable
         return (Read("WIDTH"), Read("HEIGHT"));
     }
 
-    /// <summary>Resizes the window and waits until the new size holds.</summary>
-    public void Resize(int width, int height)
+    /// <summary>Resizes the window; returns the first report of a frame drawn at the new size.</summary>
+    public GameState Resize(int width, int height)
     {
         Xdotool("windowsize", Window, Num(width), Num(height));
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (WindowSize() != (width, height))
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The window did not take the size {width}x{height}.");
-            Thread.Sleep(50);
-        }
-        Pause(3);
+        return WaitForState(s => s.Window == (width, height), $"a frame drawn at {width}x{height}");
     }
 
-    /// <summary>Moves the pointer to window pixels (top-left origin).</summary>
-    public void MoveTo(double x, double y)
+    /// <summary>
+    /// Saves what the window shows (window pixels, bars included) as a PNG and returns the report read just
+    /// before: the picture is of that report's frame or a later one.
+    /// </summary>
+    public GameState Screenshot(string path)
     {
-        Xdotool("mousemove", "--window", Window, Num(x), Num(y));
-        Pause();
-    }
-
-    public void Down()
-    {
-        Xdotool("mousedown", "1");
-        Pause();
-    }
-
-    public void Up()
-    {
-        Xdotool("mouseup", "1");
-        Pause();
-    }
-
-    public void Click(double x, double y)
-    {
-        MoveTo(x, y);
-        Down();
-        Up();
-    }
-
-    /// <summary>Presses at the start, moves to the end in <paramref name="steps"/> steps, releases there.</summary>
-    public void Drag(double x0, double y0, double x1, double y1, int steps = 8)
-    {
-        MoveTo(x0, y0);
-        Down();
-        for (int i = 1; i <= steps; i++)
-            MoveTo(x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
-        Up();
-    }
-
-    /// <summary>Sends a key by its X name ("Escape", "t", "space") to the window.</summary>
-    public void Key(string keysym)
-    {
-        Xdotool("key", "--window", Window, keysym);
-        Pause();
-    }
-
-    /// <summary>Saves what the window shows (window pixels, bars included) as a PNG.</summary>
-    public void Screenshot(string path)
-    {
+        var state = State;
         var r = _display.Tool("import", "-window", Window, path);
         if (r.ExitCode != 0 || !File.Exists(path)) throw new InvalidOperationException($"import failed: {r.Describe()}");
+        return state;
     }
 
-    public bool HasExited => _process.HasExited;
+    /// <summary>Waits for a report that satisfies <paramref name="condition"/>, then saves a picture of that frame or a later one.</summary>
+    public GameState ScreenshotWhen(Func<GameState, bool> condition, string what, string path)
+    {
+        WaitForState(condition, what);
+        return Screenshot(path);
+    }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>
     public int WaitForExit(TimeSpan timeout)
@@ -160,7 +254,18 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    public static void Pause(int times = 1) => Thread.Sleep(FramePause * times);
+    private void WaitUntil(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (_process.HasExited)
+                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{StandardError}");
+            if (clock.Elapsed > WaitLimit)
+                Assert.Fail($"Gave up after {WaitLimit.TotalSeconds:0} s waiting for {what}. Last report:\n{TryLatest()?.ToString() ?? "(none)"}\n{StandardError}");
+            Thread.Sleep(Poll);
+        }
+    }
 
     private ToolRunner.Result Xdotool(params string[] args)
     {
@@ -183,5 +288,6 @@ public sealed class GameProcess : IDisposable
         }
         catch (InvalidOperationException) { }
         _process.Dispose();
+        _ownStateFolder?.Dispose();
     }
 }

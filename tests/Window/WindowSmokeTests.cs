@@ -2,7 +2,7 @@ using static NumberSearch.Tests.ImageStats;
 
 namespace NumberSearch.Tests;
 
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class WindowSmokeTests
 {
     private const int LogicalWidth = 1080, LogicalHeight = 1920;
@@ -17,34 +17,26 @@ public sealed class WindowSmokeTests
         Assert.Equal((540, 960), game.WindowSize());
 
         var tall = folder.File("tall.png");
-        double titleContrast = 0;
-        WaitUntil(() =>
-        {
-            game.Screenshot(tall);
-            titleContrast = Contrast(tall, TitleRegion(540, 960));
-            return titleContrast > 0.08;
-        }, () => $"the title to be drawn (contrast {titleContrast:0.000})", game);
+        game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", tall);
+        double titleContrast = Contrast(tall, TitleRegion(540, 960));
+        Assert.True(titleContrast > 0.08, $"the title is not drawn (contrast {titleContrast:0.000})");
 
         // A wide window: the picture keeps its aspect in the middle, plain darker bars on both sides.
         game.Resize(900, 600);
         var wide = folder.File("wide.png");
+        game.Screenshot(wide);
+        Screenshots.Keep(wide, "wide.png");
         var picture = Fit(900, 600);
         var leftBar = new Region(0, 0, (int)picture.X - 2, 600);
         var rightBar = new Region((int)(picture.X + picture.Width) + 2, 0, 900 - (int)(picture.X + picture.Width) - 2, 600);
-        double left = 1, right = 1;
-        WaitUntil(() =>
-        {
-            game.Screenshot(wide);
-            titleContrast = Contrast(wide, TitleRegion(900, 600));
-            left = Contrast(wide, leftBar);
-            right = Contrast(wide, rightBar);
-            return titleContrast > 0.08 && left < 0.005 && right < 0.005;
-        }, () => $"a letterboxed picture (title contrast {titleContrast:0.000}, bars {left:0.000} and {right:0.000})", game);
+        titleContrast = Contrast(wide, TitleRegion(900, 600));
+        double left = Contrast(wide, leftBar), right = Contrast(wide, rightBar);
+        Assert.True(titleContrast > 0.08 && left < 0.005 && right < 0.005,
+            $"not a letterboxed picture (title contrast {titleContrast:0.000}, bars {left:0.000} and {right:0.000})");
         var topOfPicture = ToWindow(new Region(40, 40, 200, 60), picture);
         Assert.True(Brightness(wide, leftBar) < Brightness(wide, topOfPicture), "The bars are a darker shade than the background.");
 
-        game.Key("Escape");
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("The game stopped", game.StandardError);
     }
 
@@ -70,15 +62,4 @@ public sealed class WindowSmokeTests
     private static Region ToWindow(Region logical, Box box) =>
         new((int)(box.X + logical.X * box.Scale), (int)(box.Y + logical.Y * box.Scale),
             Math.Max(1, (int)(logical.Width * box.Scale)), Math.Max(1, (int)(logical.Height * box.Scale)));
-
-    private static void WaitUntil(Func<bool> condition, Func<string> what, GameProcess game)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (!condition())
-        {
-            if (game.HasExited) Assert.Fail($"The game exited while waiting for {what()}.\n{game.StandardError}");
-            if (DateTime.UtcNow > deadline) Assert.Fail($"Timed out waiting for {what()}.\n{game.StandardError}");
-            Thread.Sleep(200);
-        }
-    }
 }

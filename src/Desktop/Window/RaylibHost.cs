@@ -69,8 +69,14 @@ public sealed class RaylibHost : IDisposable
 
     public Vector2 WindowToLogical(float x, float y) => Letterbox.WindowToLogical(x, y);
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames drawn so far: the number of the frame just drawn, from the after-draw hook.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>What the game was handed for the frame just stepped.</summary>
+    public FrameInput Input => _input;
+
+    /// <summary>The pointer where raylib last saw it, in window pixels (top-left origin).</summary>
+    public Vector2 PointerInWindow { get; private set; }
 
     /// <summary>Ends <see cref="Run"/> after the current frame. Any thread.</summary>
     public void RequestClose() => _closeRequested = true;
@@ -99,9 +105,10 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed (Escape, the close button, SIGINT/SIGTERM or <see cref="RequestClose"/>).
-    /// <paramref name="afterFrame"/> runs after each frame's step, before that frame is drawn.
+    /// <paramref name="afterDraw"/> runs once each frame has been drawn and shown, so whatever it reports or
+    /// saves is on the screen already.
     /// </summary>
-    public void Run(Engine engine, Action? afterFrame = null)
+    public void Run(Engine engine, Action? afterDraw = null)
     {
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
@@ -117,9 +124,9 @@ public sealed class RaylibHost : IDisposable
 
             SampleInput();
             engine.Step(_input);
-            afterFrame?.Invoke();
             engine.BuildDrawList(_drawList);
             DrawFrame();
+            afterDraw?.Invoke();
         }
     }
 
@@ -145,6 +152,7 @@ public sealed class RaylibHost : IDisposable
         _input.ClearEdges();
         _input.DeltaSeconds = Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
         var mouse = Raylib.GetMousePosition();
+        PointerInWindow = mouse;
         var logical = Letterbox.WindowToLogical(mouse.X, mouse.Y);
         _input.PointerX = logical.X;
         _input.PointerY = logical.Y;

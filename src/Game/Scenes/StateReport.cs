@@ -13,7 +13,8 @@ public static class StateReport
     /// <summary>Maps a logical screen point (bottom-left origin) to window pixels (top-left origin).</summary>
     public delegate Vector2 ToWindow(float x, float y);
 
-    public static string Build(Engine engine, ToWindow toWindow, (int width, int height) window)
+    /// <param name="host">Writes the window's own sections (what input it has seen, say) after the window size.</param>
+    public static string Build(Engine engine, ToWindow toWindow, (int width, int height) window, Action<Utf8JsonWriter>? host = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -31,6 +32,7 @@ public static class StateReport
             w.WriteNumber("width", window.width);
             w.WriteNumber("height", window.height);
             w.WriteEndObject();
+            host?.Invoke(w);
 
             var game = GameScene.Inst is { IsDestroyed: false } g && engine.ActiveScene.Name == SceneNames.Game ? g : null;
             WriteBoard(w, game, toWindow);
@@ -135,6 +137,8 @@ public static class StateReport
     private static void WriteAdverts(Utf8JsonWriter w, ToWindow toWindow)
     {
         w.WriteStartObject("banner");
+        w.WriteBoolean("created", AdsDisplay.BannerCreated);
+        w.WriteBoolean("settled", AdsDisplay.BannerSettled);
         w.WriteBoolean("visible", AdsDisplay.BannerVisible);
         w.WriteBoolean("drawn", AdsDisplay.BannerDrawn);
         w.WriteEndObject();

@@ -14,6 +14,11 @@ internal sealed class AdsScreen
 
     public bool BannerVisible => _banners.Exists(b => b.IsVisible);
 
+    public bool BannerCreated => _banners.Exists(b => !b.IsDestroyed);
+
+    /// <summary>A live banner's latest load has ended, with an advert or without one.</summary>
+    public bool BannerSettled => _banners.Exists(b => !b.IsDestroyed && (b.IsLoaded || b.LastLoadFailed));
+
     public bool BannerDrawn => _banners.Exists(b => b.IsDrawn);
 
     public bool InterstitialShowing => _card != null;

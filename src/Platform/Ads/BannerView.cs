@@ -12,6 +12,7 @@ public sealed class BannerView
     private AdLoad? _currentLoad;
     private AdCreative? _creative;
     private volatile bool _destroyed;
+    private volatile bool _loadFailed;
     private bool _visible = true;
     private BannerStrip? _strip;
 
@@ -43,6 +44,9 @@ public sealed class BannerView
     /// <summary>Whether an advert has arrived to fill the slot.</summary>
     public bool IsLoaded => Volatile.Read(ref _creative) != null;
 
+    /// <summary>Whether the latest load ended without an advert (the slot may still show an earlier one).</summary>
+    public bool LastLoadFailed => _loadFailed;
+
     /// <summary>Whether the strip is on the screen: shown, and an advert has arrived.</summary>
     public bool IsDrawn => _strip is { IsShown: true };
 
@@ -54,6 +58,7 @@ public sealed class BannerView
         ThrowIfDestroyed();
         var load = new AdLoad(AdUnitId, AdFormat.Banner, request, LoadSucceeded, LoadFailed, Raise);
         Volatile.Write(ref _currentLoad, load);
+        _loadFailed = false;
         _service.Load(load);
     }
 
@@ -84,6 +89,7 @@ public sealed class BannerView
     private void LoadSucceeded(AdLoad load, AdCreative creative)
     {
         if (!IsCurrent(load)) return;
+        _loadFailed = false;
         Volatile.Write(ref _creative, creative);
         _engine.MainThread.Post(RefreshStrip);
         OnAdLoaded?.Invoke(this, EventArgs.Empty);
@@ -93,6 +99,7 @@ public sealed class BannerView
     private void LoadFailed(AdLoad load, string message)
     {
         if (!IsCurrent(load)) return;
+        _loadFailed = true;
         OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
     }
 
