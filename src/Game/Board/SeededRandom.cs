@@ -21,6 +21,22 @@ public sealed class SeededRandom : IRandomSource
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The generator's whole state as 32 hex digits: <see cref="FromState"/> resumes the same sequence.</summary>
+    public string SaveState() => $"{_s0:x8}{_s1:x8}{_s2:x8}{_s3:x8}";
+
+    /// <summary>A generator that continues from a saved state, or null when the text is not one.</summary>
+    public static SeededRandom? FromState(string state)
+    {
+        if (state.Length != 32 || !state.All(Uri.IsHexDigit)) return null;
+        var words = new uint[4];
+        for (int i = 0; i < 4; i++)
+            words[i] = uint.Parse(state.AsSpan(i * 8, 8), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        if ((words[0] | words[1] | words[2] | words[3]) == 0) return null;
+        var r = new SeededRandom(0);
+        r._s0 = words[0]; r._s1 = words[1]; r._s2 = words[2]; r._s3 = words[3];
+        return r;
+    }
+
     public int Range(int low, int high)
     {
         if (high <= low) return low;
