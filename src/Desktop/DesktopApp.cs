@@ -58,6 +58,8 @@ public static class DesktopApp
                 dump?.AfterDraw();
                 screenshot?.Invoke();
             });
+            // The scene saves what it keeps (an unfinished level's time) as the game ends.
+            engine.Shutdown();
             return 0;
         }
         finally

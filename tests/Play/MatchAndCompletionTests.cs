@@ -90,14 +90,18 @@ public class MatchAndCompletionTests
     [InlineData(249, "You have completed the LEVEL 250/250", 249)]
     public void Completing_a_level_stores_the_next_one_and_shows_the_panel_two_seconds_later(int level, string message, int stored)
     {
-        var store = new MemoryStore();
+        var store = new MemoryStore { KeepJournal = true };
         store.SetInt(CommonNS.KEY_CURR_LEVEL, level);
         var h = Started(store: store);
         foreach (var t in h.Game.targets) h.FindNumber(t);
 
         Assert.Contains("Finished.", h.Log.Lines);
         Assert.Equal(stored, store.GetInt(CommonNS.KEY_CURR_LEVEL));
-        Assert.Equal(level < 249 ? 1 : 0, store.SaveCount);
+        // The level entry is written once and saved at once; at the last level it is left alone.
+        var journal = store.Journal.ToList();
+        var writes = journal.Select((key, i) => (key, i)).Where(e => e.key == CommonNS.KEY_CURR_LEVEL).Skip(1).ToList();
+        Assert.Equal(level < 249 ? 1 : 0, writes.Count);
+        Assert.All(writes, e => Assert.Equal(MemoryStore.SaveMark, journal[e.i + 1]));
         Assert.False(h.Game.touchAllowed);
         Assert.False(h.Face.canvasSS.ActiveSelf);
 

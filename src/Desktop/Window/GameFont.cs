@@ -9,6 +9,10 @@ internal sealed class GameFont : IDisposable
     /// <summary>Glyphs are rasterised this tall and scaled down with mipmaps, so text stays crisp at any size.</summary>
     public const int LoadSize = 160;
 
+    /// <summary>Printable ASCII and the few other characters the game's texts use (· – … ✓).</summary>
+    private static readonly int[] Codepoints =
+        [.. Enumerable.Range(32, 95), 0x00B7, 0x2013, 0x2026, 0x2713];
+
     private GameFont(Font font, bool builtIn, string? file)
     {
         Font = font;
@@ -28,7 +32,7 @@ internal sealed class GameFont : IDisposable
         var file = FontLocator.Find(requested);
         if (file != null)
         {
-            var font = Raylib.LoadFontEx(file, LoadSize, null!, 0);
+            var font = Raylib.LoadFontEx(file, LoadSize, Codepoints, Codepoints.Length);
             if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
             {
                 var texture = font.Texture;

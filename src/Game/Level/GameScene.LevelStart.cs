@@ -27,7 +27,7 @@ public sealed partial class GameScene
 
     private void RunLevelStart()
     {
-        int level = GetCurrLevel();
+        int level = ChooseLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
         var path = LevelLists.PathOf(level);
@@ -46,10 +46,11 @@ public sealed partial class GameScene
         FitBoardToScreen();
         PlaceSearchingBackground(labelRows, labelScaleY);
         // The board's every random draw happens here: candidate lines, placement passes, filler digits.
+        // A level left unfinished is rebuilt from the random state it was first built from.
         try
         {
-            UseBoard(BoardBuilder.Generate(levelNumbers, GameRandom.Source,
-                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Log.Info }, source));
+            UseBoard(BuildBoard(level, levelNumbers, source,
+                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Log.Info }));
         }
         catch (LevelRejectedException e)
         {
@@ -61,6 +62,7 @@ public sealed partial class GameScene
         SetUpStrokes();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
+        AfterBoardBuilt(levelNumbers);
         NotifyStateChanged();
     }
 

@@ -11,6 +11,7 @@ public sealed partial class GameScene
         for (int i = 0; i < targetLabels.Count; i++)
             if (!targetLabels[i].done) candidates.Add(i);
         if (candidates.Count == 0) return;
+        CountHint();
 
         var picked = targetLabels[candidates[GameRandom.Range(0, candidates.Count)]];
         string name = picked.labelObject.Name;
@@ -36,6 +37,7 @@ public sealed partial class GameScene
             Log.Info("Not Fill");
             return;
         }
+        CountHint();
         ColorCellsAsHint(cells);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GameScene
             var last = selection[^1];
             DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], CommonNS.slideColor);
             strokeCount++;
+            if (!AllNumbersFound()) KeepFind(match, first, last);
         }
         else
         {
@@ -39,10 +40,12 @@ public sealed partial class GameScene
 
         Log.Info("Finished.");
         touchAllowed = false;
-        int level = GetCurrLevel();
+        // A done level played again is completed under its own number and leaves the stored level alone.
+        int level = isReplay ? playedLevel : GetCurrLevel();
+        RecordCompletion(level);
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        if (level < CommonNS.MAX_LEVEL - 1)
+        if (!isReplay && level < CommonNS.MAX_LEVEL - 1)
         {
             Engine.Current.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
             Engine.Current.Store.Save();

@@ -11,6 +11,7 @@ public sealed partial class GameScene
 
     public override void OnFrame()
     {
+        TickPlayClock();
         PointerStep();
         if (Keys.WasPressed(PlayKeys.Test)) BtnTest();
         if (Keys.WasPressed(PlayKeys.Hint)) ShowAHint();

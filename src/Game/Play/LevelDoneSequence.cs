@@ -22,6 +22,8 @@ public sealed class LevelDoneSequence
         yield return new WaitSeconds(_wTime);
         var face = GameFace.Inst!;
         face.txtContent.text = _levelDoneStr;
+        face.txtTime.text = _owner.completionTimeLine;
+        face.txtEnding.text = _owner.completionEndLine;
         face.canvasSS.SetActive(true);
         Common.HideBanner();
         _owner.StartSequence(new AdDelaySequence(0.3f).Run());

@@ -11,8 +11,13 @@ public sealed class GameFace : Component
     public UiText txtDetail = null!;
     public UiText txtSlide = null!;
     public UiText txtContent = null!;
+    /// <summary>Under the completion message: the level's time and best time.</summary>
+    public UiText txtTime = null!;
+    /// <summary>Under the time line after the last level: that every level is done.</summary>
+    public UiText txtEnding = null!;
     public Node canvasSS = null!;
     public Node errorPanel = null!;
+    public HowToCard howTo = null!;
     public UiText txtError = null!;
 
     public override void OnCreate()
@@ -23,6 +28,12 @@ public sealed class GameFace : Component
     public void BtnNext()
     {
         Common.PlayClick();
+        // After a done level played again, Next goes on to the level after it while that one is done too.
+        if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
+        {
+            int next = game.playedLevel + 1;
+            if (next < CommonNS.MAX_LEVEL && PlayerProgress.Current.StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
+        }
         Engine.Current.LoadScene(SceneNames.Game);
     }
 

@@ -7,5 +7,7 @@ public static class GameScenes
 {
     public static SceneRegistry Registry() => new SceneRegistry()
         .Register(SceneNames.Title, TitleLayout.Build)
-        .Register(SceneNames.Game, GameLayout.Build);
+        .Register(SceneNames.Game, GameLayout.Build)
+        .Register(SceneNames.LevelSelect, LevelSelectLayout.Build)
+        .Register(SceneNames.Stats, StatsLayout.Build);
 }

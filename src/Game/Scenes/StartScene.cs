@@ -1,15 +1,59 @@
+using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The title scene's controller.</summary>
+/// <summary>The title scene's controller: Play (or Continue at the stored level), the progress line, Levels and Stats.</summary>
 public sealed class StartScene : Component
 {
+    // Scene layout set-up.
+    public UiButton playButton = null!;
+    public UiText txtProgress = null!;
+
     public override void OnCreate() => SceneCamera.SetUp();
+
+    public override void OnStart()
+    {
+        var progress = PlayerProgress.Current;
+        playButton.caption = MainCaption(progress);
+        txtProgress.text = ProgressLine(progress);
+    }
+
+    /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
+    public static string MainCaption(PlayerProgress progress) =>
+        progress.AllDone ? "Choose a level"
+        : progress.HasStarted ? "Continue · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
+        : "Play";
+
+    public static string ProgressLine(PlayerProgress progress) =>
+        progress.AllDone
+            ? string.Create(CultureInfo.InvariantCulture, $"All {CommonNS.MAX_LEVEL} levels done")
+            : string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
+
+    /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
+    public void BtnMain()
+    {
+        if (PlayerProgress.Current.AllDone) BtnLevels();
+        else BtnPlay();
+    }
 
     public void BtnPlay()
     {
         Common.PlayClick();
+        LevelChoice.Forget();
         Engine.Current.LoadScene(SceneNames.Game);
+    }
+
+    public void BtnLevels()
+    {
+        Common.PlayClick();
+        LevelSelectScene.ReturnToLevel = null;
+        Engine.Current.LoadScene(SceneNames.LevelSelect);
+    }
+
+    public void BtnStats()
+    {
+        Common.PlayClick();
+        Engine.Current.LoadScene(SceneNames.Stats);
     }
 }

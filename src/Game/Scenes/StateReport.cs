@@ -38,6 +38,8 @@ public static class StateReport
             WriteBoard(w, game, toWindow);
             WriteOverlay(w, game);
             WriteButtons(w, engine, toWindow);
+            WriteTexts(w, engine);
+            WriteProgress(w, engine, game);
             WriteAdverts(w, toWindow);
             WriteStore(w, store);
             if (game?.levelError != null) w.WriteString("error", game.levelError);
@@ -113,6 +115,8 @@ public static class StateReport
         w.WriteBoolean("slideVisible", face?.txtSlide.Node.ActiveInHierarchy ?? false);
         w.WriteString("content", face?.txtContent.text ?? "");
         w.WriteBoolean("panelVisible", face?.canvasSS.ActiveInHierarchy ?? false);
+        w.WriteString("time", face?.txtTime.text ?? "");
+        w.WriteString("ending", face?.txtEnding.text ?? "");
         w.WriteBoolean("errorVisible", face?.errorPanel.ActiveInHierarchy ?? false);
         w.WriteEndObject();
     }
@@ -132,6 +136,56 @@ public static class StateReport
             w.WriteEndObject();
         }
         w.WriteEndArray();
+    }
+
+    private static void WriteTexts(Utf8JsonWriter w, Engine engine)
+    {
+        w.WriteStartArray("texts");
+        foreach (var t in engine.ActiveScene.FindAll<UiText>())
+        {
+            if (t.text.Length == 0) continue;
+            w.WriteStartObject();
+            w.WriteString("name", t.Node.Name);
+            w.WriteString("text", t.text);
+            w.WriteBoolean("visible", t.Node.ActiveInHierarchy);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteProgress(Utf8JsonWriter w, Engine engine, GameScene? game)
+    {
+        var progress = new PlayerProgress(engine.Store);
+        w.WriteStartObject("progress");
+        w.WriteNumber("current", progress.CurrentLevel);
+        w.WriteNumber("done", progress.DoneCount);
+        if (game != null)
+        {
+            w.WriteNumber("played", game.playedLevel);
+            w.WriteBoolean("replay", game.isReplay);
+            w.WriteBoolean("resumed", game.resumed);
+            w.WriteNumber("playSeconds", Math.Round(game.playSeconds, 2));
+            w.WriteNumber("hints", game.hintsUsed);
+        }
+        if (engine.ActiveScene.Name == SceneNames.LevelSelect
+            && engine.ActiveScene.FindAll<LevelSelectScene>().FirstOrDefault() is { } select)
+        {
+            var done = progress.Done;
+            int current = progress.CurrentLevel;
+            w.WriteNumber("page", select.page);
+            w.WriteStartArray("levels");
+            foreach (var b in select.levelButtons)
+            {
+                if (!b.Node.ActiveInHierarchy) continue;
+                int level = int.Parse(b.caption, System.Globalization.CultureInfo.InvariantCulture) - 1;
+                w.WriteStartObject();
+                w.WriteNumber("level", level + 1);
+                w.WriteString("state", LevelSelectScene.StateName(done.StateOf(level, current)));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
     }
 
     private static void WriteAdverts(Utf8JsonWriter w, ToWindow toWindow)

@@ -80,6 +80,17 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Ends the game: every node of the running scene, kept ones included, is destroyed, so each
+    /// component's <see cref="Component.OnDestroy"/> runs and can keep what it must.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in ActiveScene.Roots.ToArray()) Destroy(root);
+        ActiveScene.RemoveDestroyed();
+        _kept.Clear();
+    }
+
     /// <summary>Keeps a node's whole tree alive across scene loads.</summary>
     public void KeepAcrossScenes(Node node)
     {

@@ -8,6 +8,20 @@ public class MemoryStore : IKeyValueStore
 
     public int SaveCount { get; private set; }
 
+    /// <summary>Marks a save in <see cref="Journal"/>.</summary>
+    public const string SaveMark = "(save)";
+
+    private readonly List<string> _journal = new();
+
+    /// <summary>When set, <see cref="Journal"/> records writes and saves (tests turn it on).</summary>
+    public bool KeepJournal { get; init; }
+
+    /// <summary>Every write and removal by key, and every save as <see cref="SaveMark"/>, in order, while <see cref="KeepJournal"/> is set.</summary>
+    public IReadOnlyList<string> Journal
+    {
+        get { lock (_gate) return _journal.ToArray(); }
+    }
+
     public bool HasKey(string key)
     {
         lock (_gate) return Entries.ContainsKey(key);
@@ -20,7 +34,11 @@ public class MemoryStore : IKeyValueStore
 
     public void SetInt(string key, int value)
     {
-        lock (_gate) Entries[key] = value;
+        lock (_gate)
+        {
+            Entries[key] = value;
+            if (KeepJournal) _journal.Add(key);
+        }
     }
 
     public string? GetString(string key)
@@ -30,12 +48,20 @@ public class MemoryStore : IKeyValueStore
 
     public void SetString(string key, string value)
     {
-        lock (_gate) Entries[key] = value;
+        lock (_gate)
+        {
+            Entries[key] = value;
+            if (KeepJournal) _journal.Add(key);
+        }
     }
 
     public void DeleteKey(string key)
     {
-        lock (_gate) Entries.Remove(key);
+        lock (_gate)
+        {
+            Entries.Remove(key);
+            if (KeepJournal) _journal.Add(key);
+        }
     }
 
     public void Save()
@@ -43,6 +69,7 @@ public class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             SaveCount++;
+            if (KeepJournal) _journal.Add(SaveMark);
             Persist(new Dictionary<string, object>(Entries));
         }
     }

@@ -31,6 +31,7 @@ public static class OverlayLayout
 
         face.canvasSS = BuildCompletionPanel(overlay, face, w, h, unit);
         (face.errorPanel, face.txtError) = BuildErrorPanel(overlay, w, h, unit);
+        face.howTo = BuildHowToCard(overlay, w, h, unit);
         scene.Add(overlay);
     }
 
@@ -42,21 +43,25 @@ public static class OverlayLayout
         var panel = SharedLayout.UiNode("Panel", canvas, 0, 0);
         panel.AddComponent(new UiPanel
         {
-            width = 960 * unit, height = 620 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            width = 960 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
             outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = 11,
         });
-        var title = SharedLayout.UiNode("Title", canvas, 0, 190 * unit);
+        var title = SharedLayout.UiNode("Title", canvas, 0, 250 * unit);
         title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = Palette.Accent, order = 12 });
-        var content = SharedLayout.UiNode("txtContent", canvas, 0, 40 * unit);
+        var content = SharedLayout.UiNode("txtContent", canvas, 0, 115 * unit);
         face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = Palette.Caption, order = 12 });
+        var time = SharedLayout.UiNode("txtTime", canvas, 0, 40 * unit);
+        face.txtTime = time.AddComponent(new UiText { fontSize = 40 * unit, color = Palette.Selection, order = 12 });
+        var ending = SharedLayout.UiNode("txtEnding", canvas, 0, -30 * unit);
+        face.txtEnding = ending.AddComponent(new UiText { fontSize = 34 * unit, color = Palette.Accent, order = 12 });
 
-        var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -170 * unit);
+        var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -230 * unit);
         next.AddComponent(new UiButton
         {
             caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 12,
         }).onClick.AddListener(face.BtnNext);
-        var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -170 * unit);
+        var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
         rate.AddComponent(new UiButton
         {
             caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
@@ -64,6 +69,34 @@ public static class OverlayLayout
         }).onClick.AddListener(face.BtnRate);
         canvas.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>The how-to-play card over the middle of the board; it lets presses through to the board.</summary>
+    private static HowToCard BuildHowToCard(Node overlay, float w, float h, float unit)
+    {
+        var holder = new Node("HowTo", overlay);
+        var howTo = holder.AddComponent<HowToCard>();
+        var card = SharedLayout.UiNode("HowToCard", holder, w * 0.5f, h * 0.45f);
+        card.AddComponent(new UiPanel
+        {
+            width = 980 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            outline = 4 * unit, outlineColor = Palette.Accent, order = 30,
+        });
+        SharedLayout.UiNode("Heading", card, 0, 290 * unit)
+            .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = Palette.Accent, order = 31 });
+        for (int i = 0; i < HowToCard.Lines.Length; i++)
+        {
+            SharedLayout.UiNode("Line" + i, card, 0, (170 - i * 78) * unit)
+                .AddComponent(new UiText { text = HowToCard.Lines[i], fontSize = 40 * unit, color = Palette.Caption, order = 31 });
+        }
+        SharedLayout.UiNode("GotIt", card, 0, -270 * unit).AddComponent(new UiButton
+        {
+            caption = "Got it", width = 360 * unit, height = 120 * unit, cornerRadius = 60 * unit, fontSize = 52 * unit,
+            color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 31,
+        }).onClick.AddListener(howTo.BtnGotIt);
+        howTo.card = card;
+        card.SetActive(false);
+        return howTo;
     }
 
     private static (Node, UiText) BuildErrorPanel(Node overlay, float w, float h, float unit)

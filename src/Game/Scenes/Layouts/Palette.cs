@@ -20,4 +20,7 @@ public static class Palette
     public static readonly Color32 Dim = new(6, 10, 16, 170);
     public static readonly Color32 Muted = new(150, 165, 182);
     public static readonly Color32 Error = new(255, 140, 120);
+    public static readonly Color32 SelectionPressed = new(224, 180, 80);
+    public static readonly Color32 Ink = new(20, 29, 40);
+    public static readonly Color32 Locked = new(36, 48, 63);
 }

@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The title scene: the game's name, a small board picture and the Play button.</summary>
+/// <summary>The title scene: the game's name, a small board picture, Play or Continue with the progress line, Levels and Stats.</summary>
 public static class TitleLayout
 {
     private static readonly string[] Sample = ["40718", "29354", "81627", "53940", "17283"];
@@ -21,18 +21,29 @@ public static class TitleLayout
         title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = w * 0.105f, color = Palette.Caption });
         var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - w * 0.11f);
         subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = w * 0.045f, color = Palette.Muted });
-        var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.2f);
-        var button = play.AddComponent(new UiButton
+        var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.22f);
+        start.playButton = play.AddComponent(new UiButton
         {
-            caption = "Play", width = w * 0.5f, height = w * 0.16f, cornerRadius = w * 0.08f, fontSize = w * 0.07f,
+            caption = "Play", width = w * 0.72f, height = w * 0.16f, cornerRadius = w * 0.08f, fontSize = w * 0.062f,
             color = Palette.Accent, pressedColor = Palette.AccentPressed,
         });
-        button.onClick.AddListener(start.BtnPlay);
+        start.playButton.onClick.AddListener(start.BtnMain);
+        start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - w * 0.13f)
+            .AddComponent(new UiText { fontSize = w * 0.042f, color = Palette.Muted });
+        SmallButton(ui, "Levels", w * 0.29f, h * 0.085f, w, start.BtnLevels);
+        SmallButton(ui, "Stats", w * 0.71f, h * 0.085f, w, start.BtnStats);
         scene.Add(ui);
 
         AddBoardPicture(scene, w, h);
         SharedLayout.AddControllers(scene);
     }
+
+    private static void SmallButton(Node ui, string name, float x, float y, float w, Action onClick) =>
+        SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
+        {
+            caption = name, width = w * 0.36f, height = w * 0.12f, cornerRadius = w * 0.06f, fontSize = w * 0.05f,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        }).onClick.AddListener(onClick);
 
     /// <summary>A 5 × 5 corner of a board with one number found, as a picture of the game.</summary>
     private static void AddBoardPicture(Scene scene, float w, float h)

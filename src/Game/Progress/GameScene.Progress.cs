@@ -1,0 +1,208 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// What a level keeps across sessions: the board it was built from (its random state), the numbers
+/// found with their strokes, the play time (pauses left out) and the hints used. Leaving a level
+/// unfinished keeps it; coming back to the same level restores it; finishing it or starting another
+/// level clears it.
+/// </summary>
+public sealed partial class GameScene
+{
+    /// <summary>The level this board belongs to (0-based): the stored level, or a done level played again.</summary>
+    public int playedLevel;
+
+    /// <summary>True when a done level is played again: its completion leaves the stored level alone.</summary>
+    public bool isReplay;
+
+    /// <summary>Seconds of play on this board so far, pauses and the how-to card left out.</summary>
+    public double playSeconds;
+
+    public int hintsUsed;
+
+    /// <summary>True when this board was restored from a level left unfinished.</summary>
+    public bool resumed;
+
+    /// <summary>The completion panel's time line and, after the last level, its closing line.</summary>
+    public string completionTimeLine = "";
+    public string completionEndLine = "";
+
+    private ResumeRecord? resumeRecord;
+    private ResumeRecord? pendingRestore;
+    private string? boardRandomState;
+    private double unsavedSeconds;
+    private bool progressFinished;
+
+    /// <summary>Level start, step 1: a done level chosen for another go, else the stored current level.</summary>
+    private int ChooseLevel()
+    {
+        int current = GetCurrLevel();
+        var replay = LevelChoice.Take();
+        isReplay = replay is { } r && r != current && r >= 0 && r < CommonNS.MAX_LEVEL;
+        playedLevel = isReplay ? replay!.Value : current;
+        return playedLevel;
+    }
+
+    /// <summary>
+    /// The board of this level start: the very board the player left, rebuilt from its stored random
+    /// state, when it still matches; else a fresh board from the game's own source (whose state is
+    /// noted so this board can be rebuilt later).
+    /// </summary>
+    private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
+    {
+        var progress = PlayerProgress.Current;
+        var record = progress.Resume;
+        if (record != null && record.Level != level)
+        {
+            progress.ClearResume();
+            record = null;
+        }
+        if (record != null)
+        {
+            if (Rebuild(record, levelNumbers, source, options) is { } board)
+            {
+                pendingRestore = record;
+                boardRandomState = record.RandomState;
+                return board;
+            }
+            Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
+            progress.ClearResume();
+        }
+        boardRandomState = GameRandom.Source is SeededRandom live ? live.SaveState() : null;
+        return BoardBuilder.Generate(levelNumbers, GameRandom.Source, options, source);
+    }
+
+    /// <summary>The stored board, or null when its digest or a stored run does not match the board rebuilt now.</summary>
+    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string source, BoardBuildOptions options)
+    {
+        if (SeededRandom.FromState(record.RandomState) is not { } random) return null;
+        Board board;
+        try
+        {
+            board = BoardBuilder.Generate(levelNumbers, random, options, source);
+        }
+        catch (LevelRejectedException)
+        {
+            return null;
+        }
+        if (BoardDigest.Of(levelNumbers, board.Grid) != record.Digest) return null;
+        if (record.Finds.Count >= board.Targets.Count) return null;
+        foreach (var find in record.Finds)
+        {
+            if (find.Target >= board.Targets.Count) return null;
+            if (RunDigits(board.Grid, find.First, find.Last) != board.Targets[find.Target].text) return null;
+        }
+        return board;
+    }
+
+    /// <summary>The digits from one cell to another along a straight line, or null when they are not on one.</summary>
+    private static string? RunDigits(GridCell[,] grid, CellCoord first, CellCoord last)
+    {
+        int dr = last.row - first.row, dc = last.col - first.col;
+        if (dr != 0 && dc != 0 && Math.Abs(dr) != Math.Abs(dc)) return null;
+        int steps = Math.Max(Math.Abs(dr), Math.Abs(dc));
+        var digits = new char[steps + 1];
+        for (int i = 0; i <= steps; i++)
+            digits[i] = grid[first.row + Math.Sign(dr) * i, first.col + Math.Sign(dc) * i].text[0];
+        return new string(digits);
+    }
+
+    /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
+    private void AfterBoardBuilt(string[] levelNumbers)
+    {
+        if (!PlayerProgress.Current.HowToSeen) GameFace.Inst!.howTo.Show();
+        if (pendingRestore is { } record)
+        {
+            pendingRestore = null;
+            foreach (var find in record.Finds) RestoreFind(find);
+            playSeconds = record.PlayMilliseconds / 1000.0;
+            hintsUsed = record.Hints;
+            resumed = true;
+            resumeRecord = record;
+            return;
+        }
+        // Kept when the player finds a number or leaves, so a level start itself writes nothing.
+        if (boardRandomState != null)
+            resumeRecord = new ResumeRecord(playedLevel, boardRandomState, BoardDigest.Of(levelNumbers, cellGrid), 0, 0, []);
+    }
+
+    /// <summary>Shows a stored find as the match step left it: found, label faded, digits plain, stroke kept.</summary>
+    private void RestoreFind(ResumeFind find)
+    {
+        var target = targets[find.Target];
+        target.found = true;
+        targetLabels[find.Target].done = true;
+        targetLabels[find.Target].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
+        foreach (var cell in target.cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+        DrawStroke(strokes[strokeCount], cellCenters[find.First.row, find.First.col], cellCenters[find.Last.row, find.Last.col],
+            CommonNS.slideColor);
+        strokeCount++;
+    }
+
+    /// <summary>Once a frame while the level is being played: the clock runs on game time, which stands still in a pause.</summary>
+    private void TickPlayClock()
+    {
+        if (progressFinished || boardCells == null || levelError != null) return;
+        if (GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing) return;
+        float dt = Engine.Current.DeltaTime;
+        playSeconds += dt;
+        unsavedSeconds += dt;
+    }
+
+    /// <summary>A number was found (not the last): the find is kept at once.</summary>
+    private void KeepFind(int target, CellCoord first, CellCoord last)
+    {
+        if (resumeRecord == null) return;
+        resumeRecord = resumeRecord.WithFind(new ResumeFind(target, first, last));
+        SaveUnfinished();
+    }
+
+    private void CountHint() => hintsUsed++;
+
+    /// <summary>Keeps the unfinished board's time and hints, and adds the time played to the total.</summary>
+    private void SaveUnfinished()
+    {
+        if (progressFinished) return;
+        var progress = PlayerProgress.Current;
+        if (resumeRecord != null)
+        {
+            resumeRecord = resumeRecord with
+            {
+                PlayMilliseconds = (int)Math.Min(playSeconds * 1000, PlayTime.MaxSeconds * 1000.0),
+                Hints = Math.Min(hintsUsed, LevelTimes.MaxHints),
+            };
+            progress.SaveResume(resumeRecord);
+        }
+        FlushTotalTime(progress);
+        progress.MarkPlayedToday();
+    }
+
+    private void FlushTotalTime(PlayerProgress progress)
+    {
+        int whole = (int)Math.Floor(unsavedSeconds);
+        if (whole <= 0) return;
+        unsavedSeconds -= whole;
+        progress.AddPlayTime(whole);
+    }
+
+    /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
+    private void RecordCompletion(int level)
+    {
+        var progress = PlayerProgress.Current;
+        progressFinished = true;
+        progress.ClearResume();
+        resumeRecord = null;
+        FlushTotalTime(progress);
+        progress.MarkPlayedToday();
+        int seconds = PlayTime.WholeSeconds(playSeconds);
+        var kept = progress.RecordCompletion(level, seconds, hintsUsed);
+        completionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
+        // Every level before the stored one counts as done, so finishing the last level finishes them all.
+        completionEndLine = level == CommonNS.MAX_LEVEL - 1 && progress.AllDone ? EndLine : "";
+    }
+
+    public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
+
+    public override void OnDestroy() => SaveUnfinished();
+}

@@ -1,0 +1,46 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// The how-to-play card over the first board. "Got it" closes it, and so does simply starting to play:
+/// a press on the board goes to the board and puts the card away. Once closed it is not shown again
+/// by itself; the pause menu can bring it back.
+/// </summary>
+public sealed class HowToCard : Component
+{
+    public static readonly string[] Lines =
+    [
+        "Press a digit and drag along a number.",
+        "Numbers run across, down or diagonally,",
+        "either way: read them from where you press.",
+        "Hint (or H) shows one number in red,",
+        "T shows where one lies. Escape pauses.",
+    ];
+
+    // Scene layout set-up.
+    public Node card = null!;
+
+    public bool IsShowing => card.ActiveSelf;
+
+    public void Show() => card.SetActive(true);
+
+    public void BtnGotIt()
+    {
+        Common.PlayClick();
+        Close();
+    }
+
+    public override void OnFrame()
+    {
+        if (IsShowing && Pointer.WentDown) Close();
+    }
+
+    private void Close()
+    {
+        if (!IsShowing) return;
+        card.SetActive(false);
+        var progress = PlayerProgress.Current;
+        if (!progress.HowToSeen) progress.MarkHowToSeen();
+    }
+}

@@ -1,0 +1,64 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The level select: heading, the page's 5 × 6 level buttons, page arrows and Back.</summary>
+public static class LevelSelectLayout
+{
+    public static void Build(Scene scene)
+    {
+        SharedLayout.AddCamera(scene);
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float cx = w * 0.5f, cy = h * 0.5f;
+
+        var holder = new Node("LevelSelectScene");
+        var select = holder.AddComponent<LevelSelectScene>();
+        scene.Add(holder);
+
+        var ui = new Node("Canvas");
+        SharedLayout.UiNode("Heading", ui, cx, cy + 820 * unit)
+            .AddComponent(new UiText { text = "LEVELS", fontSize = 96 * unit, color = Palette.Caption });
+        select.txtPage = SharedLayout.UiNode("txtPage", ui, cx, cy + 710 * unit)
+            .AddComponent(new UiText { fontSize = 44 * unit, color = Palette.Muted });
+
+        float pitch = 196 * unit, size = 168 * unit;
+        float top = cy + 520 * unit;
+        select.levelButtons = new UiButton[LevelSelectScene.PerPage];
+        for (int slot = 0; slot < LevelSelectScene.PerPage; slot++)
+        {
+            int row = slot / LevelSelectScene.Columns, col = slot % LevelSelectScene.Columns;
+            var node = SharedLayout.UiNode("Level", ui, cx + (col - 2) * pitch, top - row * pitch);
+            var button = node.AddComponent(new UiButton
+            {
+                width = size, height = size, cornerRadius = 30 * unit, fontSize = 60 * unit,
+            });
+            int s = slot;
+            button.onClick.AddListener(() => select.BtnLevel(s));
+            select.levelButtons[slot] = button;
+        }
+
+        float barY = top - 5 * pitch - 230 * unit;
+        select.prevButton = Arrow(ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
+        select.nextButton = Arrow(ui, "NextPage", ">", cx + 380 * unit, barY, unit, select.BtnNextPage);
+        var back = SharedLayout.UiNode("Back", ui, cx, barY).AddComponent(new UiButton
+        {
+            caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        });
+        back.onClick.AddListener(select.BtnBack);
+        scene.Add(ui);
+        SharedLayout.AddControllers(scene);
+    }
+
+    private static UiButton Arrow(Node ui, string name, string caption, float x, float y, float unit, Action onClick)
+    {
+        var button = SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
+        {
+            caption = caption, width = 170 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 72 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        });
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,39 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The stats view: a heading, one caption and value per line, and Back.</summary>
+public static class StatsLayout
+{
+    public static void Build(Scene scene)
+    {
+        SharedLayout.AddCamera(scene);
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float cx = w * 0.5f, cy = h * 0.5f;
+
+        var holder = new Node("StatsScene");
+        var stats = holder.AddComponent<StatsScene>();
+        scene.Add(holder);
+
+        var ui = new Node("Canvas");
+        SharedLayout.UiNode("Heading", ui, cx, cy + 640 * unit)
+            .AddComponent(new UiText { text = "STATS", fontSize = 96 * unit, color = Palette.Caption });
+        stats.values = new UiText[StatsScene.Captions.Length];
+        for (int i = 0; i < StatsScene.Captions.Length; i++)
+        {
+            float y = cy + 400 * unit - i * 190 * unit;
+            SharedLayout.UiNode("Caption" + i, ui, cx, y + 40 * unit)
+                .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = Palette.Muted });
+            stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)
+                .AddComponent(new UiText { fontSize = 64 * unit, color = Palette.Caption });
+        }
+        SharedLayout.UiNode("Back", ui, cx, cy - 680 * unit).AddComponent(new UiButton
+        {
+            caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        }).onClick.AddListener(stats.BtnBack);
+        scene.Add(ui);
+        SharedLayout.AddControllers(scene);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// All levels, a page of 5 × 6 at a time: done levels can be played again, the current level opens
+/// as Play does, later levels are locked. Left and Right turn the page, Escape goes back.
+/// </summary>
+public sealed class LevelSelectScene : Component
+{
+    public const int Columns = 5;
+    public const int RowsPerPage = 6;
+    public const int PerPage = Columns * RowsPerPage;
+    public static int PageCount => (CommonNS.MAX_LEVEL + PerPage - 1) / PerPage;
+
+    /// <summary>The level being played when the select was opened from the pause menu (Back returns to it), else null.</summary>
+    public static int? ReturnToLevel { get; set; }
+
+    // Scene layout set-up.
+    public UiButton[] levelButtons = [];
+    public UiText txtPage = null!;
+    public UiButton prevButton = null!;
+    public UiButton nextButton = null!;
+
+    public int page;
+
+    public override void OnStart()
+    {
+        page = PlayerProgress.Current.CurrentLevel / PerPage;
+        Refresh();
+    }
+
+    public override void OnFrame()
+    {
+        if (Keys.WasPressed(MenuKeyNames.Left)) BtnPrevPage();
+        else if (Keys.WasPressed(MenuKeyNames.Right)) BtnNextPage();
+        else if (Keys.WasPressed(MenuKeyNames.Back)) BtnBack();
+    }
+
+    public void BtnPrevPage() => TurnTo(page - 1);
+
+    public void BtnNextPage() => TurnTo(page + 1);
+
+    private void TurnTo(int p)
+    {
+        if (p < 0 || p >= PageCount || p == page) return;
+        Common.PlayClick();
+        page = p;
+        Refresh();
+    }
+
+    /// <summary>The level button at <paramref name="slot"/> of the page was clicked.</summary>
+    public void BtnLevel(int slot)
+    {
+        int level = page * PerPage + slot;
+        if (level >= CommonNS.MAX_LEVEL) return;
+        var progress = PlayerProgress.Current;
+        switch (progress.StateOf(level))
+        {
+            case LevelState.Current:
+                Open(null);
+                break;
+            case LevelState.Done:
+                Open(level);
+                break;
+        }
+    }
+
+    public void BtnBack()
+    {
+        Common.PlayClick();
+        var back = ReturnToLevel;
+        ReturnToLevel = null;
+        if (back is not { } level)
+        {
+            Engine.Current.LoadScene(SceneNames.Title);
+            return;
+        }
+        // Back to the level that was paused: it comes back as it was left.
+        if (level != PlayerProgress.Current.CurrentLevel) LevelChoice.Replay(level);
+        else LevelChoice.Forget();
+        Engine.Current.LoadScene(SceneNames.Game);
+    }
+
+    private static void Open(int? replay)
+    {
+        Common.PlayClick();
+        ReturnToLevel = null;
+        if (replay is { } level) LevelChoice.Replay(level);
+        else LevelChoice.Forget();
+        Engine.Current.LoadScene(SceneNames.Game);
+    }
+
+    private void Refresh()
+    {
+        var progress = PlayerProgress.Current;
+        var done = progress.Done;
+        int current = progress.CurrentLevel;
+        for (int slot = 0; slot < levelButtons.Length; slot++)
+        {
+            var button = levelButtons[slot];
+            int level = page * PerPage + slot;
+            bool exists = level < CommonNS.MAX_LEVEL;
+            button.Node.SetActive(exists);
+            if (!exists) continue;
+            button.Node.Name = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
+            button.caption = (level + 1).ToString(CultureInfo.InvariantCulture);
+            var state = done.StateOf(level, current);
+            (button.color, button.pressedColor, button.captionColor) = state switch
+            {
+                LevelState.Current => (Palette.Selection, Palette.SelectionPressed, Palette.Ink),
+                LevelState.Done => (Palette.Accent, Palette.AccentPressed, Palette.Caption),
+                _ => (Palette.Locked, Palette.Locked, Palette.Muted),
+            };
+        }
+        int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
+        txtPage.text = string.Create(CultureInfo.InvariantCulture,
+            $"Levels {first}–{last} · {progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
+        prevButton.Node.SetActive(page > 0);
+        nextButton.Node.SetActive(page < PageCount - 1);
+    }
+
+    /// <summary>What the level select shows for a level, for reports.</summary>
+    public static string StateName(LevelState state) => state switch
+    {
+        LevelState.Current => "current",
+        LevelState.Done => "done",
+        _ => "locked",
+    };
+}
+
+/// <summary>Keys of the menu scenes.</summary>
+public static class MenuKeyNames
+{
+    public const string Back = "Escape";
+    public const string Left = "Left";
+    public const string Right = "Right";
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>How far the player has come: levels done, time played, average level time, hints and the best run of days.</summary>
+public sealed class StatsScene : Component
+{
+    // Scene layout set-up: one value text per line of <see cref="Lines"/>.
+    public UiText[] values = [];
+
+    public override void OnStart()
+    {
+        var lines = Lines(PlayerProgress.Current);
+        for (int i = 0; i < values.Length && i < lines.Count; i++) values[i].text = lines[i].value;
+    }
+
+    public override void OnFrame()
+    {
+        if (Keys.WasPressed(MenuKeyNames.Back)) BtnBack();
+    }
+
+    public void BtnBack()
+    {
+        Common.PlayClick();
+        Engine.Current.LoadScene(SceneNames.Title);
+    }
+
+    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Hints used", "Best streak"];
+
+    /// <summary>The stats as caption and value, in <see cref="Captions"/> order.</summary>
+    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress)
+    {
+        var times = progress.Times.ByLevel.Values.ToList();
+        string average = times.Count == 0 ? "–" : PlayTime.Format((int)Math.Round(times.Average(t => t.LastSeconds)));
+        int best = progress.Days.BestStreak;
+        string[] v =
+        [
+            string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL}"),
+            PlayTime.Format(progress.TotalSeconds),
+            average,
+            times.Sum(t => t.Hints).ToString(CultureInfo.InvariantCulture),
+            best == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{best} days"),
+        ];
+        return Captions.Zip(v).ToList();
+    }
+}

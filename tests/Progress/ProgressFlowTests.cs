@@ -1,0 +1,270 @@
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+public class ProgressFlowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ns-progress-").FullName;
+
+    public ProgressFlowTests() => LevelChoice.Forget();
+
+    public void Dispose()
+    {
+        LevelChoice.Forget();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static GameHarness Title(MemoryStore store) =>
+        new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartTitle();
+
+    /// <summary>Finds every number left in frames too short to count on the clock, then waits for the panel.</summary>
+    private static void Complete(GameHarness h)
+    {
+        h.Host.FrameSeconds = 1e-4f;
+        foreach (var t in h.Game.targets.Where(t => !t.found)) h.FindNumber(t);
+        h.Host.FrameSeconds = 1f / 60f;
+        h.Host.Advance(2.1f);
+    }
+
+    /// <summary>A store past the first-start card, so the clock runs from the first frame.</summary>
+    private static MemoryStore Seasoned()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.HowToSeen.Name, 1);
+        return store;
+    }
+
+    private static MemoryStore StoreAt(int current, params int[] alsoDone)
+    {
+        var store = Seasoned();
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, current);
+        var done = new DoneLevels();
+        foreach (var l in alsoDone) done.Mark(l);
+        store.SetString(SavedKeys.DoneLevels.Name, done.Format());
+        return store;
+    }
+
+    private void OpenLevelSelect(GameHarness h)
+    {
+        h.Click(h.Button("Levels"));
+        h.Host.Frame();
+        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
+    }
+
+    private static LevelSelectScene Select(GameHarness h) => h.Engine.ActiveScene.FindAll<LevelSelectScene>().Single();
+
+    [Fact]
+    public void An_old_save_holding_only_the_level_loads_and_shows_where_the_player_is()
+    {
+        var path = Path.Combine(_folder, "store.json");
+        File.WriteAllText(path, "{ \"NS_CURR_LEVEL\": 41 }");
+        var store = new JsonFileStore(path, new MemoryLog());
+        var h = Title(store);
+
+        Assert.Equal("Continue · Level 42", h.Button("Play").caption);
+        Assert.Equal("41 of 250 done", h.Engine.ActiveScene.FindAll<UiText>().Single(t => t.Node.Name == "txtProgress").text);
+        OpenLevelSelect(h);
+        Assert.Equal(1, Select(h).page);
+        Assert.Equal(["done", "current", "locked"],
+            new[] { 40, 41, 42 }.Select(l => LevelSelectScene.StateName(PlayerProgress.Current.StateOf(l))));
+        Assert.Empty(h.Log.Lines);
+        Assert.Equal("{ \"NS_CURR_LEVEL\": 41 }", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_fresh_start_shows_Play_and_the_current_level_opens_as_Play_does()
+    {
+        var h = Title(new MemoryStore());
+        Assert.Equal("Play", h.Button("Play").caption);
+        Assert.Equal("0 of 250 done", h.Engine.ActiveScene.FindAll<UiText>().Single(t => t.Node.Name == "txtProgress").text);
+        OpenLevelSelect(h);
+        Assert.Equal("Levels 1–30 · 0 of 250 done", Select(h).txtPage.text);
+        h.Click(h.Button("Level2"));
+        h.Host.Frame();
+        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
+
+        h.Click(h.Button("Level1"));
+        h.Host.Frame();
+        Assert.Equal("LEVEL 1", h.Face.txtDetail.text);
+        Assert.False(h.Game.isReplay);
+        Complete(h);
+        Assert.Equal(1, h.Store.GetInt(CommonNS.KEY_CURR_LEVEL));
+    }
+
+    [Fact]
+    public void Replaying_a_done_level_leaves_the_stored_level_alone_and_Next_goes_on_through_done_levels()
+    {
+        var store = StoreAt(5);
+        var h = Title(store);
+        OpenLevelSelect(h);
+        h.Click(h.Button("Level3"));
+        h.Host.Frame();
+
+        Assert.True(h.Game.isReplay);
+        Assert.Equal("LEVEL 3", h.Face.txtDetail.text);
+        Complete(h);
+        Assert.Equal("You have completed the LEVEL 3/250", h.Face.txtContent.text);
+        Assert.Equal(5, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.NotNull(PlayerProgress.Current.Times.Of(2));
+
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        Assert.Equal("LEVEL 4", h.Face.txtDetail.text);
+        Assert.True(h.Game.isReplay);
+        Complete(h);
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        Assert.Equal("LEVEL 5", h.Face.txtDetail.text);
+        Assert.True(h.Game.isReplay);
+        Complete(h);
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        // Level 6 is the stored one: it is played as usual and moves the stored level on.
+        Assert.Equal("LEVEL 6", h.Face.txtDetail.text);
+        Assert.False(h.Game.isReplay);
+        Complete(h);
+        Assert.Equal(6, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+    }
+
+    [Fact]
+    public void Pages_turn_with_the_arrows_and_keys_and_stop_at_either_end()
+    {
+        var h = Title(StoreAt(0));
+        OpenLevelSelect(h);
+        var select = Select(h);
+        Assert.False(select.prevButton.Node.ActiveSelf);
+        h.Host.PressKey("Left");
+        Assert.Equal(0, select.page);
+        h.Click(select.nextButton);
+        h.Host.PressKey("Right");
+        Assert.Equal(2, select.page);
+        Assert.Equal("61", select.levelButtons[0].caption);
+        for (int i = 0; i < 10; i++) h.Host.PressKey("Right");
+        Assert.Equal(8, select.page);
+        Assert.Equal("Levels 241–250 · 0 of 250 done", select.txtPage.text);
+        Assert.Equal(10, select.levelButtons.Count(b => b.Node.ActiveSelf));
+        Assert.False(select.nextButton.Node.ActiveSelf);
+        h.Host.PressKey("Escape");
+        h.Host.Frame();
+        Assert.Equal(SceneNames.Title, h.Engine.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_completion_panel_shows_the_time_and_the_best_time_under_the_message()
+    {
+        var store = Seasoned();
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 0);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.Host.Advance(83f);
+        Complete(h);
+        Assert.Equal("You have completed the LEVEL 1/250", h.Face.txtContent.text);
+        Assert.Equal("Time 1:23 · Best 1:23", h.Face.txtTime.text);
+        Assert.Equal("", h.Face.txtEnding.text);
+
+        LevelChoice.Replay(0);
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        Assert.True(h.Game.isReplay);
+        h.Host.Advance(65f);
+        Complete(h);
+        Assert.Equal("Time 1:05 · Best 1:05", h.Face.txtTime.text);
+        Assert.Equal(new LevelTime(65, 65, 0), PlayerProgress.Current.Times.Of(0));
+        Assert.InRange(PlayerProgress.Current.TotalSeconds, 148, 150);
+    }
+
+    [Fact]
+    public void Completing_level_250_with_every_level_done_says_so_and_the_title_offers_the_level_select()
+    {
+        var store = StoreAt(249);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        Complete(h);
+        Assert.Equal("You have completed the LEVEL 250/250", h.Face.txtContent.text);
+        Assert.Equal(GameScene.EndLine, h.Face.txtEnding.text);
+        Assert.Equal("All 250 levels are done. Well played!", GameScene.EndLine);
+        Assert.Equal(249, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+
+        h.Engine.LoadScene(SceneNames.Title);
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal("Choose a level", h.Button("Play").caption);
+        Assert.Equal("All 250 levels done", h.Engine.ActiveScene.FindAll<UiText>().Single(t => t.Node.Name == "txtProgress").text);
+        h.Click(h.Button("Play"));
+        h.Host.Frame();
+        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
+        Assert.Equal(8, Select(h).page);
+    }
+
+    [Fact]
+    public void Stats_add_up_levels_time_hints_and_the_best_run_of_days()
+    {
+        var day = new DateOnly(2026, 12, 1);
+        var today = day;
+        PlayerProgress.Today = () => today;
+        try
+        {
+            var store = Seasoned();
+            var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+            h.Game.ShowAHint();
+            h.Game.BtnTest();
+            h.Host.Advance(60f);
+            Complete(h);
+            foreach (var d in new[] { 1, 2, 5 })
+            {
+                today = day.AddDays(d);
+                h.Click(h.Button("Next"));
+                h.Host.Frame();
+                h.Host.Advance(30f);
+                Complete(h);
+            }
+            h.Engine.LoadScene(SceneNames.Stats);
+            h.Host.Frame();
+            h.Host.Frame();
+            var values = h.Engine.ActiveScene.FindAll<StatsScene>().Single().values.Select(v => v.text);
+            Assert.Equal(["4 of 250", "2:30", "0:38", "2", "3 days"], values);
+        }
+        finally
+        {
+            PlayerProgress.Today = () => DateOnly.FromDateTime(DateTime.Now);
+        }
+    }
+
+    [Fact]
+    public void The_how_to_card_shows_over_the_first_board_once_and_a_press_on_the_board_puts_it_away()
+    {
+        var store = new MemoryStore();
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        Assert.True(h.Face.howTo.IsShowing);
+        h.Host.Advance(5f);
+        Assert.Equal(0, h.Game.playSeconds);
+
+        h.FindNumber(h.Game.targets[0]);
+        Assert.False(h.Face.howTo.IsShowing);
+        Assert.True(h.Game.targets[0].found);
+        Assert.True(PlayerProgress.Current.HowToSeen);
+
+        h.Engine.LoadScene(SceneNames.Game);
+        h.Host.Frame();
+        Assert.False(h.Face.howTo.IsShowing);
+        h.Face.howTo.Show();
+        h.Click(h.Button("GotIt"));
+        Assert.False(h.Face.howTo.IsShowing);
+    }
+
+    [Fact]
+    public void A_damaged_progress_entry_is_ignored_with_one_line_and_the_level_is_untouched()
+    {
+        var store = StoreAt(7);
+        store.SetString(SavedKeys.DoneLevels.Name, "not a list");
+        store.SetString(SavedKeys.LevelTimes.Name, "3:x");
+        store.SetInt(SavedKeys.TotalTime.Name, -4);
+        var h = Title(store);
+        Assert.Equal("Continue · Level 8", h.Button("Play").caption);
+        h.Engine.LoadScene(SceneNames.Stats);
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal(3, h.Log.Lines.Count(l => l.StartsWith("Saved value ", StringComparison.Ordinal)));
+        Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.Equal("not a list", store.GetString(SavedKeys.DoneLevels.Name));
+    }
+}

@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+public class ResumeTests : IDisposable
+{
+    public ResumeTests() => LevelChoice.Forget();
+
+    public void Dispose() => LevelChoice.Forget();
+
+    private static GameHarness Play(MemoryStore store, int seed, string list = TestLevels.Easy) =>
+        new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(list)).StartGame();
+
+    private static string Digits(GameScene game) =>
+        string.Concat(game.cellGrid.Cast<GridCell>().Select(c => c.text));
+
+    /// <summary>Finds three numbers, plays on for a while, then closes the game (the window's close).</summary>
+    private static (string digits, int[] found) LeaveWithThreeFound(MemoryStore store, int seed = 7)
+    {
+        var h = Play(store, seed);
+        foreach (int i in new[] { 2, 9, 17 }) h.FindNumber(h.Game.targets[i]);
+        h.Game.ShowAHint();
+        h.Host.Advance(10f);
+        var digits = Digits(h.Game);
+        h.Engine.Shutdown();
+        return (digits, [2, 9, 17]);
+    }
+
+    [Fact]
+    public void Coming_back_to_an_unfinished_level_shows_the_same_board_the_same_finds_and_strokes()
+    {
+        var store = new MemoryStore();
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 4);
+        var (digits, found) = LeaveWithThreeFound(store);
+
+        var h = Play(store, seed: 99);
+        var game = h.Game;
+        Assert.True(game.resumed);
+        Assert.Equal("LEVEL 5", h.Face.txtDetail.text);
+        Assert.Equal(digits, Digits(game));
+        Assert.Equal(digits, string.Concat(game.boardCells.Cast<BoardCell>().Select(b => b.cellObject.GetComponentInChildren<TextLabel>()!.text)));
+        Assert.Equal(found, game.targets.Select((t, i) => (t, i)).Where(e => e.t.found).Select(e => e.i));
+        Assert.Equal(3, game.strokeCount);
+        for (int s = 0; s < 3; s++)
+        {
+            var cells = game.targets[found[s]].cells!;
+            Assert.Equal(game.cellCenters[cells[0].row, cells[0].col].X, game.strokes[s].GetPosition(0).X, 0.0001f);
+            Assert.Equal(game.cellCenters[cells[^1].row, cells[^1].col].Y, game.strokes[s].GetPosition(1).Y, 0.0001f);
+        }
+        Assert.Equal(((ColorF)CommonNS.colorDoneBlur), game.targetLabels[found[0]].labelObject.GetComponentInChildren<TextLabel>()!.color);
+        Assert.Equal(1, game.hintsUsed);
+        Assert.InRange(game.playSeconds, 10.0, 11.0);
+        Assert.Equal(4, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+
+        // The rest of the level plays on as usual and its completion clears the unfinished record.
+        foreach (var t in game.targets.Where(t => !t.found)) h.FindNumber(t);
+        Assert.Equal(5, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.False(store.HasKey(SavedKeys.Resume.Name));
+        Assert.False(Play(store, seed: 99).Game.resumed);
+    }
+
+    [Fact]
+    public void Leaving_for_the_title_keeps_the_board_too()
+    {
+        var store = new MemoryStore();
+        var h = Play(store, seed: 3);
+        h.FindNumber(h.Game.targets[0]);
+        var digits = Digits(h.Game);
+        h.Engine.LoadScene(SceneNames.Title);
+        h.Host.Frame();
+        Assert.Equal("Continue · Level 1", h.Button("Play").caption);
+
+        h.Click(h.Button("Play"));
+        h.Host.Frame();
+        Assert.Equal(digits, Digits(h.Game));
+        Assert.True(h.Game.targets[0].found);
+    }
+
+    public static TheoryData<string> Mismatches => new() { "changed list", "tampered digest", "tampered find", "damaged text" };
+
+    [Theory]
+    [MemberData(nameof(Mismatches))]
+    public void A_saved_board_that_no_longer_matches_starts_the_level_fresh_with_one_log_line(string change)
+    {
+        var store = new MemoryStore();
+        var (digits, _) = LeaveWithThreeFound(store);
+        var text = store.GetString(SavedKeys.Resume.Name)!;
+        string list = TestLevels.Easy;
+        switch (change)
+        {
+            case "changed list": list = TestLevels.Easy.Replace("1234,", "4321,"); break;
+            case "tampered digest": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, "digest=[0-9a-f]+", "digest=00000000000000ff")); break;
+            case "tampered find": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, @"finds=\d+:", "finds=0:")); break;
+            case "damaged text": store.SetString(SavedKeys.Resume.Name, "level=0;rng=zz"); break;
+        }
+
+        var h = Play(store, seed: 99, list);
+        Assert.False(h.Game.resumed);
+        Assert.NotEqual(digits, Digits(h.Game));
+        Assert.DoesNotContain(h.Game.targets, t => t.found);
+        Assert.Equal(0, h.Game.strokeCount);
+        var line = Assert.Single(h.Log.Lines, l => l.Contains(SavedKeys.Resume.Name) || l.Contains("unfinished level"));
+        Assert.Contains(change == "damaged text" ? "ignored" : "starts afresh", line);
+        Assert.False(store.HasKey(CommonNS.KEY_CURR_LEVEL));
+    }
+
+    [Fact]
+    public void Starting_another_level_drops_the_unfinished_one()
+    {
+        var store = new MemoryStore();
+        LeaveWithThreeFound(store);
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 1);
+
+        var h = Play(store, seed: 5);
+        Assert.False(h.Game.resumed);
+        Assert.False(store.HasKey(SavedKeys.Resume.Name));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("afresh"));
+    }
+}
