@@ -70,6 +70,7 @@ public class ResumeTests : IDisposable
         var digits = Digits(h.Game);
         h.Engine.LoadScene(SceneNames.Title);
         h.Host.Frame();
+        h.Host.Frame();
         Assert.Equal("Continue · Level 1", h.Button("Play").caption);
 
         h.Click(h.Button("Play"));
