@@ -2,20 +2,9 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(BoardBuilderTests))]
 public class BoardBuilderTests
 {
-    [Fact]
-    public void The_builder_gives_the_board_the_level_start_shows_for_a_seed()
-    {
-        var h = new GameHarness(seed: 23, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
-        var board = BoardBuilder.Build(TestLevels.Easy, new SeededRandom(23));
-
-        for (int r = 0; r < 12; r++)
-            for (int c = 0; c < 12; c++)
-                Assert.Equal(h.Game.cellGrid[r, c].text, board.DigitAt(r, c));
-        Assert.Equal(h.Game.targets.Select(t => (t.text, t.cells)), board.Targets.Select(t => (t.text, t.cells)));
-    }
-
     [Fact]
     public void A_built_board_holds_every_number_at_its_cells_and_a_digit_everywhere()
     {

@@ -1,5 +1,6 @@
 namespace NumberSearch.Tests;
 
+[Collection(nameof(BoardLayerTests))]
 public class BoardLayerTests
 {
     /// <summary>The board's rules must stay usable with no window, engine or scene: keyboard play, saved boards and tests rely on it.</summary>

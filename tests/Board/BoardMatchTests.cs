@@ -2,6 +2,7 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(BoardMatchTests))]
 public class BoardMatchTests
 {
     // 1 2 3 4

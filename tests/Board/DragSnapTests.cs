@@ -3,6 +3,7 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(DragSnapTests))]
 public class DragSnapTests
 {
     // Offsets in pitches from the pressed cell's centre, x right and y up the screen.

@@ -1,6 +1,7 @@
 namespace NumberSearch.Tests;
 
 /// <summary>The real executable's command line: a bad option or value is refused before any window opens.</summary>
+[Collection(nameof(CommandLineTests))]
 public sealed class CommandLineTests
 {
     [Theory]

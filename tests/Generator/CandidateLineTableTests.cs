@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(CandidateLineTableTests))]
 public class CandidateLineTableTests
 {
     [Theory]

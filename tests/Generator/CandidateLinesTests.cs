@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(CandidateLinesTests))]
 public class CandidateLinesTests
 {
     private const int N = 12;

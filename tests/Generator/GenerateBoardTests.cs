@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(GenerateBoardTests))]
 public class GenerateBoardTests
 {
     [Theory]

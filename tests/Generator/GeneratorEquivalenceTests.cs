@@ -4,6 +4,7 @@ using NumberSearch.Platform;
 namespace NumberSearch.Tests;
 
 /// <summary>The fast search must give the very board the step-by-step one gives, draw for draw.</summary>
+[Collection(nameof(GeneratorEquivalenceTests))]
 public class GeneratorEquivalenceTests
 {
     private const int Cap = 60;

@@ -3,6 +3,7 @@ using NumberSearch.Reference;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(PlacementRulesTests))]
 public class PlacementRulesTests
 {
     private const string Row0 = "0,0 0,1 0,2 0,3";

@@ -5,6 +5,7 @@ using NumberSearch.Platform;
 namespace NumberSearch.Tests;
 
 /// <summary>The 250 shipped level lists: well formed, fair, and quick to generate.</summary>
+[Collection(nameof(LevelDataTests))]
 public class LevelDataTests
 {
     private static readonly string[][] Levels =

@@ -2,6 +2,7 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(LevelListValidatorTests))]
 public class LevelListValidatorTests
 {
     private static readonly string[] Good = SampleLists.Typical;

@@ -2,6 +2,7 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(LevelListsTests))]
 public class LevelListsTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(StoreTests))]
 public class StoreTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ns-store-").FullName;

@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(CellsForStrsTests))]
 public class CellsForStrsTests
 {
     // Rows abcd / efgh / ijkl / mnop: ten runs of four, every one with its own text.

@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(ExtraPicksTests))]
 public class ExtraPicksTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(ListHelpersTests))]
 public class ListHelpersTests
 {
     private static readonly (string Name, Func<int, float, IRandomSource, string> Run)[] Shuffles =

@@ -19,7 +19,7 @@ public sealed partial class GameScene
     public override void OnStart() => RunLevelStart();
 
     public int GetCurrLevel() =>
-        Engine.Current.Store.HasKey(CommonNS.KEY_CURR_LEVEL) ? Engine.Current.Store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0;
+        Engine.Store.HasKey(CommonNS.KEY_CURR_LEVEL) ? Engine.Store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0;
 
     public static string[] ReadLevelList(string text) => LevelLists.ReadLevelList(text);
 
@@ -31,11 +31,11 @@ public sealed partial class GameScene
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
         var path = LevelLists.PathOf(level);
-        var source = Engine.Current.Resources.Describe(path);
+        var source = Engine.Resources.Describe(path);
         string[] levelNumbers;
         try
         {
-            levelNumbers = BoardBuilder.ReadNumbers(Engine.Current.Resources.Load(path), source);
+            levelNumbers = BoardBuilder.ReadNumbers(Engine.Resources.Load(path), source);
         }
         catch (LevelRejectedException e)
         {

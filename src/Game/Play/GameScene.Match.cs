@@ -47,8 +47,8 @@ public sealed partial class GameScene
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
         if (!isReplay && level < CommonNS.MAX_LEVEL - 1)
         {
-            Engine.Current.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
-            Engine.Current.Store.Save();
+            Engine.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
+            Engine.Store.Save();
         }
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }

@@ -7,7 +7,7 @@ public sealed partial class GameScene
     public override void OnCreate()
     {
         SceneCamera.SetUp();
-        Engine.Current.TargetFrameRate = 60;
+        Engine.TargetFrameRate = 60;
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class GameScene
         float y1 = camera.WorldToScreenPoint(new Vector3(rowsOfLabels[0][0], 0)).Y;
         float y2 = camera.WorldToScreenPoint(new Vector3(rowsOfLabels[^1][0], 0)).Y;
         var centre = camera.ScreenToWorldPoint(new Vector3(Screen.width * 0.5f, y1 + (y2 - y1) * 0.5f, 0));
-        var background = Engine.Current.Instantiate(searchingBgTemplate, new Vector3(centre.X, centre.Y, 0));
+        var background = Engine.Instantiate(searchingBgTemplate, new Vector3(centre.X, centre.Y, 0));
         var image = ImageOf(searchingBgTemplate);
         float h0 = ImageOf(panelTemplates[0]).pixelHeight;
         background.LocalScale = new Vector3(Screen.width / image.pixelWidth, scaleY * 4.4f * (h0 + 2) / image.pixelHeight, 0);
@@ -89,7 +89,7 @@ public sealed partial class GameScene
         {
             for (int k = 0; k < row.Count; k++)
             {
-                var label = Engine.Current.Instantiate(panelTemplates[k], new Vector3(row[k], 0));
+                var label = Engine.Instantiate(panelTemplates[k], new Vector3(row[k], 0));
                 label.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;
                 label.LocalScale = new Vector3(scaleX, scaleY, 0);
                 label.GetComponentInChildren<TextLabel>()!.text = numbers[n + k];

@@ -34,7 +34,7 @@ public sealed class GameFace : Component
             int next = game.playedLevel + 1;
             if (next < CommonNS.MAX_LEVEL && PlayerProgress.Current.StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
         }
-        Engine.Current.LoadScene(SceneNames.Game);
+        Engine.LoadScene(SceneNames.Game);
     }
 
     public void BtnRate()

@@ -41,19 +41,19 @@ public sealed class StartScene : Component
     {
         Common.PlayClick();
         LevelChoice.Forget();
-        Engine.Current.LoadScene(SceneNames.Game);
+        Engine.LoadScene(SceneNames.Game);
     }
 
     public void BtnLevels()
     {
         Common.PlayClick();
         LevelSelectScene.ReturnToLevel = null;
-        Engine.Current.LoadScene(SceneNames.LevelSelect);
+        Engine.LoadScene(SceneNames.LevelSelect);
     }
 
     public void BtnStats()
     {
         Common.PlayClick();
-        Engine.Current.LoadScene(SceneNames.Stats);
+        Engine.LoadScene(SceneNames.Stats);
     }
 }

@@ -8,6 +8,6 @@ public sealed class SoundSource : Component
     public void PlayOneShot(SoundClip? clip)
     {
         if (clip == null) return;
-        Engine.Current.Audio.PlayOneShot(clip, volume);
+        Engine.Audio.PlayOneShot(clip, volume);
     }
 }

@@ -25,11 +25,11 @@ public sealed class Camera : Component
         }
     }
 
-    private float PixelsPerUnit => Engine.Current.Screen.Height / (2f * orthographicSize);
+    private float PixelsPerUnit => Engine.Screen.Height / (2f * orthographicSize);
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var s = Engine.Current.Screen;
+        var s = Engine.Screen;
         var centre = Node.Position;
         float ppu = PixelsPerUnit;
         return new Vector3(centre.X + (screen.X - s.Width * 0.5f) / ppu, centre.Y + (screen.Y - s.Height * 0.5f) / ppu, screen.Z);
@@ -37,7 +37,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var s = Engine.Current.Screen;
+        var s = Engine.Screen;
         var centre = Node.Position;
         float ppu = PixelsPerUnit;
         return new Vector3((world.X - centre.X) * ppu + s.Width * 0.5f, (world.Y - centre.Y) * ppu + s.Height * 0.5f, world.Z);

@@ -21,6 +21,12 @@ public abstract class Component
 
     public Node Node { get; internal set; } = null!;
 
+    /// <summary>
+    /// The engine this component runs in: its scene's, or the running one before the component has
+    /// joined a scene. Services (store, resources, screen, sequences) are reached through it.
+    /// </summary>
+    public Engine Engine => Scene?.Engine ?? Engine.Current;
+
     public bool IsDestroyed => Node is null || Node.IsDestroyed;
 
     /// <summary>The scene whose frame loop holds this component (a flag, so joining one is not a list search).</summary>
@@ -35,7 +41,7 @@ public abstract class Component
     public virtual void OnDestroy() { }
 
     /// <summary>Starts a timed sequence owned by this component; it ends with the component.</summary>
-    public Sequence StartSequence(IEnumerator steps) => Engine.Current.Sequences.Start(this, steps);
+    public Sequence StartSequence(IEnumerator steps) => Engine.Sequences.Start(this, steps);
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 

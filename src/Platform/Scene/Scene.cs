@@ -11,6 +11,9 @@ public sealed class Scene
     private readonly List<Component> _deferredCreates = new();
     private bool _building;
 
+    /// <summary>The engine whose frame loop runs this scene.</summary>
+    public Engine Engine => _engine;
+
     internal Scene(Engine engine, string name)
     {
         _engine = engine;
