@@ -1,8 +1,8 @@
 namespace NumberSearch.Game;
 
 /// <summary>
-/// Settings the host may change before the first scene starts (command line, environment); the
-/// defaults are what a player gets.
+/// The game's settings: the store page and the advert unit identifiers. Fixed for the whole run, so
+/// no test or scene can change them under another; a host that needs other values adds an option here.
 /// </summary>
 public static class GameSettings
 {
@@ -12,10 +12,10 @@ public static class GameSettings
     public const string DefaultInterstitialUnitId1 = "house-interstitial-b";
 
     /// <summary>The store page the Rate button opens.</summary>
-    public static string StoreUrl { get; set; } = DefaultStoreUrl;
+    public static string StoreUrl => DefaultStoreUrl;
 
-    public static string BannerUnitId { get; set; } = DefaultBannerUnitId;
+    public static string BannerUnitId => DefaultBannerUnitId;
 
-    /// <summary>The two interstitial slots' unit identifiers, slot 0 first.</summary>
-    public static string[] InterstitialUnitIds { get; set; } = [DefaultInterstitialUnitId0, DefaultInterstitialUnitId1];
+    /// <summary>The two interstitial slots' unit identifiers, slot 0 first (a new array each time).</summary>
+    public static string[] InterstitialUnitIds => [DefaultInterstitialUnitId0, DefaultInterstitialUnitId1];
 }
