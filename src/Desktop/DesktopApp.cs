@@ -21,9 +21,23 @@ public static class DesktopApp
         var folders = DataFolders.Resolve(options.DataDir);
         using var log = new FileLog(folders.LogPath);
         Log.Sink = log;
+        if (folders.Warning != null) log.Info(folders.Warning);
         try
         {
-            return RunWindow(options, folders, log);
+            if (DisplayCheck.Problem() is { } problem)
+            {
+                log.Info($"number-search: cannot open a window: {problem}");
+                return Failure;
+            }
+            using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
+            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason);
+            store.KeepHighest(CommonNS.KEY_CURR_LEVEL);
+            StoredLevel.Repair(store);
+            // A window that may not write says so at once, through the same notice as a failed save.
+            if (readOnlyReason != null) store.Save();
+            int result = RunWindow(options, store, log);
+            if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+            return result;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -32,7 +46,33 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(LaunchOptions options, DataFolders folders, FileLog log)
+    /// <summary>
+    /// Takes the data folder's lock, so two windows never write the store in turn. Without it (another
+    /// window holds it) this window plays on but leaves the store alone.
+    /// </summary>
+    private static IDisposable? LockDataFolder(DataFolders folders, ILog log, out string? readOnlyReason)
+    {
+        readOnlyReason = null;
+        try
+        {
+            Directory.CreateDirectory(folders.DataDir);
+            var held = SafeFile.TryLock(folders.LockPath);
+            if (held == null)
+            {
+                readOnlyReason = "another Number Search window is using this data folder";
+                log.Info($"Another window of the game holds {folders.LockPath}: this one plays without saving progress.");
+            }
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock cannot hold the store: each save will say so.
+            log.Info($"The data folder {folders.DataDir} cannot be locked ({e.Message}).");
+            return null;
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         using var host = new RaylibHost(screen, options.Window, options.FontPath);
@@ -40,14 +80,14 @@ public static class DesktopApp
         try
         {
             GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
-            var services = BuildServices(options, folders, log, screen, host.Audio);
+            var services = BuildServices(options, store, log, screen, host.Audio);
             MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry());
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)
             {
-                services.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level - 1);
-                services.Store.Save();
+                store.ChooseInt(CommonNS.KEY_CURR_LEVEL, level - 1);
+                store.Save();
                 firstScene = SceneNames.Game;
             }
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
@@ -68,14 +108,14 @@ public static class DesktopApp
         }
     }
 
-    private static EngineServices BuildServices(LaunchOptions options, DataFolders folders, ILog log, ScreenInfo screen, IAudioOutput audio)
+    private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio)
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.CellCoord).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
         return new EngineServices
         {
             Screen = screen,
-            Store = new JsonFileStore(folders.StorePath, log),
+            Store = store,
             Audio = audio,
             Resources = resources,
             Opener = new SystemAddressOpener(),

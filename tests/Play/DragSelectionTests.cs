@@ -139,14 +139,51 @@ public class DragSelectionTests
     }
 
     [Fact]
-    public void A_press_and_release_in_one_frame_is_seen_as_a_press()
+    public void A_press_and_release_in_one_frame_is_a_press_then_a_release_and_leaves_no_drag_going()
     {
         var h = Started();
         var a = h.CellScreen(2, 2);
-        h.Host.Tap(a.X, a.Y);
+        h.Host.Move(a.X, a.Y);
+        h.Engine.Step(new FrameInput { PointerWentDown = true, PointerWentUp = true, PointerX = a.X, PointerY = a.Y, DeltaSeconds = 1 / 60f });
         Assert.True(h.Game.isDragging);
+        Assert.Equal(new CellCoord(2, 2), h.Game.pressCell);
+
         h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
-        Assert.Equal(3, h.Game.selection.Count);
+        Assert.False(h.Game.isDragging);
+        Assert.Empty(h.Game.selection);
+        Assert.Equal(0, h.Game.strokes[0].positionCount);
+        Assert.True(h.Face.txtDetail.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Edges_in_one_frame_are_taken_in_the_order_they_happened()
+    {
+        var h = Started();
+        var a = h.CellScreen(2, 2);
+        var b = h.CellScreen(2, 5) + new Vector2(h.Game.cellSize * 0.3f, 0);
+        h.Host.Press(a.X, a.Y);
+        h.Host.DragTo(b.X, b.Y);
+        Assert.Equal(4, h.Game.selection.Count);
+        // The finger lifts and comes down on another cell between two frames: release first, then the new press.
+        var c = h.CellScreen(7, 7);
+        var input = new FrameInput { PointerX = c.X, PointerY = c.Y, DeltaSeconds = 1 / 60f };
+        input.PointerEdges.Add(new PointerEdge(false, b.X, b.Y));
+        input.PointerEdges.Add(new PointerEdge(true, c.X, c.Y));
+        h.Engine.Step(input);
+        Assert.False(h.Game.isDragging);
+        h.Host.Frame();
+        Assert.True(h.Game.isDragging);
+        Assert.Equal(new CellCoord(7, 7), h.Game.pressCell);
+    }
+
+    [Fact]
+    public void A_quick_tap_on_a_button_clicks_it()
+    {
+        var h = new GameHarness().StartTitle();
+        var play = h.Button("Play").Node.Position;
+        h.Host.Tap(play.X, play.Y);
+        h.Host.Frame();
+        Assert.Equal(SceneNames.Game, h.Engine.ActiveScene.Name);
     }
 
     [Fact]

@@ -96,6 +96,7 @@ public sealed class GameHarness
         GameScene.Inst = null;
         GameFace.Inst = null;
         AudioPlay.Inst = null;
+        SaveNotice.Inst = null;
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
         // No advert card can then cover the board in the middle of a test.

@@ -32,7 +32,8 @@ public sealed partial class GameScene
         int index = PickUnfoundNumber();
         if (index == -1) return;
         var cells = targets[index].cells;
-        if (cells == null)
+        // A board whose generation was rejected has numbers without cells, or some cells and no board.
+        if (cells == null || boardCells == null)
         {
             Log.Info("Not Fill");
             return;

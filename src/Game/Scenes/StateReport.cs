@@ -42,6 +42,7 @@ public static class StateReport
             WriteProgress(w, engine, game);
             WriteAdverts(w, toWindow);
             WriteStore(w, store);
+            WriteSaveNotice(w);
             if (game?.levelError != null) w.WriteString("error", game.levelError);
             else w.WriteNull("error");
             w.WriteEndObject();
@@ -205,6 +206,15 @@ public static class StateReport
             w.WriteNumber("closeX", MathF.Round(p.X, 2));
             w.WriteNumber("closeY", MathF.Round(p.Y, 2));
         }
+        w.WriteEndObject();
+    }
+
+    private static void WriteSaveNotice(Utf8JsonWriter w)
+    {
+        var notice = SaveNotice.Inst is { IsDestroyed: false } n ? n : null;
+        w.WriteStartObject("saveNotice");
+        w.WriteBoolean("visible", notice?.Visible ?? false);
+        w.WriteString("text", notice?.Text ?? "");
         w.WriteEndObject();
     }
 

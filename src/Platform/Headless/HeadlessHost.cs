@@ -43,12 +43,16 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>Press and release seen in the same frame.</summary>
+    /// <summary>
+    /// A quick tap: press and release within one frame. The engine sees the press in that frame and the
+    /// release in the next, so this runs both.
+    /// </summary>
     public void Tap(float x, float y)
     {
         Move(x, y);
         _input.PointerWentDown = true;
         _input.PointerWentUp = true;
+        Frame();
         Frame();
     }
 

@@ -1,13 +1,19 @@
 namespace NumberSearch.Platform;
 
+/// <summary>A press (Down) or release of the primary pointer, where it happened (logical pixels, origin bottom-left).</summary>
+public readonly record struct PointerEdge(bool Down, float X, float Y);
+
 /// <summary>What the host hands the engine for one frame. Positions are logical screen pixels, origin bottom-left.</summary>
 public sealed class FrameInput
 {
     public float DeltaSeconds;
+    /// <summary>A host that only samples states sets these; both in one frame mean a press, then its release.</summary>
     public bool PointerWentDown;
     public bool PointerWentUp;
     public float PointerX;
     public float PointerY;
+    /// <summary>The presses and releases since the last frame, in the order they happened (takes the place of the two flags).</summary>
+    public readonly List<PointerEdge> PointerEdges = new();
     /// <summary>Keys pressed this frame, by name ("T", "H", "Escape"...). Reused by the host.</summary>
     public readonly List<string> KeysPressed = new();
 
@@ -15,6 +21,7 @@ public sealed class FrameInput
     {
         PointerWentDown = false;
         PointerWentUp = false;
+        PointerEdges.Clear();
         KeysPressed.Clear();
     }
 }

@@ -17,6 +17,9 @@ public sealed partial class Engine
     private readonly List<Renderer> _renderers = new();
     private string? _pendingScene;
     private UiElement? _pressedUi;
+    private const int MaxQueuedEdges = 8;
+    private readonly Queue<PointerEdge> _edges = new();
+    private bool _frameDown, _frameUp;
 
     public Engine(EngineServices services, SceneRegistry scenes)
     {
@@ -110,7 +113,7 @@ public sealed partial class Engine
 
         SamplePointer(input);
         MainThread.RunPending();
-        DeliverUiClicks(input);
+        DeliverUiClicks();
         RunStartSteps();
         RunFrameSteps();
         Sequences.Tick();
@@ -125,15 +128,37 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Turns the host's presses and releases into at most one per frame, in order: a press and its release
+    /// in the same frame (a quick tap) are seen as the press this frame and the release the next, so
+    /// neither is lost and no drag goes on after the finger has lifted.
+    /// </summary>
     private void SamplePointer(FrameInput input)
     {
+        if (input.PointerEdges.Count > 0)
+        {
+            foreach (var e in input.PointerEdges) QueueEdge(e);
+        }
+        else
+        {
+            if (input.PointerWentDown) QueueEdge(new PointerEdge(true, input.PointerX, input.PointerY));
+            if (input.PointerWentUp) QueueEdge(new PointerEdge(false, input.PointerX, input.PointerY));
+        }
+
         var p = PointerState;
         p.Position = new Vector2(input.PointerX, input.PointerY);
-        p.WentDown = input.PointerWentDown;
-        p.WentUp = input.PointerWentUp;
-        if (input.PointerWentDown)
+        _frameDown = _frameUp = false;
+        if (_edges.TryDequeue(out var edge))
         {
-            _pressedUi = TopUiAt(input.PointerX, input.PointerY);
+            _frameDown = edge.Down;
+            _frameUp = !edge.Down;
+            p.Position = new Vector2(edge.X, edge.Y);
+        }
+        p.WentDown = _frameDown;
+        p.WentUp = _frameUp;
+        if (_frameDown)
+        {
+            _pressedUi = TopUiAt(p.Position.X, p.Position.Y);
             p.CapturedByUi = _pressedUi != null;
             if (_pressedUi is UiButton b) b.Pressed = true;
         }
@@ -141,20 +166,27 @@ public sealed partial class Engine
         if (p.CapturedByUi)
         {
             p.WentDown = false;
-            if (input.PointerWentUp) p.WentUp = false;
+            if (_frameUp) p.WentUp = false;
         }
     }
 
-    private void DeliverUiClicks(FrameInput input)
+    private void QueueEdge(PointerEdge edge)
     {
-        if (!input.PointerWentUp || !PointerState.CapturedByUi) return;
+        // A burst far beyond what a hand can do is cut short rather than replayed for seconds.
+        if (_edges.Count < MaxQueuedEdges) _edges.Enqueue(edge);
+    }
+
+    private void DeliverUiClicks()
+    {
+        if (!_frameUp || !PointerState.CapturedByUi) return;
         var pressed = _pressedUi;
         _pressedUi = null;
         PointerState.CapturedByUi = false;
         if (pressed is UiButton button)
         {
             button.Pressed = false;
-            if (!button.IsDestroyed && button.Node.ActiveInHierarchy && button.Contains(input.PointerX, input.PointerY))
+            var at = PointerState.Position;
+            if (!button.IsDestroyed && button.Node.ActiveInHierarchy && button.Contains(at.X, at.Y))
                 button.onClick.Invoke();
         }
     }

@@ -1,24 +1,35 @@
 namespace NumberSearch.Platform;
 
-/// <summary>Writes each line to stderr and appends it to a log file; keeps them in memory too. Any thread.</summary>
+/// <summary>
+/// Writes each line to stderr and appends it to a log file; keeps them in memory too. Any thread.
+/// Logging never stops the game: a line that cannot be written (a full disk) is dropped, and stderr says so
+/// once. Control characters are escaped, so nothing a file or a stored value holds reaches the terminal raw.
+/// The log file is never opened through a symbolic link.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     private readonly object _gate = new();
+    private readonly TextWriter _stderr;
     private readonly StreamWriter? _file;
+    private readonly string? _path;
     private readonly bool _echo;
+    private bool _fileFailed;
+    private bool _stderrFailed;
 
-    public FileLog(string? path, bool echoToStderr = true)
+    public FileLog(string? path, bool echoToStderr = true, TextWriter? stderr = null)
     {
         _echo = echoToStderr;
+        _stderr = stderr ?? Console.Error;
+        _path = path;
         if (path == null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(SafeFile.OpenAppend(path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The log file {path} cannot be written ({e.Message}); logging to the terminal only.");
+            WriteStderr($"The log file {path} cannot be written ({e.Message}); logging to the terminal only.");
         }
     }
 
@@ -26,16 +37,43 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Info(string line)
     {
+        line = LogText.Escape(line);
         Memory.Info(line);
         lock (_gate)
         {
-            if (_echo) Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            if (_echo) WriteStderr(line);
+            if (_file == null || _fileFailed) return;
+            try
+            {
+                _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                _fileFailed = true;
+                WriteStderr($"The log file {_path} cannot be written any more ({e.Message}); later lines go to the terminal only.");
+            }
+        }
+    }
+
+    private void WriteStderr(string line)
+    {
+        if (_stderrFailed) return;
+        try
+        {
+            _stderr.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            _stderrFailed = true;
         }
     }
 
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            try { _file?.Dispose(); }
+            catch (IOException) { } // the last buffered bytes may not fit on a full disk
+        }
     }
 }

@@ -1,75 +1,173 @@
+using System.Text;
 using System.Text.Json;
 
 namespace NumberSearch.Platform;
 
 /// <summary>
-/// The store as one JSON object in a file. A save goes to a temporary file that is flushed to disk and
-/// then renamed over the old one, so a crash mid-save leaves the old or the new file, never a torn one.
-/// A file that cannot be read is moved aside (kept for the player), one log line says so, and the game starts fresh.
+/// The store as one JSON object in a file. A save goes to a temporary file of its own (created exclusively,
+/// so nothing planted at its name is followed), flushed to disk, renamed over the old one, and the folder
+/// synced, so a crash mid-save leaves the old or the new file, never a torn one. A file that cannot be read
+/// (too large, not a regular file, not an object of integers and strings) is moved aside (kept for the
+/// player), one log line says so, and the game starts fresh.
 /// </summary>
 public sealed class JsonFileStore : MemoryStore
 {
     private readonly string _path;
+    private readonly ILog _log;
+    private readonly HashSet<string> _keepHighest = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _chosen = new(StringComparer.Ordinal);
 
-    public JsonFileStore(string path, ILog log)
+    /// <param name="readOnlyReason">When set, the store never writes: every save fails with this reason.</param>
+    public JsonFileStore(string path, ILog log, string? readOnlyReason = null)
     {
         _path = path;
-        Load(log);
+        _log = log;
+        ReadOnlyReason = readOnlyReason;
+        Load();
     }
 
     public string FilePath => _path;
 
+    /// <summary>Why this store does not write (another window holds the folder), or null.</summary>
+    public string? ReadOnlyReason { get; }
+
     /// <summary>Where an unreadable file was moved, if one was.</summary>
     public string? SetAsidePath { get; private set; }
 
-    private void Load(ILog log)
+    /// <summary>
+    /// A save never lowers this integer entry below what the file holds by then (another window may have
+    /// gone further), unless the player chose the lower value through <see cref="ChooseInt"/>.
+    /// </summary>
+    public void KeepHighest(string key)
     {
-        if (!File.Exists(_path)) return;
+        lock (_keepHighest) _keepHighest.Add(key);
+    }
+
+    /// <summary>Sets an entry the player chose on purpose; the next save writes it even if it is lower.</summary>
+    public void ChooseInt(string key, int value)
+    {
+        lock (_keepHighest) _chosen.Add(key);
+        SetInt(key, value);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path) && new FileInfo(_path).LinkTarget == null) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out int i): Entries[p.Name] = i; break;
-                    case JsonValueKind.String: Entries[p.Name] = p.Value.GetString()!; break;
-                    default: throw new JsonException($"entry \"{p.Name}\" is neither an integer nor a string");
-                }
-            }
+            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit))) Entries[key] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Entries.Clear();
-            SetAsidePath = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(_path, SetAsidePath); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { SetAsidePath = null; }
-            log.Info($"Saved progress in {_path} could not be read ({e.Message}); "
-                     + (SetAsidePath != null ? $"it was kept as {SetAsidePath} and " : "")
-                     + "the game starts fresh.");
+            SetAside(e.Message);
         }
     }
 
+    /// <summary>The entries of a store file; anything else than an object of 32-bit integers and strings is refused.</summary>
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (!IsWritable(p.Name)) throw new JsonException("an entry's name is not valid text");
+            switch (p.Value.ValueKind)
+            {
+                case JsonValueKind.Number when p.Value.TryGetInt32(out int i): entries[p.Name] = i; break;
+                case JsonValueKind.String when IsWritable(p.Value.GetString()!): entries[p.Name] = p.Value.GetString()!; break;
+                default: throw new JsonException($"entry \"{LogText.Quote(p.Name)}\" is neither a 32-bit integer nor a string");
+            }
+        }
+        return entries;
+    }
+
+    // A string holding half of a surrogate pair loads but can never be written back.
+    private static bool IsWritable(string text)
+    {
+        try
+        {
+            new UTF8Encoding(false, throwOnInvalidBytes: true).GetByteCount(text);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        SetAsidePath = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        try { File.Move(_path, SetAsidePath); }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { SetAsidePath = null; }
+        _log.Info($"Saved progress in {_path} could not be read ({reason}); "
+                  + (SetAsidePath != null ? $"it was kept as {SetAsidePath} and " : "")
+                  + "the game starts fresh.");
+    }
+
+    protected override void LogLine(string line) => _log.Info(line);
+
     protected override void Persist(IReadOnlyDictionary<string, object> entries)
     {
+        if (ReadOnlyReason != null) throw new StoreLockedException(ReadOnlyReason);
         var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
         Directory.CreateDirectory(dir);
-        var temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var toWrite = KeepProgress(entries);
+        var temp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            using (var stream = SafeFile.CreateNew(temp))
             {
-                writer.WriteStartObject();
-                foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
-                    if (value is int i) writer.WriteNumber(key, i);
-                    else writer.WriteString(key, (string)value);
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in toWrite.OrderBy(e => e.Key, StringComparer.Ordinal))
+                    {
+                        if (value is int i) writer.WriteNumber(key, i);
+                        else writer.WriteString(key, (string)value);
+                    }
+                    writer.WriteEndObject();
                 }
-                writer.WriteEndObject();
+                stream.Flush(flushToDisk: true);
             }
-            stream.Flush(flushToDisk: true);
+            File.Move(temp, _path, overwrite: true);
         }
-        File.Move(temp, _path, overwrite: true);
+        catch
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        SafeFile.SyncFolder(dir);
+        lock (_keepHighest) _chosen.Clear();
+    }
+
+    /// <summary>The entries to write, with each kept-highest entry raised to what the file holds now when that is higher.</summary>
+    private IReadOnlyDictionary<string, object> KeepProgress(IReadOnlyDictionary<string, object> entries)
+    {
+        string[] keys;
+        lock (_keepHighest) keys = _keepHighest.Where(k => !_chosen.Contains(k)).ToArray();
+        if (keys.Length == 0 || !File.Exists(_path)) return entries;
+        Dictionary<string, object> onDisk;
+        try
+        {
+            onDisk = Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return entries; // a file we cannot read holds no progress to keep
+        }
+        Dictionary<string, object>? raised = null;
+        foreach (var key in keys)
+        {
+            if (onDisk.TryGetValue(key, out var disk) && disk is int d && (!entries.TryGetValue(key, out var mine) || mine is not int m || d > m))
+            {
+                raised ??= new Dictionary<string, object>(entries, StringComparer.Ordinal);
+                raised[key] = d;
+                _log.Info($"The saved {key} is {d} (another window went further); it is kept.");
+            }
+        }
+        return raised ?? entries;
     }
 }

@@ -1,12 +1,30 @@
 namespace NumberSearch.Platform;
 
+/// <summary>What the game can tell the player about saving: how many saves failed, and why the last one did.</summary>
+public interface ISaveStatus
+{
+    int FailedSaves { get; }
+    /// <summary>Why the last save failed, in a few words, or null once a save has succeeded.</summary>
+    string? LastFailure { get; }
+    /// <summary>Entries changed since the last save that reached storage.</summary>
+    bool HasUnsavedChanges { get; }
+}
+
 /// <summary>A store kept in memory only; <see cref="SaveCount"/> tells tests how often it was written out.</summary>
-public class MemoryStore : IKeyValueStore
+public class MemoryStore : IKeyValueStore, ISaveStatus
 {
     protected readonly Dictionary<string, object> Entries = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private bool _unsaved;
 
     public int SaveCount { get; private set; }
+    public int FailedSaves { get; private set; }
+    public string? LastFailure { get; private set; }
+
+    public bool HasUnsavedChanges
+    {
+        get { lock (_gate) return _unsaved; }
+    }
 
     /// <summary>Marks a save in <see cref="Journal"/>.</summary>
     public const string SaveMark = "(save)";
@@ -38,6 +56,7 @@ public class MemoryStore : IKeyValueStore
         {
             Entries[key] = value;
             if (KeepJournal) _journal.Add(key);
+            _unsaved = true;
         }
     }
 
@@ -52,6 +71,7 @@ public class MemoryStore : IKeyValueStore
         {
             Entries[key] = value;
             if (KeepJournal) _journal.Add(key);
+            _unsaved = true;
         }
     }
 
@@ -59,22 +79,40 @@ public class MemoryStore : IKeyValueStore
     {
         lock (_gate)
         {
-            Entries.Remove(key);
+            _unsaved |= Entries.Remove(key);
             if (KeepJournal) _journal.Add(key);
         }
     }
 
+    /// <summary>
+    /// Writes every entry out. A save that fails (a full disk, a folder that cannot be written) never stops
+    /// the game: the entries stay in memory, one log line says why, and the next save writes them all.
+    /// </summary>
     public void Save()
     {
         lock (_gate)
         {
             SaveCount++;
             if (KeepJournal) _journal.Add(SaveMark);
-            Persist(new Dictionary<string, object>(Entries));
+            try
+            {
+                Persist(new Dictionary<string, object>(Entries));
+                _unsaved = false;
+                LastFailure = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _unsaved = true;
+                FailedSaves++;
+                LastFailure = SaveFailureReason.Of(e);
+                LogLine($"Progress could not be saved ({e.Message}); it is kept for the next save.");
+            }
         }
     }
 
     protected virtual void Persist(IReadOnlyDictionary<string, object> entries) { }
+
+    protected virtual void LogLine(string line) => Log.Info(line);
 
     public IReadOnlyDictionary<string, object> Snapshot()
     {

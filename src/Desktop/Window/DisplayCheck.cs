@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace NumberSearch.Desktop;
+
+/// <summary>
+/// Asks, before any window is opened, whether one can be: raylib does not survive a display it cannot
+/// open (the window library fails and drawing then crashes the process). On Linux the window library
+/// speaks X11 only, so an X display must open; elsewhere the system's own window manager is assumed.
+/// </summary>
+public static partial class DisplayCheck
+{
+    /// <summary>Why no window can be opened, or null when one can.</summary>
+    public static string? Problem(Func<string, string?>? environment = null)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        environment ??= Environment.GetEnvironmentVariable;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+                ? "no display (DISPLAY is not set)"
+                : "no X display (DISPLAY is not set; the game needs X11 or XWayland)";
+        try
+        {
+            nint connection = XOpenDisplay(display);
+            if (connection == 0) return $"the display {display} cannot be opened";
+            XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

@@ -1,0 +1,47 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// A small line near the top of the screen that tells the player a save failed, for a few seconds after
+/// each failure. It takes no presses, so play goes on under it; it survives scene loads.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const string Prefix = "Progress could not be saved: ";
+    public const float ShowSeconds = 5f;
+
+    public static SaveNotice? Inst;
+
+    // Scene layout set-up.
+    public UiText txtNotice = null!;
+    public Node box = null!;
+
+    private int _seenFailures;
+    private double _hideAt;
+
+    public bool Visible => box.ActiveSelf;
+    public string Text => txtNotice.text;
+
+    public override void OnCreate()
+    {
+        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
+    }
+
+    public override void OnFrame()
+    {
+        if (Engine.Current.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
+        {
+            _seenFailures = status.FailedSaves;
+            if (status.LastFailure is { } reason) Show(reason);
+        }
+        if (box.ActiveSelf && Engine.Current.Time >= _hideAt) box.SetActive(false);
+    }
+
+    private void Show(string reason)
+    {
+        txtNotice.text = Prefix + reason;
+        box.SetActive(true);
+        _hideAt = Engine.Current.Time + ShowSeconds;
+    }
+}

@@ -1,0 +1,67 @@
+namespace NumberSearch.Platform;
+
+/// <summary>Where the saved progress and the log live.</summary>
+public sealed record DataFolders(string DataDir, string StateDir)
+{
+    public const string AppFolder = "number-search";
+
+    public string StorePath => Path.Combine(DataDir, "store.json");
+    public string LogPath => Path.Combine(StateDir, "number-search.log");
+    /// <summary>The advisory lock that lets one window at a time write the store.</summary>
+    public string LockPath => Path.Combine(DataDir, "store.lock");
+
+    /// <summary>Why the usual folders could not be used (no home folder), to be logged; null when they could.</summary>
+    public string? Warning { get; init; }
+
+    /// <summary>
+    /// With --data-dir both go there. Otherwise the data folder is $XDG_DATA_HOME/number-search
+    /// (else ~/.local/share/number-search, %APPDATA%\number-search on Windows) and the log goes to
+    /// $XDG_STATE_HOME/number-search (else ~/.local/state/number-search, beside the data on Windows).
+    /// The working directory never takes part: an XDG variable that is not an absolute path is ignored,
+    /// and without an existing absolute home folder both go to number-search-USER in the temporary folder.
+    /// </summary>
+    public static DataFolders Resolve(string? dataDir, Func<string, string?>? environment = null, Func<string, bool>? folderExists = null)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDir))
+        {
+            var full = Path.GetFullPath(dataDir);
+            return new DataFolders(full, full);
+        }
+        environment ??= Environment.GetEnvironmentVariable;
+        folderExists ??= Directory.Exists;
+        if (OperatingSystem.IsWindows())
+        {
+            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            var dir = Path.Combine(appData, AppFolder);
+            return new DataFolders(dir, dir);
+        }
+        var xdgData = Absolute(environment("XDG_DATA_HOME"));
+        var xdgState = Absolute(environment("XDG_STATE_HOME"));
+        var home = Absolute(environment("HOME"));
+        if (home == null || !folderExists(home))
+        {
+            string? warning = null;
+            var fallback = Fallback(environment);
+            if (xdgData == null || xdgState == null)
+                warning = $"There is no home folder (HOME is '{environment("HOME") ?? ""}'); the game keeps its files in {fallback}.";
+            return new DataFolders(
+                xdgData != null ? Path.Combine(xdgData, AppFolder) : fallback,
+                xdgState != null ? Path.Combine(xdgState, AppFolder) : fallback) { Warning = warning };
+        }
+        return new DataFolders(
+            Path.Combine(xdgData ?? Path.Combine(home, ".local", "share"), AppFolder),
+            Path.Combine(xdgState ?? Path.Combine(home, ".local", "state"), AppFolder));
+    }
+
+    /// <summary>The folder used without a home: number-search-USER under $TMPDIR (if absolute) or /tmp.</summary>
+    public static string Fallback(Func<string, string?> environment)
+    {
+        var temp = Absolute(environment("TMPDIR")) ?? "/tmp";
+        var user = string.Concat(Environment.UserName.Where(c => char.IsLetterOrDigit(c) || c is '-' or '_' or '.'));
+        return Path.Combine(temp, $"{AppFolder}-{(user.Length > 0 ? user : "player")}");
+    }
+
+    // The XDG rules ignore a relative path, as if the variable were not set.
+    private static string? Absolute(string? variable) =>
+        !string.IsNullOrWhiteSpace(variable) && Path.IsPathRooted(variable) ? variable : null;
+}

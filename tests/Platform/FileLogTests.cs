@@ -1,0 +1,57 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+public class FileLogTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ns-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_full_disk_drops_lines_and_says_so_once_on_stderr()
+    {
+        var stderr = new StringWriter();
+        using var log = new FileLog("/dev/full", echoToStderr: false, stderr: stderr);
+        log.Info("first");
+        log.Info("second");
+        var notes = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("cannot be written", Assert.Single(notes));
+        Assert.Equal(["first", "second"], log.Memory.Lines);
+    }
+
+    [Fact]
+    public void Control_characters_never_reach_the_terminal_or_the_file()
+    {
+        var stderr = new StringWriter();
+        var path = Path.Combine(_folder, "game.log");
+        using (var log = new FileLog(path, stderr: stderr))
+            log.Info("entry \u001b[2J\u0007 and\nmore\u009b");
+        Assert.Equal("entry \\x1B[2J\\x07 and\\x0Amore\\x9B" + Environment.NewLine, stderr.ToString());
+        Assert.EndsWith(" entry \\x1B[2J\\x07 and\\x0Amore\\x9B\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_log_is_not_followed()
+    {
+        var victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        var path = Path.Combine(_folder, "game.log");
+        File.CreateSymbolicLink(path, victim);
+        var stderr = new StringWriter();
+        using (var log = new FileLog(path, echoToStderr: false, stderr: stderr))
+            log.Info("a line");
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Contains("symbolic link", stderr.ToString());
+    }
+
+    [Fact]
+    public void Quotes_of_outside_text_are_short_and_escaped()
+    {
+        Assert.Equal("1234", LogText.Quote("1234"));
+        var quoted = LogText.Quote(new string('7', 10_000_000));
+        Assert.StartsWith(new string('7', LogText.QuoteLength) + "...", quoted);
+        Assert.True(quoted.Length < 80, quoted);
+        Assert.Equal("12\\x1B[31m", LogText.Quote("12\u001b[31m"));
+    }
+}

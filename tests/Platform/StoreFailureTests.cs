@@ -1,0 +1,199 @@
+using System.Text;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+/// <summary>What a player's machine can do to the store: folders in the way, planted links, odd files, a second window.</summary>
+public class StoreFailureTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ns-store-fail-").FullName;
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string InFolder(string name) => Path.Combine(_folder, name);
+
+    public static TheoryData<string> Obstacles => new() { "data folder is a file", "store.json is a folder" };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_failed_save_keeps_the_value_says_why_once_and_the_next_save_writes_it(string obstacle)
+    {
+        string dataDir = InFolder("data"), storePath = Path.Combine(dataDir, "store.json");
+        if (obstacle == "data folder is a file") File.WriteAllText(dataDir, "not a folder");
+        else Directory.CreateDirectory(storePath);
+        var store = new JsonFileStore(storePath, _log);
+        _log.Clear();
+
+        store.SetInt("NS_CURR_LEVEL", 12);
+        store.Save();
+
+        Assert.Equal(12, store.GetInt("NS_CURR_LEVEL"));
+        Assert.Equal(1, store.FailedSaves);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(string.IsNullOrWhiteSpace(store.LastFailure));
+        Assert.Contains("Progress could not be saved", Assert.Single(_log.Lines));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
+
+        // The cause goes away: the next save writes what was kept.
+        if (File.Exists(dataDir)) File.Delete(dataDir);
+        else Directory.Delete(storePath);
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Null(store.LastFailure);
+        Assert.Equal(12, new JsonFileStore(storePath, _log).GetInt("NS_CURR_LEVEL"));
+    }
+
+    [Fact]
+    public void A_read_only_store_never_writes_and_says_another_window_holds_the_folder()
+    {
+        var path = InFolder("store.json");
+        File.WriteAllText(path, "{\"NS_CURR_LEVEL\": 50}");
+        var store = new JsonFileStore(path, _log, readOnlyReason: "another Number Search window is using this data folder");
+        Assert.Equal(50, store.GetInt("NS_CURR_LEVEL"));
+        store.SetInt("NS_CURR_LEVEL", 11);
+        store.Save();
+        Assert.Equal("another Number Search window is using this data folder", store.LastFailure);
+        Assert.Equal("{\"NS_CURR_LEVEL\": 50}", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Links_planted_at_the_temporary_and_store_names_are_never_followed()
+    {
+        var victim = InFolder("victim.txt");
+        File.WriteAllText(victim, "precious");
+        var path = InFolder("store.json");
+        File.CreateSymbolicLink(path + ".tmp", victim);
+
+        var store = new JsonFileStore(path, _log);
+        store.SetInt("NS_CURR_LEVEL", 3);
+        store.Save();
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal(3, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
+
+        // A store name that is itself a link is refused (and kept aside), and the save replaces the link, not its target.
+        File.Delete(path);
+        File.WriteAllText(victim, "{\"NS_CURR_LEVEL\": 99}");
+        File.CreateSymbolicLink(path, victim);
+        _log.Clear();
+        var linked = new JsonFileStore(path, _log);
+        Assert.False(linked.HasKey("NS_CURR_LEVEL"));
+        Assert.Contains("symbolic link", Assert.Single(_log.Lines));
+        linked.SetInt("NS_CURR_LEVEL", 4);
+        linked.Save();
+        Assert.Equal("{\"NS_CURR_LEVEL\": 99}", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+    }
+
+    public static TheoryData<string, string> OddFiles => new()
+    {
+        { "larger than the limit", "larger than 64 KB" },
+        { "a pipe", "not a regular file" },
+        { "half a surrogate pair", "could not be read" },
+        { "a number too large for an int", "neither a 32-bit integer nor a string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void An_odd_store_file_is_set_aside_at_once_and_the_game_starts_fresh(string kind, string reason)
+    {
+        var path = InFolder("store.json");
+        switch (kind)
+        {
+            case "larger than the limit":
+                File.WriteAllText(path, "{\"NAME\": \"" + new string('x', SafeFile.SmallFileLimit) + "\"}");
+                break;
+            case "a pipe":
+                Fifo.Make(path);
+                break;
+            case "half a surrogate pair":
+                File.WriteAllText(path, "{\"NAME\": \"\\ud800\"}");
+                break;
+            default:
+                File.WriteAllText(path, "{\"NS_CURR_LEVEL\": 10000000000}");
+                break;
+        }
+
+        var store = new JsonFileStore(path, _log);
+
+        Assert.Empty(store.Snapshot());
+        Assert.Contains(reason, Assert.Single(_log.Lines));
+        Assert.NotNull(store.SetAsidePath);
+        store.SetInt("NS_CURR_LEVEL", 1);
+        store.Save();
+        Assert.Equal(0, store.FailedSaves);
+    }
+
+    [Fact]
+    public void A_save_never_lowers_the_level_another_window_reached_unless_the_player_chose_it()
+    {
+        var path = InFolder("store.json");
+        var slow = new JsonFileStore(path, _log);
+        slow.KeepHighest("NS_CURR_LEVEL");
+        var fast = new JsonFileStore(path, _log);
+        fast.SetInt("NS_CURR_LEVEL", 50);
+        fast.Save();
+
+        slow.SetInt("NS_CURR_LEVEL", 11);
+        slow.SetString("OTHER", "kept");
+        slow.Save();
+        var onDisk = new JsonFileStore(path, _log);
+        Assert.Equal(50, onDisk.GetInt("NS_CURR_LEVEL"));
+        Assert.Equal("kept", onDisk.GetString("OTHER"));
+
+        slow.ChooseInt("NS_CURR_LEVEL", 3);
+        slow.Save();
+        Assert.Equal(3, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
+        // The choice holds for that save only.
+        fast.SetInt("NS_CURR_LEVEL", 60);
+        fast.Save();
+        slow.SetInt("NS_CURR_LEVEL", 4);
+        slow.Save();
+        Assert.Equal(60, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
+    }
+
+    [Fact]
+    public void Saves_use_a_temporary_name_of_their_own_and_leave_none_behind()
+    {
+        var path = InFolder("store.json");
+        // What an older save left, or another window is writing right now.
+        File.WriteAllText(path + ".tmp", "{ \"NS_CURR_LEV");
+        var a = new JsonFileStore(path, _log);
+        var b = new JsonFileStore(path, _log);
+        for (int i = 0; i < 20; i++)
+        {
+            a.SetInt("NS_CURR_LEVEL", i);
+            b.SetInt("NS_CURR_LEVEL", i);
+            Parallel.Invoke(a.Save, b.Save);
+        }
+        Assert.Equal(0, a.FailedSaves + b.FailedSaves);
+        Assert.Equal(19, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
+        Assert.Equal([path + ".tmp"], Directory.GetFiles(_folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Only_one_holder_of_the_folder_lock_at_a_time()
+    {
+        var lockPath = InFolder("store.lock");
+        using (var first = SafeFile.TryLock(lockPath))
+        {
+            Assert.NotNull(first);
+            // Another process: a lock is per open file, so a second open in this process stands in for it.
+            Assert.Null(SafeFile.TryLock(lockPath));
+        }
+        using var again = SafeFile.TryLock(lockPath);
+        Assert.NotNull(again);
+    }
+}
+
+/// <summary>Named pipes for tests: a file that blocks whoever opens it for reading.</summary>
+internal static class Fifo
+{
+    public static void Make(string path)
+    {
+        if (mkfifo(path, 0x180) != 0) throw new IOException($"mkfifo {path} failed");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+}

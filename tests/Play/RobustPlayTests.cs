@@ -1,0 +1,83 @@
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+/// <summary>Play goes on when the machine lets the game down: a board that could not be built, a save that fails.</summary>
+public class RobustPlayTests
+{
+    [Fact]
+    public void T_and_H_on_a_board_whose_generation_was_rejected_colour_nothing_and_say_Not_Fill()
+    {
+        var crowded = string.Join(",", Enumerable.Range(0, 24).Select(i => (1000003 + i * 377_777).ToString()));
+        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = crowded });
+        h.Engine.LoadFirstScene(SceneNames.Game);
+        h.Game.generationPassCap = 1;
+        h.Host.Frame();
+        Assert.NotNull(h.Game.levelError);
+        Assert.Contains(h.Game.targets, t => t.cells != null);
+
+        for (int i = 0; i < 5; i++)
+        {
+            h.Host.PressKey(PlayKeys.Test);
+            h.Host.PressKey(PlayKeys.Hint);
+        }
+
+        Assert.Equal(5, h.Log.Lines.Count(l => l == "Not Fill"));
+        Assert.Null(h.Game.boardCells);
+        Assert.Empty(h.Game.targetLabels);
+        Assert.True(h.Face.errorPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void T_on_a_level_whose_list_is_missing_does_not_stop_the_game()
+    {
+        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = null }).StartGame();
+        h.Host.PressKey(PlayKeys.Test);
+        h.Host.PressKey(PlayKeys.Hint);
+        Assert.NotNull(h.Game.levelError);
+    }
+
+    /// <summary>A disk that is full for as long as <see cref="Full"/> holds.</summary>
+    private sealed class FullDiskStore : MemoryStore
+    {
+        public bool Full = true;
+        public Dictionary<string, object>? Written;
+
+        protected override void Persist(IReadOnlyDictionary<string, object> entries)
+        {
+            if (Full) throw new IOException("No space left on device : '/home/p/.local/share/number-search/store.json'");
+            Written = new Dictionary<string, object>(entries);
+        }
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_completion_shows_a_notice_and_the_game_goes_on()
+    {
+        var store = new FullDiskStore();
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        foreach (var t in h.Game.targets) h.FindNumber(t);
+
+        var notice = SaveNotice.Inst!;
+        h.Host.Frame();
+        Assert.True(notice.Visible);
+        Assert.Equal("Progress could not be saved: the disk is full", notice.Text);
+        Assert.Single(h.Log.Lines, l => l.StartsWith("Progress could not be saved"));
+        Assert.Equal(1, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+
+        // The completion goes on as always, and the notice leaves by itself without taking a press.
+        h.Host.Advance(2.5f);
+        Assert.True(h.Face.canvasSS.ActiveInHierarchy);
+        h.Host.Advance(SaveNotice.ShowSeconds);
+        Assert.False(notice.Visible);
+
+        // The next level starts from memory, and the next save that can be made writes the kept value.
+        store.Full = false;
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        Assert.Equal("LEVEL 2", h.Face.txtDetail.text);
+        foreach (var t in h.Game.targets) h.FindNumber(t);
+        Assert.Equal(2, store.Written![CommonNS.KEY_CURR_LEVEL]);
+        Assert.Same(notice, SaveNotice.Inst);
+    }
+}
