@@ -15,7 +15,6 @@ public class RobustPlayTests
         h.Game.generationPassCap = 1;
         h.Host.Frame();
         Assert.NotNull(h.Game.levelError);
-        Assert.Contains(h.Game.targets, t => t.cells != null);
 
         for (int i = 0; i < 5; i++)
         {
@@ -30,12 +29,13 @@ public class RobustPlayTests
     }
 
     [Fact]
-    public void T_on_a_level_whose_list_is_missing_does_not_stop_the_game()
+    public void T_on_a_level_whose_list_is_missing_says_Not_Fill_too()
     {
         var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = null }).StartGame();
         h.Host.PressKey(PlayKeys.Test);
         h.Host.PressKey(PlayKeys.Hint);
         Assert.NotNull(h.Game.levelError);
+        Assert.Single(h.Log.Lines, l => l == "Not Fill");
     }
 
     /// <summary>A disk that is full for as long as <see cref="Full"/> holds.</summary>

@@ -29,11 +29,16 @@ public sealed partial class GameScene
     /// <summary>Shows the cells of a random unfound number in the hint colour.</summary>
     public void BtnTest()
     {
+        // A level that was rejected has no board: none of its numbers has cells.
+        if (boardCells == null)
+        {
+            Log.Info("Not Fill");
+            return;
+        }
         int index = PickUnfoundNumber();
         if (index == -1) return;
         var cells = targets[index].cells;
-        // A board whose generation was rejected has numbers without cells, or some cells and no board.
-        if (cells == null || boardCells == null)
+        if (cells == null)
         {
             Log.Info("Not Fill");
             return;
