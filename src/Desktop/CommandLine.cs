@@ -13,6 +13,9 @@ public static class CommandLine
 {
     public const int UsageError = 2;
 
+    /// <summary>More picks than a board has runs can only fail, slowly.</summary>
+    public static readonly int MaxPick = ExtraPicks.RunsOnBoard(BoardBuilder.GridSize, BoardBuilder.GridSize);
+
     private const string About = """
         Number Search: find the hidden numbers in a 12 by 12 grid of digits.
 
@@ -93,7 +96,7 @@ public static class CommandLine
         {
             Description = "With --print: let the toolkit placer pick N more runs from the finished board (lengths 4 to 7 in turn) and print them.",
             HelpName = "N",
-            CustomParser = r => ParseWhole(r, 1, int.MaxValue),
+            CustomParser = r => ParseWhole(r, 1, MaxPick, $" (the runs of 4 to 7 cells a {BoardBuilder.GridSize} by {BoardBuilder.GridSize} board has)"),
         };
         private readonly Option<string?> _dumpState = new("--dump-state")
         {
@@ -122,12 +125,12 @@ public static class CommandLine
             _ads.Validators.Add(r =>
             {
                 var v = r.GetValueOrDefault<string?>();
-                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house' or 'off', not '{v}'.");
+                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house' or 'off', not '{Shown(v ?? "")}'.");
             });
             _levelFile.Validators.Add(r =>
             {
                 var v = r.GetValueOrDefault<string?>();
-                if (string.IsNullOrWhiteSpace(v) || !File.Exists(v)) r.AddError($"{_levelFile.Name}: the file '{v}' does not exist.");
+                if (string.IsNullOrWhiteSpace(v) || !File.Exists(v)) r.AddError($"{_levelFile.Name}: the file '{Shown(v ?? "")}' does not exist.");
             });
             _dataDir.Validators.Add(r => RequireText(r, _dataDir.Name));
             _dumpState.Validators.Add(r => RequireText(r, _dumpState.Name));
@@ -181,27 +184,39 @@ public static class CommandLine
         private static PixelSize? ParseSize(ArgumentResult r)
         {
             var text = TokenText(r);
-            if (PixelSize.TryParse(text, out var size)) return size;
-            r.AddError($"{OptionName(r)} needs WIDTHxHEIGHT in whole pixels (1 to {PixelSize.MaxSide} each), like 1080x1920, not '{text}'.");
-            return null;
+            if (!PixelSize.TryParse(text, out var size))
+            {
+                r.AddError($"{OptionName(r)} needs WIDTHxHEIGHT in whole pixels (1 to {PixelSize.MaxSide} each), like 1080x1920, not '{Shown(text)}'.");
+                return null;
+            }
+            // The logical screen is one texture the size of its area: a huge one would take gigabytes.
+            if (OptionName(r) == "--screen" && (long)size.Width * size.Height > LaunchOptions.MaxScreenArea)
+            {
+                r.AddError($"--screen may hold at most {LaunchOptions.MaxScreenArea} pixels (as 3840x2160 or 2160x3840 does), not '{Shown(text)}'.");
+                return null;
+            }
+            return size;
         }
 
-        private static int? ParseWhole(ArgumentResult r, int low, int high)
+        private static int? ParseWhole(ArgumentResult r, int low, int high, string why = "")
         {
             var text = TokenText(r);
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= low && n <= high)
                 return n;
             r.AddError(high == int.MaxValue
-                ? $"{OptionName(r)} needs a whole number of at least {low}, not '{text}'."
-                : $"{OptionName(r)} needs a whole number from {low} to {high}, not '{text}'.");
+                ? $"{OptionName(r)} needs a whole number of at least {low}, not '{Shown(text)}'."
+                : $"{OptionName(r)} needs a whole number from {low} to {high}{why}, not '{Shown(text)}'.");
             return null;
         }
+
+        /// <summary>A value from the command line as a message quotes it: short, no control characters.</summary>
+        private static string Shown(string text) => LevelListValidator.Quote(text);
 
         private static long? ParseSeed(ArgumentResult r)
         {
             var text = TokenText(r);
             if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n)) return n;
-            r.AddError($"{OptionName(r)} needs a whole number, not '{text}'.");
+            r.AddError($"{OptionName(r)} needs a whole number, not '{Shown(text)}'.");
             return null;
         }
 
@@ -210,7 +225,7 @@ public static class CommandLine
             var text = TokenText(r);
             if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float d) && float.IsFinite(d) && d > 0 && d <= 10000)
                 return d;
-            r.AddError($"{OptionName(r)} needs a density above 0 and at most 10000, not '{text}'.");
+            r.AddError($"{OptionName(r)} needs a density above 0 and at most 10000, not '{Shown(text)}'.");
             return null;
         }
 

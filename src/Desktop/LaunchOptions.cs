@@ -39,6 +39,8 @@ public sealed record LaunchOptions
     public static readonly PixelSize DefaultWindow = new(540, 960);
     public const float DefaultDpi = 480f;
     public const int DefaultScreenshotAfterFrames = 30;
+    /// <summary>The largest logical screen, in pixels: a 4K display's worth.</summary>
+    public const long MaxScreenArea = 3840L * 2160;
 
     /// <summary>The level to jump to, 1-based as players count; null opens the title scene.</summary>
     public int? Level { get; init; }

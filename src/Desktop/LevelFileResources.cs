@@ -6,7 +6,7 @@ namespace NumberSearch.Desktop;
 /// <summary>
 /// Serves one level list file (from --level-file) for every level list the game asks for
 /// ("Data/lst_N"); every other resource comes from the packed ones. The file is read when asked,
-/// so an edit between two levels is seen.
+/// so an edit between two levels is seen: at most 64 KB, from a regular file (never a pipe or a link).
 /// </summary>
 public sealed class LevelFileResources : ITextResources
 {
@@ -29,7 +29,7 @@ public sealed class LevelFileResources : ITextResources
         if (!path.StartsWith(LevelListPrefix, StringComparison.Ordinal)) return _packed.Load(path);
         try
         {
-            return File.ReadAllText(_file);
+            return SafeFile.ReadTextLimited(_file, SafeFile.SmallFileLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,8 @@ public static class PrintCommand
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
+        // Without a window there is no log file: what the game logs (why a level file was refused) goes to stderr.
+        Log.Sink = new FileLog(null, stderr: errors);
         int level = (options.Level ?? 1) - 1;
         string path = LevelLists.PathOf(level);
         ITextResources resources = new TextResources(typeof(GameScene).Assembly);

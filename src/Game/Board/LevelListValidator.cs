@@ -25,10 +25,10 @@ public static class LevelListValidator
             foreach (char c in number)
             {
                 if (c is < '0' or > '9')
-                    return Format($"entry {position} \"{number}\" holds '{c}', not a digit");
+                    return Format($"entry {position} \"{Quote(number)}\" holds '{Quote(c.ToString())}', not a digit");
             }
             if (number.Length is < MinDigits or > MaxDigits)
-                return Format($"entry {position} \"{number}\" has {number.Length} digits, needs {MinDigits} to {MaxDigits}");
+                return Format($"entry {position} \"{Quote(number)}\" has {number.Length} digits, needs {MinDigits} to {MaxDigits}");
             if (firstPosition.TryGetValue(number, out int earlier))
                 return Format($"entry {position} \"{number}\" repeats entry {earlier}");
             firstPosition.Add(number, position);
@@ -37,4 +37,18 @@ public static class LevelListValidator
     }
 
     private static string Format(FormattableString message) => message.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How much of a bad entry a message shows: a huge entry must not flood the log or the error panel.</summary>
+    public const int QuoteLength = 40;
+
+    /// <summary>At most <see cref="QuoteLength"/> characters of an entry, with control characters written as \xNN.</summary>
+    public static string Quote(string entry)
+    {
+        var cut = entry.Length <= QuoteLength ? entry : entry[..QuoteLength];
+        var sb = new System.Text.StringBuilder(cut.Length + 4);
+        foreach (char c in cut)
+            sb.Append(char.IsControl(c) ? $"\\x{(int)c:X2}" : c.ToString());
+        if (cut.Length < entry.Length) sb.Append("...");
+        return sb.ToString();
+    }
 }

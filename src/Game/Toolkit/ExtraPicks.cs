@@ -13,6 +13,21 @@ public static class ExtraPicks
     private const int LongestPick = 7;
 
     /// <summary>
+    /// The straight runs of 4 to 7 cells a board has (each counted once, whichever way it is read):
+    /// no more picks than that can ever succeed, since no run is picked twice.
+    /// </summary>
+    public static int RunsOnBoard(int rows, int cols)
+    {
+        int runs = 0;
+        for (int length = ShortestPick; length <= LongestPick; length++)
+        {
+            int along = Math.Max(0, cols - length + 1), down = Math.Max(0, rows - length + 1);
+            runs += rows * along + cols * down + 2 * along * down;
+        }
+        return runs;
+    }
+
+    /// <summary>
     /// Makes <paramref name="count"/> attempts; the list is shorter than <paramref name="count"/>
     /// when some attempt finds no free run of its length.
     /// </summary>
