@@ -150,6 +150,14 @@ public class StoreFailureTests : IDisposable
         slow.SetInt("NS_CURR_LEVEL", 4);
         slow.Save();
         Assert.Equal(60, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
+
+        // A value past the ceiling on disk is damage being repaired, not progress.
+        File.WriteAllText(path, "{\"NS_CURR_LEVEL\": 250}");
+        var repairing = new JsonFileStore(path, _log);
+        repairing.KeepHighest("NS_CURR_LEVEL", ceiling: 249);
+        repairing.SetInt("NS_CURR_LEVEL", 249);
+        repairing.Save();
+        Assert.Equal(249, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
     }
 
     [Fact]

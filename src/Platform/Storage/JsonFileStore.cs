@@ -14,7 +14,7 @@ public sealed class JsonFileStore : MemoryStore
 {
     private readonly string _path;
     private readonly ILog _log;
-    private readonly HashSet<string> _keepHighest = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _keepHighest = new(StringComparer.Ordinal);
     private readonly HashSet<string> _chosen = new(StringComparer.Ordinal);
 
     /// <param name="readOnlyReason">When set, the store never writes: every save fails with this reason.</param>
@@ -36,11 +36,12 @@ public sealed class JsonFileStore : MemoryStore
 
     /// <summary>
     /// A save never lowers this integer entry below what the file holds by then (another window may have
-    /// gone further), unless the player chose the lower value through <see cref="ChooseInt"/>.
+    /// gone further), unless the player chose the lower value through <see cref="ChooseInt"/>. A value on
+    /// disk above <paramref name="ceiling"/> is no progress but damage, and is not kept.
     /// </summary>
-    public void KeepHighest(string key)
+    public void KeepHighest(string key, int ceiling = int.MaxValue)
     {
-        lock (_keepHighest) _keepHighest.Add(key);
+        lock (_keepHighest) _keepHighest[key] = ceiling;
     }
 
     /// <summary>Sets an entry the player chose on purpose; the next save writes it even if it is lower.</summary>
@@ -146,8 +147,8 @@ public sealed class JsonFileStore : MemoryStore
     /// <summary>The entries to write, with each kept-highest entry raised to what the file holds now when that is higher.</summary>
     private IReadOnlyDictionary<string, object> KeepProgress(IReadOnlyDictionary<string, object> entries)
     {
-        string[] keys;
-        lock (_keepHighest) keys = _keepHighest.Where(k => !_chosen.Contains(k)).ToArray();
+        KeyValuePair<string, int>[] keys;
+        lock (_keepHighest) keys = _keepHighest.Where(k => !_chosen.Contains(k.Key)).ToArray();
         if (keys.Length == 0 || !File.Exists(_path)) return entries;
         Dictionary<string, object> onDisk;
         try
@@ -159,9 +160,10 @@ public sealed class JsonFileStore : MemoryStore
             return entries; // a file we cannot read holds no progress to keep
         }
         Dictionary<string, object>? raised = null;
-        foreach (var key in keys)
+        foreach (var (key, ceiling) in keys)
         {
-            if (onDisk.TryGetValue(key, out var disk) && disk is int d && (!entries.TryGetValue(key, out var mine) || mine is not int m || d > m))
+            if (onDisk.TryGetValue(key, out var disk) && disk is int d && d <= ceiling
+                && (!entries.TryGetValue(key, out var mine) || mine is not int m || d > m))
             {
                 raised ??= new Dictionary<string, object>(entries, StringComparer.Ordinal);
                 raised[key] = d;
