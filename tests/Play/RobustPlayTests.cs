@@ -56,10 +56,16 @@ public class RobustPlayTests
     {
         var store = new FullDiskStore();
         var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
-        foreach (var t in h.Game.targets) h.FindNumber(t);
-
         var notice = SaveNotice.Inst!;
+        h.FindNumber(h.Game.targets[0]);
         h.Host.Frame();
+        int failedSoFar = store.FailedSaves;
+        if (failedSoFar > 0) Assert.True(notice.Visible);
+        foreach (var t in h.Game.targets.Skip(1)) h.FindNumber(t);
+        h.Host.Frame();
+
+        // The save at completion failed too; the player is told, and the log has one line for the whole run of failures.
+        Assert.True(store.FailedSaves > failedSoFar);
         Assert.True(notice.Visible);
         Assert.Equal("Progress could not be saved: the disk is full", notice.Text);
         Assert.Single(h.Log.Lines, l => l.StartsWith("Progress could not be saved"));

@@ -10,6 +10,8 @@ public sealed class SaveNotice : Component
 {
     public const string Prefix = "Progress could not be saved: ";
     public const float ShowSeconds = 5f;
+    /// <summary>While saves keep failing for one cause, the notice comes back at most this often.</summary>
+    public const float RepeatSeconds = 30f;
 
     public static SaveNotice? Inst;
 
@@ -19,6 +21,8 @@ public sealed class SaveNotice : Component
 
     private int _seenFailures;
     private double _hideAt;
+    private string? _shownReason;
+    private double _shownAt = double.NegativeInfinity;
 
     public bool Visible => box.ActiveSelf;
     public string Text => txtNotice.text;
@@ -33,8 +37,9 @@ public sealed class SaveNotice : Component
         if (Engine.Current.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
         {
             _seenFailures = status.FailedSaves;
-            if (status.LastFailure is { } reason) Show(reason);
+            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Current.Time - _shownAt >= RepeatSeconds)) Show(reason);
         }
+        if (Engine.Current.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
         if (box.ActiveSelf && Engine.Current.Time >= _hideAt) box.SetActive(false);
     }
 
@@ -42,6 +47,8 @@ public sealed class SaveNotice : Component
     {
         txtNotice.text = Prefix + reason;
         box.SetActive(true);
-        _hideAt = Engine.Current.Time + ShowSeconds;
+        _shownReason = reason;
+        _shownAt = Engine.Current.Time;
+        _hideAt = _shownAt + ShowSeconds;
     }
 }

@@ -104,8 +104,10 @@ public class MemoryStore : IKeyValueStore, ISaveStatus
             {
                 _unsaved = true;
                 FailedSaves++;
-                LastFailure = SaveFailureReason.Of(e);
-                LogLine($"Progress could not be saved ({e.Message}); it is kept for the next save.");
+                var reason = SaveFailureReason.Of(e);
+                // One line for a run of failures with one cause, not one for every save while the disk stays full.
+                if (reason != LastFailure) LogLine($"Progress could not be saved ({e.Message}); it is kept for the next save.");
+                LastFailure = reason;
             }
         }
     }
