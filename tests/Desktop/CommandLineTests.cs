@@ -31,7 +31,7 @@ public sealed class CommandLineTests
         Assert.True(r.ExitCode == 0, r.Describe());
         foreach (var option in new[] { "--level", "--level-file", "--seed", "--data-dir", "--screen", "--dpi", "--window", "--ads", "--print", "--pick", "--dump-state", "--screenshot" })
             Assert.Contains(option, r.Output);
-        Assert.Contains("Escape quits", r.Output);
+        Assert.Contains("Escape pauses the game", r.Output);
     }
 
     // No display: were an option wrongly accepted, the window could not open and the exit code would show it.

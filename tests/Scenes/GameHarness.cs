@@ -95,6 +95,7 @@ public sealed class GameHarness
     {
         GameScene.Inst = null;
         GameFace.Inst = null;
+        PauseMenu.Inst = null;
         AudioPlay.Inst = null;
         SaveNotice.Inst = null;
         AdBanner.Inst = null;

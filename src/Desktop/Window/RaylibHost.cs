@@ -8,8 +8,8 @@ namespace NumberSearch.Desktop;
 /// <summary>
 /// The real window. Each frame it samples the mouse and keys into a <see cref="FrameInput"/> (logical
 /// pixels, bottom-left origin), steps the engine, draws the engine's draw list into a render texture the
-/// size of the logical screen, and letterboxes that texture into the resizable window. Escape or closing
-/// the window ends <see cref="Run"/>; F11 toggles fullscreen.
+/// size of the logical screen, and letterboxes that texture into the resizable window. Closing the window,
+/// or the game asking to quit, ends <see cref="Run"/>; F11 toggles fullscreen. Escape belongs to the game.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -40,7 +40,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.InitWindow(window.Width, window.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         Raylib.SetWindowMinSize(120, 120);
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         _target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -104,7 +104,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed (Escape, the close button, SIGINT/SIGTERM or <see cref="RequestClose"/>).
+    /// Runs frames until the window is closed (the close button, the game's Quit, SIGINT/SIGTERM or <see cref="RequestClose"/>).
     /// <paramref name="afterDraw"/> runs once each frame has been drawn and shown, so whatever it reports or
     /// saves is on the screen already.
     /// </summary>
@@ -113,7 +113,7 @@ public sealed class RaylibHost : IDisposable
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
         int fps = -1;
-        while (!_closeRequested && !Raylib.WindowShouldClose())
+        while (!_closeRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             if (engine.TargetFrameRate != fps)
             {

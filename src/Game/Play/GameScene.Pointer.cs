@@ -11,6 +11,7 @@ public sealed partial class GameScene
 
     public override void OnFrame()
     {
+        if (BoardPaused) return;
         TickPlayClock();
         PointerStep();
         if (Keys.WasPressed(PlayKeys.Test)) BtnTest();

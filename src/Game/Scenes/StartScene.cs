@@ -37,6 +37,12 @@ public sealed class StartScene : Component
         else BtnPlay();
     }
 
+    /// <summary>Escape on the title ends the game.</summary>
+    public override void OnFrame()
+    {
+        if (Keys.WasPressed(MenuKeys.Back)) Engine.Current.Quit();
+    }
+
     public void BtnPlay()
     {
         Common.PlayClick();

@@ -37,6 +37,7 @@ public static class StateReport
             var game = GameScene.Inst is { IsDestroyed: false } g && engine.ActiveScene.Name == SceneNames.Game ? g : null;
             WriteBoard(w, game, toWindow);
             WriteOverlay(w, game);
+            WritePause(w, engine);
             WriteButtons(w, engine, toWindow);
             WriteTexts(w, engine);
             WriteProgress(w, engine, game);
@@ -119,6 +120,16 @@ public static class StateReport
         w.WriteString("time", face?.txtTime.text ?? "");
         w.WriteString("ending", face?.txtEnding.text ?? "");
         w.WriteBoolean("errorVisible", face?.errorPanel.ActiveInHierarchy ?? false);
+        w.WriteEndObject();
+    }
+
+    private static void WritePause(Utf8JsonWriter w, Engine engine)
+    {
+        w.WriteBoolean("paused", engine.Paused);
+        var menu = PauseMenu.Inst is { IsDestroyed: false } m && m.Node.Scene == engine.ActiveScene ? m : null;
+        w.WriteStartObject("pauseMenu");
+        w.WriteBoolean("open", menu?.IsOpen ?? false);
+        w.WriteBoolean("settingsOpen", menu?.SettingsOpen ?? false);
         w.WriteEndObject();
     }
 

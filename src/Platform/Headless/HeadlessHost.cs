@@ -74,10 +74,17 @@ public sealed class HeadlessHost
         Frame();
     }
 
-    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Runs frames until at least <paramref name="seconds"/> have passed on the clock: game time too,
+    /// unless the game is paused, when game time stands still.
+    /// </summary>
     public void Advance(float seconds)
     {
-        double until = Engine.Time + seconds;
-        while (Engine.Time < until - 1e-9) Frame();
+        double passed = 0;
+        while (passed < seconds - 1e-9)
+        {
+            Frame();
+            passed += FrameSeconds;
+        }
     }
 }

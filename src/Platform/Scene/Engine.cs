@@ -48,9 +48,22 @@ public sealed partial class Engine
     public PointerState PointerState { get; } = new();
     public FrameInput Input { get; private set; } = new();
 
-    /// <summary>Seconds of game time since the engine started.</summary>
+    /// <summary>Seconds of game time since the engine started; it stands still while the game is paused.</summary>
     public double Time { get; private set; }
+    /// <summary>Game time of this frame: 0 while paused.</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// While paused, game time stands still and timed sequences wait where they are; frame steps still
+    /// run, so a pause menu can answer the player.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Set when the game asks to end; the host closes the window after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
@@ -108,15 +121,15 @@ public sealed partial class Engine
     {
         Input = input;
         FrameCount++;
-        DeltaTime = input.DeltaSeconds;
-        Time += input.DeltaSeconds;
+        DeltaTime = Paused ? 0f : input.DeltaSeconds;
+        Time += DeltaTime;
 
         SamplePointer(input);
         MainThread.RunPending();
         DeliverUiClicks();
         RunStartSteps();
         RunFrameSteps();
-        Sequences.Tick();
+        if (!Paused) Sequences.Tick();
         ActiveScene.RemoveDestroyed();
         _kept.RemoveAll(n => n.IsDestroyed);
 
@@ -237,6 +250,8 @@ public sealed partial class Engine
         ActiveScene.RemoveDestroyed();
         _pressedUi = null;
         PointerState.CapturedByUi = false;
+        // A pause belongs to the scene that was left.
+        Paused = false;
 
         var next = new Scene(this, name);
         foreach (var kept in _kept) next.Adopt(kept);

@@ -9,4 +9,5 @@ public sealed class EngineServices
     public ITextResources Resources { get; init; } = new TextResources(typeof(EngineServices).Assembly);
     public IAddressOpener Opener { get; init; } = new RecordingOpener();
     public ILog Log { get; init; } = new MemoryLog();
+    public IWindowControl Window { get; init; } = new HeadlessWindow();
 }

@@ -31,6 +31,7 @@ public static class GameLayout
         scene.Add(controller);
 
         OverlayLayout.Build(scene, game);
+        PauseLayout.Build(scene);
         SharedLayout.AddControllers(scene);
     }
 }

@@ -1,0 +1,48 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The pause menu of the game scene: a dim over everything, a card with a heading and the buttons.</summary>
+public static class PauseLayout
+{
+    /// <summary>Interface order of the dim; the card and its contents draw just above it, over every other panel.</summary>
+    public const int Order = 40;
+
+    /// <summary>The menu's buttons, top to bottom. A new entry here is all a new button needs.</summary>
+    public static IEnumerable<(string name, string caption, Action onClick)> Buttons(PauseMenu menu) =>
+    [
+        ("Resume", "Resume", menu.BtnResume),
+        ("Title", "Title", menu.BtnTitle),
+        ("Quit", "Quit", menu.BtnQuit),
+    ];
+
+    public static PauseMenu Build(Scene scene)
+    {
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+
+        var holder = new Node("PauseMenu");
+        var menu = holder.AddComponent<PauseMenu>();
+        var root = SharedLayout.UiNode("Paused", holder, w * 0.5f, h * 0.5f);
+        root.AddComponent(new UiPanel { width = w, height = h, color = Palette.Dim, blocksPointer = true, order = Order });
+
+        var cardNode = SharedLayout.UiNode("Card", root, 0, 0);
+        menu.card = cardNode.AddComponent(new UiPanel
+        {
+            width = 720 * unit, height = 600 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = Order + 1,
+        });
+        var heading = SharedLayout.UiNode("Heading", cardNode, 0, 0);
+        menu.heading = heading.AddComponent(new UiText { text = "PAUSED", fontSize = 76 * unit, color = Palette.Accent, order = Order + 2 });
+        var columnNode = SharedLayout.UiNode("Buttons", cardNode, 0, 0);
+        menu.column = columnNode.AddComponent(new MenuColumn
+        {
+            buttonWidth = 520 * unit, buttonHeight = 116 * unit, gap = 28 * unit, fontSize = 52 * unit, order = Order + 2,
+        });
+        menu.root = root;
+        foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);
+        root.SetActive(false);
+        scene.Add(holder);
+        return menu;
+    }
+}

@@ -1,0 +1,98 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// The pause menu of the game scene. Escape opens it and closes it again; while it is open the game is
+/// paused (the board takes no input and timed sequences wait) and a dimmed panel lists its buttons, one
+/// under the other, in the order they were added.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public static PauseMenu? Inst;
+
+    // Scene layout set-up.
+    public Node root = null!;
+    public UiPanel card = null!;
+    public UiText heading = null!;
+    public MenuColumn column = null!;
+
+    public bool IsOpen => root.ActiveSelf;
+
+    public bool SettingsOpen => false;
+
+    public IReadOnlyList<UiButton> Buttons => column.Buttons;
+
+    public override void OnCreate() => SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
+
+    public override void OnFrame()
+    {
+        if (!Keys.WasPressed(MenuKeys.Back)) return;
+        Keys.Consume(MenuKeys.Back);
+        if (IsOpen) Resume();
+        else Open();
+    }
+
+    /// <summary>Adds a button to the menu (at the end, or at <paramref name="index"/>) and lays the menu out again.</summary>
+    public UiButton AddButton(string name, string caption, Action onClick, int? index = null)
+    {
+        var button = column.Add(name, caption, onClick, index);
+        FitCard();
+        return button;
+    }
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        GameScene.Inst?.DropDrag();
+        Engine.Current.Paused = true;
+        root.SetActive(true);
+        card.Node.SetActive(true);
+        Report();
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        root.SetActive(false);
+        Engine.Current.Paused = false;
+        Report();
+    }
+
+    public void BtnResume()
+    {
+        Common.PlayClick();
+        Resume();
+    }
+
+    public void BtnTitle()
+    {
+        Common.PlayClick();
+        Engine.Current.LoadScene(SceneNames.Title);
+    }
+
+    public void BtnQuit()
+    {
+        Common.PlayClick();
+        Engine.Current.Quit();
+    }
+
+    /// <summary>The card grows with the buttons: heading on top, the column under it.</summary>
+    private void FitCard()
+    {
+        float headingSpace = heading.fontSize * 2.2f;
+        card.height = headingSpace + column.Height + column.gap * 2;
+        float top = card.height * 0.5f;
+        heading.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace * 0.55f, 0);
+        column.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace - column.gap - column.Height * 0.5f, 0);
+    }
+
+    private static void Report() => GameScene.Inst?.ReportPauseChange();
+}
+
+/// <summary>Keys of the menus.</summary>
+public static class MenuKeys
+{
+    /// <summary>Opens and closes the pause menu; goes back from the settings; quits on the title.</summary>
+    public const string Back = "Escape";
+}
