@@ -5,24 +5,23 @@ public static class Keys
 {
     public static bool WasPressed(string name)
     {
-        foreach (var k in Engine.Current.Input.KeysPressed)
+        var engine = Engine.Current;
+        foreach (var k in engine.ConsumedKeys)
+            if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return false;
+        foreach (var k in engine.Input.KeysPressed)
             if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 
     /// <summary>
-    /// Takes a key out of this frame's presses, so components that run later in the frame do not see it
-    /// (an Escape that cancelled something must not also open the pause menu).
+    /// Takes a key out of this frame's presses for the game, so components that run later in the frame do
+    /// not see it (an Escape that cancelled something must not also open the pause menu). The host's record
+    /// of what was pressed is left alone.
     /// </summary>
     public static bool Consume(string name)
     {
-        var keys = Engine.Current.Input.KeysPressed;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            if (!string.Equals(keys[i], name, StringComparison.OrdinalIgnoreCase)) continue;
-            keys.RemoveAt(i);
-            return true;
-        }
-        return false;
+        if (!WasPressed(name)) return false;
+        Engine.Current.ConsumedKeys.Add(name);
+        return true;
     }
 }

@@ -48,6 +48,9 @@ public sealed partial class Engine
     public PointerState PointerState { get; } = new();
     public FrameInput Input { get; private set; } = new();
 
+    /// <summary>Keys of this frame that a component has taken for itself (see <see cref="Keys.Consume"/>).</summary>
+    internal List<string> ConsumedKeys { get; } = new();
+
     /// <summary>Seconds of game time since the engine started; it stands still while the game is paused.</summary>
     public double Time { get; private set; }
     /// <summary>Game time of this frame: 0 while paused.</summary>
@@ -120,6 +123,7 @@ public sealed partial class Engine
     public void Step(FrameInput input)
     {
         Input = input;
+        ConsumedKeys.Clear();
         FrameCount++;
         DeltaTime = Paused ? 0f : input.DeltaSeconds;
         Time += DeltaTime;
