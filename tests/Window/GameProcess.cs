@@ -210,6 +210,17 @@ public sealed class GameProcess : IDisposable
 
     // ---- the window ----
 
+    /// <summary>
+    /// Ends the game as the window's close button does (SIGTERM takes the same way out of the frame loop)
+    /// and waits for it to exit; returns the exit code.
+    /// </summary>
+    public int Close()
+    {
+        var r = _display.Tool("kill", "-TERM", Pid.ToString(CultureInfo.InvariantCulture));
+        if (r.ExitCode != 0) throw new InvalidOperationException($"kill -TERM failed: {r.Describe()}");
+        return WaitForExit(WaitLimit);
+    }
+
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) WindowSize()
     {

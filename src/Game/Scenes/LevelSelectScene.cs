@@ -25,10 +25,14 @@ public sealed class LevelSelectScene : Component
 
     public int page;
 
+    /// <summary>Set once the first page has been laid out.</summary>
+    public bool shown;
+
     public override void OnStart()
     {
         page = PlayerProgress.Current.CurrentLevel / PerPage;
         Refresh();
+        shown = true;
     }
 
     public override void OnFrame()

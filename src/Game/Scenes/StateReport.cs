@@ -180,16 +180,16 @@ public static class StateReport
             w.WriteNumber("hints", game.hintsUsed);
         }
         if (engine.ActiveScene.Name == SceneNames.LevelSelect
-            && engine.ActiveScene.FindAll<LevelSelectScene>().FirstOrDefault() is { } select)
+            && engine.ActiveScene.FindAll<LevelSelectScene>().FirstOrDefault() is { shown: true } select)
         {
             var done = progress.Done;
             int current = progress.CurrentLevel;
             w.WriteNumber("page", select.page);
             w.WriteStartArray("levels");
-            foreach (var b in select.levelButtons)
+            for (int slot = 0; slot < select.levelButtons.Length; slot++)
             {
-                if (!b.Node.ActiveInHierarchy) continue;
-                int level = int.Parse(b.caption, System.Globalization.CultureInfo.InvariantCulture) - 1;
+                int level = select.page * LevelSelectScene.PerPage + slot;
+                if (level >= CommonNS.MAX_LEVEL) break;
                 w.WriteStartObject();
                 w.WriteNumber("level", level + 1);
                 w.WriteString("state", LevelSelectScene.StateName(done.StateOf(level, current)));

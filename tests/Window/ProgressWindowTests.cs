@@ -1,0 +1,121 @@
+using System.Text.Json;
+using static NumberSearch.Tests.ImageStats;
+
+namespace NumberSearch.Tests;
+
+/// <summary>Progress in the real window: an unfinished level comes back after a restart, a done level is replayed, the ending.</summary>
+[Collection(WindowCollection.Name), Trait("Category", "Window")]
+public sealed class ProgressWindowTests
+{
+    private static GameProcess Launch(XvfbSession display, TempFolder folder, int seed, params string[] extra)
+    {
+        var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--seed", seed.ToString(), "--ads", "off", .. extra]);
+        game.WaitForWindow();
+        return game;
+    }
+
+    private static string Digits(GameState s) => string.Concat(s["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString()));
+
+    private static int[] Found(GameState s) =>
+        s["targets"].EnumerateArray().Select((t, i) => (t, i)).Where(e => e.t.GetProperty("found").GetBoolean()).Select(e => e.i).ToArray();
+
+    private static int Stored(GameState s) => s["store"].GetProperty("NS_CURR_LEVEL").GetInt32();
+
+    private static string Text(GameState s, string name) =>
+        s["texts"].EnumerateArray().First(t => t.GetProperty("name").GetString() == name).GetProperty("text").GetString()!;
+
+    /// <summary>Drags along one number of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
+    private static GameState Find(GameProcess game, GameState s, int target)
+    {
+        var centres = s.CellCentres();
+        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
+        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
+        var a = centres[cells[0]];
+        var b = centres[cells[^1]];
+        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
+        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
+        return game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
+    }
+
+    private static GameState FindAll(GameProcess game, GameState s)
+    {
+        for (int i = 0; i < s["targets"].GetArrayLength(); i++)
+            if (!s["targets"][i].GetProperty("found").GetBoolean()) s = Find(game, s, i);
+        return game.WaitForState(r => r.Overlay.GetProperty("panelVisible").GetBoolean(), "the completion panel");
+    }
+
+    private static void Shot(GameProcess game, TempFolder folder, string name)
+    {
+        var path = folder.File(name);
+        game.Screenshot(path);
+        Screenshots.Keep(path, name);
+        Assert.True(Contrast(path, new Region(60, 200, 420, 500)) > 0.03, $"{name} is blank");
+    }
+
+    [Fact]
+    public void An_unfinished_level_comes_back_after_a_restart_and_replaying_level_1_leaves_the_stored_level()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        string digits;
+        int[] found = [3, 11, 20];
+        using (var first = Launch(display, folder, 7, "--level", "3"))
+        {
+            var s = first.WaitForState(r => r.InGame, "the board of level 3");
+            foreach (int t in found) s = Find(first, s, t);
+            Assert.Equal(found, Found(s));
+            digits = Digits(s);
+            Assert.Equal(0, first.Close());
+        }
+
+        using (var second = Launch(display, folder, 8))
+        {
+            var title = second.WaitForState(r => r.Scene == "StartScene" && r.Button("Play").Visible, "the title");
+            title = second.WaitForState(r => Text(r, "txtProgress") == "2 of 250 done", "the progress line");
+            Assert.Equal("Continue · Level 3", title["buttons"].EnumerateArray()
+                .First(b => b.GetProperty("name").GetString() == "Play").GetProperty("caption").GetString());
+            Shot(second, folder, "title-continue.png");
+            second.Click(title.Button("Play"));
+
+            var s = second.WaitForState(r => r.InGame, "the board of level 3 again");
+            Assert.Equal(digits, Digits(s));
+            Assert.Equal(found, Found(s));
+            Assert.Equal(3, s.Root.GetProperty("strokeCount").GetInt32());
+            Assert.True(s["progress"].GetProperty("resumed").GetBoolean());
+            Assert.Equal(0, second.Close());
+        }
+
+        using (var third = Launch(display, folder, 9))
+        {
+            var title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Levels").Visible, "the title");
+            third.Click(title.Button("Levels"));
+            var select = third.WaitForState(r => r.Scene == "LevelSelect" && r["progress"].TryGetProperty("levels", out _), "the level select");
+            var states = select["progress"].GetProperty("levels").EnumerateArray().Take(4).Select(l => l.GetProperty("state").GetString());
+            Assert.Equal(["done", "done", "current", "locked"], states);
+            Shot(third, folder, "level-select.png");
+            third.Click(select.Button("Level1"));
+
+            var s = third.WaitForState(r => r.InGame && r.Overlay.GetProperty("detail").GetString() == "LEVEL 1", "level 1 to replay");
+            Assert.True(s["progress"].GetProperty("replay").GetBoolean());
+            var done = FindAll(third, s);
+            Assert.Equal("You have completed the LEVEL 1/250", done.Overlay.GetProperty("content").GetString());
+            Assert.Matches(@"^Time \d+:\d\d · Best \d+:\d\d$", done.Overlay.GetProperty("time").GetString());
+            Assert.Equal(2, Stored(done));
+            Shot(third, folder, "completion-time.png");
+        }
+    }
+
+    [Fact]
+    public void Completing_level_250_says_every_level_is_done()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = Launch(display, folder, 7, "--level", "250");
+        var s = game.WaitForState(r => r.InGame, "the board of level 250");
+        var done = FindAll(game, s);
+        Assert.Equal("You have completed the LEVEL 250/250", done.Overlay.GetProperty("content").GetString());
+        Assert.Equal("All 250 levels are done. Well played!", done.Overlay.GetProperty("ending").GetString());
+        Assert.Equal(249, Stored(done));
+        Shot(game, folder, "ending.png");
+    }
+}
