@@ -9,6 +9,9 @@ public static class KeyNames
 
     public static string? Of(KeyboardKey key) => Names.GetValueOrDefault(key);
 
+    /// <summary>Every named key, for sampling which are held down.</summary>
+    public static readonly (KeyboardKey key, string name)[] All = Names.Select(e => (e.Key, e.Value)).ToArray();
+
     private static Dictionary<KeyboardKey, string> Build()
     {
         var names = new Dictionary<KeyboardKey, string>();

@@ -163,6 +163,9 @@ public sealed class RaylibHost : IDisposable
             var name = KeyNames.Of(key);
             if (name != null) _input.KeysPressed.Add(name);
         }
+        _input.KeysDown.Clear();
+        foreach (var (key, name) in KeyNames.All)
+            if (Raylib.IsKeyDown(key) && !_input.KeysDown.Contains(name)) _input.KeysDown.Add(name);
     }
 
     private void DrawFrame()

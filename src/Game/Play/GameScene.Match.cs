@@ -9,6 +9,7 @@ public sealed partial class GameScene
     private void ResolveSelection(string text)
     {
         touchAllowed = false;
+        clickStart = null;
         int match = board!.FindMatch(text);
 
         if (match >= 0)
@@ -23,10 +24,13 @@ public sealed partial class GameScene
             DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], CommonNS.slideColor);
             strokeCount++;
             if (!AllNumbersFound()) KeepFind(match, first, last);
+            Common.FoundSound();
+            StartFoundPulse();
         }
         else
         {
             HideStroke(strokeCount);
+            Common.MissSound();
         }
 
         ShowSelectionText("");

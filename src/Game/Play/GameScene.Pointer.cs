@@ -14,8 +14,10 @@ public sealed partial class GameScene
         if (BoardPaused) return;
         TickPlayClock();
         PointerStep();
+        KeyboardStep();
         if (Keys.WasPressed(PlayKeys.Test)) BtnTest();
         if (Keys.WasPressed(PlayKeys.Hint)) ShowAHint();
+        RefreshTiles();
     }
 
     /// <summary>Once a frame: a press starts a drag, a release resolves it, a drag frame rebuilds the run.</summary>
@@ -24,19 +26,32 @@ public sealed partial class GameScene
         if (!touchAllowed || boardCells == null) return;
         if (Pointer.WentDown)
         {
+            KeyboardYieldsToPointer();
             if (FindPressedCell(Pointer.Position, rows, cols, out int r, out int c))
             {
                 isDragging = true;
                 pressCell = new CellCoord(r, c);
                 pressPoint = cellCenters[r, c];
+                shownRunCells = 0;
                 OffTopFace();
             }
         }
         else if (Pointer.WentUp)
         {
+            // A run steered with the keys is not the pointer's to resolve.
+            if (keyboard is { InRun: true }) return;
+            bool wasDragging = isDragging;
             isDragging = false;
-            if (selection.Count == 0) HideStroke(strokeCount);
-            else ResolveSelection(selectedText);
+            if (selection.Count == 0)
+            {
+                HideStroke(strokeCount);
+                if (IsClick(wasDragging)) ClickCell(pressCell.row, pressCell.col);
+            }
+            else
+            {
+                ResolveSelection(selectedText);
+            }
+            shownRunCells = 0;
             OnTopFace();
             NotifyStateChanged();
         }
@@ -48,6 +63,7 @@ public sealed partial class GameScene
             DrawStroke(strokes[strokeCount], pressPoint, dragPoint, CommonNS.slideColor);
             selection.Clear();
             UpdateSelection();
+            NoteRunLength();
         }
     }
 

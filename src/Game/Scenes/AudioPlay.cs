@@ -11,6 +11,8 @@ public sealed class AudioPlay : Component
     public SoundClip? clickClip;
     public SoundClip? cellTouchClip;
     public SoundClip? touchClip;
+    public SoundClip? foundClip;
+    public SoundClip? missClip;
     public SoundSource? myAudio;
 
     public override void OnCreate()
@@ -25,4 +27,8 @@ public sealed class AudioPlay : Component
     public void PlayCellTouchSound() => myAudio?.PlayOneShot(cellTouchClip);
 
     public void PlayTouchSound() => myAudio?.PlayOneShot(touchClip);
+
+    public void PlayFoundSound() => myAudio?.PlayOneShot(foundClip);
+
+    public void PlayMissSound() => myAudio?.PlayOneShot(missClip);
 }

@@ -11,5 +11,11 @@ public partial class Common
 
     public static void RightSound() { }
 
+    /// <summary>The chord of a found number.</summary>
+    public static void FoundSound() => Live()?.PlayFoundSound();
+
+    /// <summary>The low tone of a run that spelled no number.</summary>
+    public static void MissSound() => Live()?.PlayMissSound();
+
     private static AudioPlay? Live() => AudioPlay.Inst is { IsDestroyed: false } player ? player : null;
 }

@@ -38,6 +38,7 @@ public static class StateReport
             WriteBoard(w, game, toWindow);
             WriteOverlay(w, game);
             WritePause(w, engine);
+            PlayStateReport.Write(w, game);
             WriteButtons(w, engine, toWindow);
             WriteTexts(w, engine);
             WriteProgress(w, engine, game);

@@ -68,9 +68,39 @@ public sealed class HeadlessHost
         _y = y;
     }
 
+    /// <summary>One frame in which the key is pressed (and held for that frame, like a real key).</summary>
     public void PressKey(string name)
     {
         _input.KeysPressed.Add(name);
+        bool wasDown = _input.KeysDown.Contains(name);
+        if (!wasDown) _input.KeysDown.Add(name);
+        Frame();
+        if (!wasDown) _input.KeysDown.Remove(name);
+    }
+
+    /// <summary>One frame in which the keys are pressed together.</summary>
+    public void PressKeys(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            _input.KeysPressed.Add(name);
+            _input.KeysDown.Add(name);
+        }
+        Frame();
+        foreach (var name in names) _input.KeysDown.Remove(name);
+    }
+
+    /// <summary>Holds a key down from the next frame on: one frame with its press, then held until <see cref="LetGo"/>.</summary>
+    public void HoldKey(string name)
+    {
+        _input.KeysDown.Add(name);
+        _input.KeysPressed.Add(name);
+        Frame();
+    }
+
+    public void LetGo(string name)
+    {
+        _input.KeysDown.Remove(name);
         Frame();
     }
 

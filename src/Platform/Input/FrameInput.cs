@@ -16,6 +16,8 @@ public sealed class FrameInput
     public readonly List<PointerEdge> PointerEdges = new();
     /// <summary>Keys pressed this frame, by name ("T", "H", "Escape"...). Reused by the host.</summary>
     public readonly List<string> KeysPressed = new();
+    /// <summary>Keys held down this frame, by name; a key pressed this frame is held too. Reused by the host.</summary>
+    public readonly List<string> KeysDown = new();
 
     public void ClearEdges()
     {

@@ -24,4 +24,17 @@ public static class Keys
         Engine.Current.ConsumedKeys.Add(name);
         return true;
     }
+
+    public static bool IsDown(string name)
+    {
+        foreach (var k in Engine.Current.Input.KeysDown)
+            if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>This frame's presses, in the order they came (taken ones included).</summary>
+    public static IReadOnlyList<string> Pressed => Engine.Current.Input.KeysPressed;
+
+    /// <summary>Keys held down this frame.</summary>
+    public static IReadOnlyList<string> Down => Engine.Current.Input.KeysDown;
 }

@@ -23,4 +23,12 @@ public static class Palette
     public static readonly Color32 SelectionPressed = new(224, 180, 80);
     public static readonly Color32 Ink = new(20, 29, 40);
     public static readonly Color32 Locked = new(36, 48, 63);
+    /// <summary>The tiles of the run being dragged: warm amber under the white digits.</summary>
+    public static readonly Color32 RunTile = new(158, 112, 34);
+    /// <summary>The first cell marked by a click, waiting for the second click.</summary>
+    public static readonly Color32 StartTile = new(28, 116, 110);
+    /// <summary>The keyboard cursor's ring.</summary>
+    public static readonly Color32 CursorRing = new(255, 209, 102);
+    /// <summary>The flash a found number's tiles pulse towards.</summary>
+    public static readonly Color32 PulseTile = new(72, 196, 186);
 }

@@ -21,6 +21,8 @@ public static class SharedLayout
             clickClip = SoundClips.Click,
             cellTouchClip = SoundClips.CellTouch,
             touchClip = SoundClips.Touch,
+            foundClip = SoundClips.Found,
+            missClip = SoundClips.Miss,
         });
         scene.Add(node);
     }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+public sealed partial class GameScene
+{
+    private const float CursorRingWidth = 7f;
+
+    private TileMarks? tileMarks;
+    private float[,]? tilePulse;
+    private ColorF tileColor, tileEdgeColor;
+    private float tileEdgeWidth = -1;
+
+    /// <summary>The first cell of a click-click run, or null while none is marked.</summary>
+    public CellCoord? clickStart;
+
+    /// <summary>What the tile of a cell shows now (run, click start or nothing).</summary>
+    public TileMark TileMarkAt(int row, int col) => tileMarks?[row, col] ?? TileMark.None;
+
+    /// <summary>How far into a find's pulse the cell is, 0 when it is not pulsing.</summary>
+    public float TilePulseAt(int row, int col) => tilePulse?[row, col] ?? 0f;
+
+    /// <summary>Tints the tiles of the current run and of the click start, and rings the keyboard cursor.</summary>
+    private void RefreshTiles()
+    {
+        if (boardCells == null) return;
+        if (tileMarks == null)
+        {
+            tileMarks = new TileMarks(rows, cols);
+            tilePulse = new float[rows, cols];
+            // The template's own look is the look of a plain tile.
+            var image = boardCells[0, 0].cellObject.GetComponent<Image>()!;
+            (tileColor, tileEdgeColor, tileEdgeWidth) = (image.color, image.outlineColor, image.outline);
+        }
+        tileMarks.Rebuild(selection, clickStart);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++) ApplyTile(r, c);
+    }
+
+    private void ApplyTile(int row, int col)
+    {
+        var image = boardCells[row, col].cellObject.GetComponent<Image>()!;
+        var mark = tileMarks![row, col];
+        ColorF color = mark switch
+        {
+            TileMark.Run => Palette.RunTile,
+            TileMark.Start => Palette.StartTile,
+            _ => tileColor,
+        };
+        float pulse = tilePulse![row, col];
+        if (pulse > 0) color = Mix(color, Palette.PulseTile, pulse);
+        image.color = color;
+
+        bool cursor = CursorVisible && keyboard!.CursorRow == row && keyboard.CursorCol == col;
+        image.outline = cursor ? CursorRingWidth : tileEdgeWidth;
+        image.outlineColor = cursor ? Palette.CursorRing : tileEdgeColor;
+    }
+
+    /// <summary>Sets the pulse of the found cells: their tiles flash and their digits grow.</summary>
+    internal void SetPulse(CellCoord[] cells, float amount)
+    {
+        if (boardCells == null || tilePulse == null) return;
+        foreach (var cell in cells)
+        {
+            tilePulse[cell.row, cell.col] = amount;
+            var digit = boardCells[cell.row, cell.col].cellObject.GetComponentInChildren<TextLabel>()!.Node;
+            float k = 1f + FoundPulseCurve.Growth * amount;
+            digit.LocalScale = new Vector3(k, k, 1);
+            ApplyTile(cell.row, cell.col);
+        }
+    }
+
+    private void StartFoundPulse()
+    {
+        if (selection.Count == 0) return;
+        StartSequence(new FoundPulse(this, selection.ToArray()).Run());
+    }
+
+    private static ColorF Mix(ColorF a, ColorF b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// The play part of the state report: the current run (cells and digits), the keyboard cursor, the
+/// click-click start, and which tiles are tinted or pulsing.
+/// </summary>
+public static class PlayStateReport
+{
+    public static void Write(Utf8JsonWriter w, GameScene? game)
+    {
+        w.WriteStartObject("run");
+        w.WriteStartArray("cells");
+        if (game != null)
+            foreach (var cell in game.selection) Pair(w, cell.row, cell.col);
+        w.WriteEndArray();
+        w.WriteString("text", game != null && game.selection.Count > 0 ? game.selectedText : "");
+        w.WriteBoolean("keyboard", game?.KeyboardRunActive ?? false);
+        w.WriteEndObject();
+
+        w.WritePropertyName("cursor");
+        if (game?.CursorCell is { } cursor)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("row", cursor.row);
+            w.WriteNumber("col", cursor.col);
+            w.WriteBoolean("visible", game.CursorVisible);
+            w.WriteEndObject();
+        }
+        else w.WriteNullValue();
+
+        w.WritePropertyName("clickStart");
+        if (game?.clickStart is { } start) Pair(w, start.row, start.col);
+        else w.WriteNullValue();
+
+        w.WriteStartArray("tinted");
+        if (game?.boardCells != null)
+        {
+            for (int r = 0; r < game.rows; r++)
+            {
+                for (int c = 0; c < game.cols; c++)
+                {
+                    var mark = game.TileMarkAt(r, c);
+                    bool pulsing = game.TilePulseAt(r, c) > 0;
+                    if (mark == TileMark.None && !pulsing) continue;
+                    w.WriteStartObject();
+                    w.WriteNumber("row", r);
+                    w.WriteNumber("col", c);
+                    w.WriteString("tint", pulsing ? "pulse" : mark == TileMark.Run ? "run" : "start");
+                    w.WriteEndObject();
+                }
+            }
+        }
+        w.WriteEndArray();
+    }
+
+    private static void Pair(Utf8JsonWriter w, int row, int col)
+    {
+        w.WriteStartArray();
+        w.WriteNumberValue(row);
+        w.WriteNumberValue(col);
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,128 @@
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+public class KeyboardRunTests
+{
+    private static GameHarness Started() => new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+
+    private static (int, int)[] Line(int row, int col, RunDirection d, int steps) =>
+        Enumerable.Range(0, steps + 1).Select(i => (row + d.dRow * i, col + d.dCol * i)).ToArray();
+
+    public static TheoryData<int, int, bool> Directions()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var d in RunDirection.All)
+        {
+            data.Add(d.dRow, d.dCol, false);
+            if (d.IsDiagonal) data.Add(d.dRow, d.dCol, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_run_steered_with_the_keys_shows_like_a_drag_in_every_direction(int dRow, int dCol, bool twoKeys)
+    {
+        var h = Started();
+        var d = new RunDirection(dRow, dCol);
+        BoardKeys.SteerRun(h, 5, 5, d, 3, twoKeys);
+
+        var expected = Line(5, 5, d, 3);
+        Assert.Equal(expected, h.Game.selection.Select(c => (c.row, c.col)));
+        Assert.Equal(string.Concat(expected.Select(p => h.Game.cellGrid[p.Item1, p.Item2].text)), h.Face.txtSlide.text);
+        Assert.True(h.Face.txtSlide.Node.ActiveInHierarchy);
+        Assert.False(h.Face.txtDetail.Node.ActiveInHierarchy);
+        // The working stroke runs from centre to centre of the run's end cells.
+        var stroke = h.Game.strokes[0];
+        Assert.Equal(2, stroke.positionCount);
+        Assert.Equal(h.Game.cellCenters[5 + 3 * dRow, 5 + 3 * dCol].X, stroke.GetPosition(1).X, 0.0001f);
+        Assert.Equal(h.Game.cellCenters[5 + 3 * dRow, 5 + 3 * dCol].Y, stroke.GetPosition(1).Y, 0.0001f);
+        Assert.Equal(CellCoordOf(expected[^1]), h.Game.CursorCell);
+        // One tick per cell the run gained.
+        Assert.Equal(4, h.Audio.Played.Count(n => n == "cell-touch"));
+    }
+
+    private static CellCoord CellCoordOf((int r, int c) p) => new(p.r, p.c);
+
+    [Fact]
+    public void A_whole_level_is_played_from_the_keyboard_alone()
+    {
+        var h = Started();
+        bool twoKeys = false;
+        foreach (var target in h.Game.targets)
+        {
+            BoardKeys.FindByKeys(h, target, twoKeys);
+            twoKeys = !twoKeys;
+            Assert.True(target.found, target.text);
+            Assert.Empty(h.Game.selection);
+            Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
+        }
+        Assert.Equal(24, h.Game.strokeCount);
+        Assert.Equal(1, h.Store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        h.Host.Advance(2.1f);
+        Assert.True(h.Face.canvasSS.ActiveInHierarchy);
+        // After completion the keys start nothing, as the pointer does.
+        h.Host.PressKey("Enter");
+        Assert.False(h.Game.KeyboardRunActive);
+    }
+
+    [Fact]
+    public void A_run_that_spells_nothing_is_a_miss_and_Escape_cancels_a_run()
+    {
+        var h = Started();
+        BoardKeys.SteerRun(h, 5, 5, RunDirection.Right, 1);
+        h.Host.PressKey("Enter");
+        Assert.Equal(0, h.Game.strokeCount);
+        Assert.Equal(0, h.Game.strokes[0].positionCount);
+        Assert.Contains("miss", h.Audio.Played);
+
+        BoardKeys.SteerRun(h, 2, 2, RunDirection.Down, 2);
+        var recorder = EscapeRecorder.AddTo(h.Engine);
+        h.Host.PressKey("Escape");
+        Assert.False(h.Game.HasRunInProgress);
+        Assert.Empty(h.Game.selection);
+        Assert.Equal(0, h.Game.strokes[0].positionCount);
+        Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
+        Assert.False(h.Face.txtSlide.Node.ActiveInHierarchy);
+        // The run took the Escape: a later frame step (a pause panel, say) does not see it...
+        Assert.Equal(0, recorder.Seen);
+        // ...but with no run under way it is left alone.
+        h.Host.PressKey("Escape");
+        Assert.Equal(1, recorder.Seen);
+    }
+
+    [Fact]
+    public void A_press_of_the_mouse_takes_over_from_a_keyboard_run()
+    {
+        var h = Started();
+        BoardKeys.SteerRun(h, 5, 5, RunDirection.Right, 2);
+        Assert.True(h.Game.CursorVisible);
+        var a = h.CellScreen(8, 1);
+        h.Host.Press(a.X, a.Y);
+        Assert.False(h.Game.KeyboardRunActive);
+        Assert.False(h.Game.CursorVisible);
+        h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
+        Assert.Equal([(8, 1), (8, 2), (8, 3)], h.Game.selection.Select(c => (c.row, c.col)));
+    }
+
+    /// <summary>A frame step created after the game scene's, counting the Escape presses it sees.</summary>
+    private sealed class EscapeRecorder : Component
+    {
+        public int Seen;
+
+        public static EscapeRecorder AddTo(Engine engine)
+        {
+            var node = new Node("EscapeRecorder");
+            var recorder = node.AddComponent<EscapeRecorder>();
+            engine.ActiveScene.Add(node);
+            return recorder;
+        }
+
+        public override void OnFrame()
+        {
+            if (Keys.WasPressed("Escape")) Seen++;
+        }
+    }
+}
