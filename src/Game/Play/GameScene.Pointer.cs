@@ -34,6 +34,7 @@ public sealed partial class GameScene
                 pressPoint = cellCenters[r, c];
                 shownRunCells = 0;
                 OffTopFace();
+                NotifyStateChanged();
             }
         }
         else if (Pointer.WentUp)
