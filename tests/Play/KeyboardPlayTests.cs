@@ -2,6 +2,7 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 
+[Collection(nameof(KeyboardPlayTests))]
 public class KeyboardPlayTests
 {
     private static RunDirection Dir(string key) => PlayKeyMap.DirectionOf(key)!.Value;

@@ -20,10 +20,10 @@ public sealed class FoundPulse
 
     public IEnumerator Run()
     {
-        double start = Engine.Current.Time;
+        double start = _owner.Engine.Time;
         while (true)
         {
-            double elapsed = Engine.Current.Time - start;
+            double elapsed = _owner.Engine.Time - start;
             float amount = FoundPulseCurve.Amount(elapsed);
             _owner.SetPulse(_cells, amount);
             if (elapsed >= FoundPulseCurve.Seconds) yield break;
