@@ -16,8 +16,6 @@ public sealed class FrameInput
     public readonly List<PointerEdge> PointerEdges = new();
     /// <summary>Keys pressed this frame, by name ("T", "H", "Escape"...). Reused by the host.</summary>
     public readonly List<string> KeysPressed = new();
-    /// <summary>Presses of this frame that a frame step took for itself (<see cref="Keys.Consume"/>); later steps do not see them.</summary>
-    public readonly List<string> KeysTaken = new();
     /// <summary>Keys held down this frame, by name; a key pressed this frame is held too. Reused by the host.</summary>
     public readonly List<string> KeysDown = new();
 
@@ -27,6 +25,5 @@ public sealed class FrameInput
         PointerWentUp = false;
         PointerEdges.Clear();
         KeysPressed.Clear();
-        KeysTaken.Clear();
     }
 }
