@@ -79,18 +79,17 @@ public class KeyboardRunTests
         Assert.Contains("miss", h.Audio.Played);
 
         BoardKeys.SteerRun(h, 2, 2, RunDirection.Down, 2);
-        var recorder = EscapeRecorder.AddTo(h.Engine);
         h.Host.PressKey("Escape");
         Assert.False(h.Game.HasRunInProgress);
         Assert.Empty(h.Game.selection);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
         Assert.False(h.Face.txtSlide.Node.ActiveInHierarchy);
-        // The run took the Escape: a later frame step (a pause panel, say) does not see it...
-        Assert.Equal(0, recorder.Seen);
-        // ...but with no run under way it is left alone.
+        // The run took the Escape, so the pause menu stays shut...
+        Assert.False(PauseMenu.Inst!.IsOpen);
+        // ...and with no run under way Escape is the menu's.
         h.Host.PressKey("Escape");
-        Assert.Equal(1, recorder.Seen);
+        Assert.True(PauseMenu.Inst.IsOpen);
     }
 
     [Fact]
@@ -105,24 +104,5 @@ public class KeyboardRunTests
         Assert.False(h.Game.CursorVisible);
         h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
         Assert.Equal([(8, 1), (8, 2), (8, 3)], h.Game.selection.Select(c => (c.row, c.col)));
-    }
-
-    /// <summary>A frame step created after the game scene's, counting the Escape presses it sees.</summary>
-    private sealed class EscapeRecorder : Component
-    {
-        public int Seen;
-
-        public static EscapeRecorder AddTo(Engine engine)
-        {
-            var node = new Node("EscapeRecorder");
-            var recorder = node.AddComponent<EscapeRecorder>();
-            engine.ActiveScene.Add(node);
-            return recorder;
-        }
-
-        public override void OnFrame()
-        {
-            if (Keys.WasPressed("Escape")) Seen++;
-        }
     }
 }

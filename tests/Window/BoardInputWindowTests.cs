@@ -57,12 +57,12 @@ public sealed class BoardInputWindowTests
             cursor = Cursor(game.WaitForState(r => Cursor(r) == next, $"the cursor on {next}"))!.Value;
         }
 
-        // Escape drops a run under way and leaves the game running.
+        // Escape drops a run under way; it does not also pause the game.
         game.Key("Return");
         game.WaitForState(r => RunCells(r).Length == 1, "a one-cell run at the cursor");
         game.Key("Escape");
-        game.WaitForState(r => RunCells(r).Length == 0 && r.Overlay.GetProperty("detailVisible").GetBoolean(), "the run cancelled");
-        Assert.False(game.HasExited);
+        var cancelled = game.WaitForState(r => RunCells(r).Length == 0 && r.Overlay.GetProperty("detailVisible").GetBoolean(), "the run cancelled");
+        Assert.False(cancelled["paused"].GetBoolean());
 
         game.Key("Return");
         game.WaitForState(r => RunCells(r).Length == 1, "a one-cell run at the cursor");
