@@ -40,5 +40,12 @@ public static class SavedKeys
     public static readonly SavedIntKey HowToSeen = new("NS_HOW_TO_SEEN", 1, 0, 1, 0,
         "whether the how-to-play card has been shown");
 
+    /// <summary>
+    /// Whether a stored name has the form of a key of this list (upper case, ending in its version, as
+    /// "NS_RESUME_V1"), today's or a later game's; the Part's and toolkit's names never do.
+    /// </summary>
+    public static bool IsNewKeyName(string name) =>
+        System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);
+
     public static IReadOnlyList<SavedKey> All { get; } = [Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen];
 }

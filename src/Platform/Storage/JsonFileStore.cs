@@ -16,13 +16,22 @@ public sealed class JsonFileStore : MemoryStore
     private readonly ILog _log;
     private readonly Dictionary<string, int> _keepHighest = new(StringComparer.Ordinal);
     private readonly HashSet<string> _chosen = new(StringComparer.Ordinal);
+    private readonly Func<string, bool>? _tolerated;
+    // Entries of a tolerated name whose value is of no kind the store holds, as their JSON text.
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
 
     /// <param name="readOnlyReason">When set, the store never writes: every save fails with this reason.</param>
-    public JsonFileStore(string path, ILog log, string? readOnlyReason = null)
+    /// <param name="tolerated">
+    /// Names whose entry may hold a value of another kind (true, 1.5, a list) without making the whole file
+    /// unreadable: such a value is not offered to the game, one log line names it, and it is written back
+    /// unchanged until the game writes that entry itself. Every other entry loads as usual.
+    /// </param>
+    public JsonFileStore(string path, ILog log, string? readOnlyReason = null, Func<string, bool>? tolerated = null)
     {
         _path = path;
         _log = log;
         ReadOnlyReason = readOnlyReason;
+        _tolerated = tolerated;
         Load();
     }
 
@@ -56,17 +65,22 @@ public sealed class JsonFileStore : MemoryStore
         if (!File.Exists(_path) && new FileInfo(_path).LinkTarget == null) return;
         try
         {
-            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit))) Entries[key] = value;
+            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit), _tolerated, _unreadable))
+                Entries[key] = value;
+            foreach (var key in _unreadable.Keys)
+                _log.Info($"Saved value {LogText.Quote(key)} in {_path} is neither a whole number nor text; it is ignored and kept as it is.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Entries.Clear();
+            _unreadable.Clear();
             SetAside(e.Message);
         }
     }
 
     /// <summary>The entries of a store file; anything else than an object of 32-bit integers and strings is refused.</summary>
-    private static Dictionary<string, object> Parse(byte[] bytes)
+    private static Dictionary<string, object> Parse(byte[] bytes, Func<string, bool>? tolerated = null,
+        Dictionary<string, string>? unreadable = null)
     {
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
         using var doc = JsonDocument.Parse(bytes);
@@ -78,6 +92,9 @@ public sealed class JsonFileStore : MemoryStore
             {
                 case JsonValueKind.Number when p.Value.TryGetInt32(out int i): entries[p.Name] = i; break;
                 case JsonValueKind.String when IsWritable(p.Value.GetString()!): entries[p.Name] = p.Value.GetString()!; break;
+                case not JsonValueKind.String when tolerated != null && tolerated(p.Name):
+                    if (unreadable != null) unreadable[p.Name] = p.Value.GetRawText();
+                    break;
                 default: throw new JsonException($"entry \"{LogText.Quote(p.Name)}\" is neither a 32-bit integer nor a string");
             }
         }
@@ -129,6 +146,11 @@ public sealed class JsonFileStore : MemoryStore
                         if (value is int i) writer.WriteNumber(key, i);
                         else writer.WriteString(key, (string)value);
                     }
+                    foreach (var (key, raw) in UnreadableToKeep(toWrite))
+                    {
+                        writer.WritePropertyName(key);
+                        writer.WriteRawValue(raw, skipInputValidation: false);
+                    }
                     writer.WriteEndObject();
                 }
                 stream.Flush(flushToDisk: true);
@@ -142,6 +164,15 @@ public sealed class JsonFileStore : MemoryStore
         }
         SafeFile.SyncFolder(dir);
         lock (_keepHighest) _chosen.Clear();
+    }
+
+    private KeyValuePair<string, string>[] UnreadableToKeep(IReadOnlyDictionary<string, object> toWrite)
+    {
+        lock (_unreadable)
+        {
+            foreach (var key in _unreadable.Keys.Where(toWrite.ContainsKey).ToList()) _unreadable.Remove(key);
+            return _unreadable.OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+        }
     }
 
     /// <summary>The entries to write, with each kept-highest entry raised to what the file holds now when that is higher.</summary>
