@@ -116,7 +116,7 @@ public class PauseMenuTests
         var h = Started();
         int clicks = 0;
         var extra = Menu.AddButton("Extra", "Extra", () => clicks++, index: 1);
-        Assert.Equal(new[] { "Resume", "Extra", "Title", "Quit" }, Menu.Buttons.Select(b => b.Node.Name));
+        Assert.Equal(new[] { "Resume", "Extra", "LevelSelect", "HowTo", "Title", "Quit" }, Menu.Buttons.Select(b => b.Node.Name));
         var ys = Menu.Buttons.Select(b => b.Node.LocalPosition.Y).ToArray();
         Assert.True(ys.Zip(ys.Skip(1)).All(p => p.First > p.Second), "top to bottom");
         Assert.Equal(0, ys.First() + ys.Last(), 0.01f);

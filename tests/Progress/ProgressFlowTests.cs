@@ -230,6 +230,50 @@ public class ProgressFlowTests : IDisposable
     }
 
     [Fact]
+    public void Time_in_the_pause_menu_is_left_out_of_the_level_time()
+    {
+        var h = new GameHarness(store: Seasoned(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.Host.Advance(10f);
+        h.Host.PressKey("Escape");
+        Assert.True(PauseMenu.Inst!.IsOpen);
+        h.Host.Advance(30f);
+        h.Host.PressKey("Escape");
+        Assert.False(PauseMenu.Inst.IsOpen);
+        h.Host.Advance(5f);
+        Complete(h);
+        Assert.Equal("Time 0:15 · Best 0:15", h.Face.txtTime.text);
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_the_level_select_and_Back_returns_to_the_board_as_it_was()
+    {
+        var store = StoreAt(3);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.FindNumber(h.Game.targets[5]);
+        var digits = string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text));
+        h.Host.PressKey("Escape");
+        h.Click(h.Button("LevelSelect"));
+        h.Host.Frame();
+        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
+
+        h.Click(h.Button("Back"));
+        h.Host.Frame();
+        Assert.Equal("LEVEL 4", h.Face.txtDetail.text);
+        Assert.True(h.Game.resumed);
+        Assert.True(h.Game.targets[5].found);
+        Assert.Equal(digits, string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
+        Assert.False(PauseMenu.Inst!.IsOpen);
+
+        h.Host.PressKey("Escape");
+        h.Click(h.Button("HowTo"));
+        Assert.False(PauseMenu.Inst.IsOpen);
+        Assert.True(h.Face.howTo.IsShowing);
+        double before = h.Game.playSeconds;
+        h.Host.Advance(3f);
+        Assert.Equal(before, h.Game.playSeconds);
+    }
+
+    [Fact]
     public void The_how_to_card_shows_over_the_first_board_once_and_a_press_on_the_board_puts_it_away()
     {
         var store = new MemoryStore();

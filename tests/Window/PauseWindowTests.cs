@@ -16,7 +16,8 @@ public sealed class PauseWindowTests
         using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--ads", "off", "--level", "1");
         game.WaitForWindow();
         var (width, height) = game.WindowSize();
-        var board = new Region(width / 20, height * 3 / 10, width * 9 / 10, height / 2);
+        // The left columns of the board, beside the menu's card however many buttons it holds.
+        var board = new Region(width / 100, height * 3 / 10, width * 3 / 20, height / 2);
         var boardShot = folder.File("before-pause.png");
         var start = game.ScreenshotWhen(s => s.InGame, "the board", boardShot);
         Assert.False(start["paused"].GetBoolean());

@@ -12,6 +12,8 @@ public static class PauseLayout
     public static IEnumerable<(string name, string caption, Action onClick)> Buttons(PauseMenu menu) =>
     [
         ("Resume", "Resume", menu.BtnResume),
+        ("LevelSelect", "Level select", () => GameScene.Inst?.BtnLevelSelect()),
+        ("HowTo", "How to play", () => GameScene.Inst?.BtnHowToPlay()),
         ("Title", "Title", menu.BtnTitle),
         ("Quit", "Quit", menu.BtnQuit),
     ];

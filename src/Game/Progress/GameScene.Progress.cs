@@ -205,4 +205,20 @@ public sealed partial class GameScene
     public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
 
     public override void OnDestroy() => SaveUnfinished();
+
+    /// <summary>The pause menu's Level select: the board is kept, and Back in the level select comes back to it.</summary>
+    public void BtnLevelSelect()
+    {
+        Common.PlayClick();
+        LevelSelectScene.ReturnToLevel = progressFinished || levelError != null ? null : playedLevel;
+        Engine.Current.LoadScene(SceneNames.LevelSelect);
+    }
+
+    /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>
+    public void BtnHowToPlay()
+    {
+        Common.PlayClick();
+        PauseMenu.Inst?.Resume();
+        GameFace.Inst!.howTo.Show();
+    }
 }

@@ -37,9 +37,9 @@ public sealed class LevelSelectScene : Component
 
     public override void OnFrame()
     {
-        if (Keys.WasPressed(MenuKeyNames.Left)) BtnPrevPage();
-        else if (Keys.WasPressed(MenuKeyNames.Right)) BtnNextPage();
-        else if (Keys.WasPressed(MenuKeyNames.Back)) BtnBack();
+        if (Keys.WasPressed(PageKeys.Left)) BtnPrevPage();
+        else if (Keys.WasPressed(PageKeys.Right)) BtnNextPage();
+        else if (Keys.WasPressed(MenuKeys.Back)) BtnBack();
     }
 
     public void BtnPrevPage() => TurnTo(page - 1);
@@ -134,10 +134,9 @@ public sealed class LevelSelectScene : Component
     };
 }
 
-/// <summary>Keys of the menu scenes.</summary>
-public static class MenuKeyNames
+/// <summary>Page keys of the level select.</summary>
+public static class PageKeys
 {
-    public const string Back = "Escape";
     public const string Left = "Left";
     public const string Right = "Right";
 }

@@ -17,7 +17,7 @@ public sealed class StatsScene : Component
 
     public override void OnFrame()
     {
-        if (Keys.WasPressed(MenuKeyNames.Back)) BtnBack();
+        if (Keys.WasPressed(MenuKeys.Back)) BtnBack();
     }
 
     public void BtnBack()
