@@ -81,6 +81,7 @@ public static class PlayBenchmark
         host.Engine.LoadFirstScene(SceneNames.Game);
         host.Frame();
         var game = GameScene.Inst!;
+        SettleAdverts(host);
         var camera = Camera.main!;
         Vector2 Screen(int r, int c) { var s = camera.WorldToScreenPoint(new Vector3(game.cellCenters[r, c], 0)); return new(s.X, s.Y); }
 
@@ -94,6 +95,21 @@ public static class PlayBenchmark
         // Sweeping: the run grows and shrinks across the row, so its digits change every few frames.
         Measure(host, frames, i => new Vector2(a.X + (1.2f + (i % 90) / 10f) * s, a.Y), "sweep across cells");
         host.Release(a.X, a.Y);
+    }
+
+    /// <summary>
+    /// Runs frames for a second of wall time: the advert service answers the level start's requests
+    /// from its own thread a few hundred milliseconds later, and that one-off delivery is not the
+    /// cost of a drag frame.
+    /// </summary>
+    private static void SettleAdverts(HeadlessHost host)
+    {
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            host.Frame();
+            Thread.Sleep(5);
+        }
     }
 
     private static void Measure(HeadlessHost host, int frames, Func<int, Vector2> pointer, string name)
