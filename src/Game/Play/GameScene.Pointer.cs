@@ -128,6 +128,12 @@ public sealed partial class GameScene
             return;
         }
 
+        ShowRun(in run);
+    }
+
+    /// <summary>The snapped run becomes the selection, and its digits the selection text.</summary>
+    private void ShowRun(in DragRun run)
+    {
         runText.Clear();
         for (int i = 0; i < run.Count; i++) AppendCell(ref runText, run.RowAt(i), run.ColAt(i));
         selectedText = runText.ToString(selectedText);

@@ -5,8 +5,8 @@ namespace NumberSearch.Game;
 
 /// <summary>
 /// Runs that come from the keyboard or from two clicks: a start cell, a direction and a step count.
-/// They are snapped by the same rule as a drag (as if the pointer stood half a cell past the run's
-/// last cell) and resolved by the same match.
+/// They are snapped by the board's drag rule (as if the pointer stood half a cell past the run's last
+/// cell) and resolved by the same match as a released drag.
 /// </summary>
 public sealed partial class GameScene
 {
@@ -23,7 +23,7 @@ public sealed partial class GameScene
         pressCell = RunCell(row, col);
         pressPoint = cellCenters[row, col];
         selection.Clear();
-        var end = pressPoint;
+        var end = cellCenters[row + direction.dRow * steps, col + direction.dCol * steps];
         if (steps == 0)
         {
             runText.Clear();
@@ -34,9 +34,8 @@ public sealed partial class GameScene
         }
         else
         {
-            end = cellCenters[row + direction.dRow * steps, col + direction.dCol * steps];
-            dragPoint = pressPoint + (end - pressPoint) * ((steps + 0.5f) / steps);
-            UpdateSelection();
+            var run = DragSnap.Snap(pressCell, StraightRuns.Offset(direction, steps), rows, cols);
+            ShowRun(in run);
         }
         DrawStroke(strokes[strokeCount], pressPoint, end, CommonNS.slideColor);
         if (tick) NoteRunLength();

@@ -82,7 +82,7 @@ public sealed class KeyboardPlay
             Steps++;
             grew = true;
         }
-        else if (direction == Direction.Opposite)
+        else if (direction == Direction.Opposite())
         {
             Steps--;
         }

@@ -19,7 +19,9 @@ public readonly record struct RunDirection(int dRow, int dCol)
 
     public bool IsDiagonal => dRow != 0 && dCol != 0;
 
-    public RunDirection Opposite => new(-dRow, -dCol);
+    public RunDirection Opposite() => new(-dRow, -dCol);
+
+    public override string ToString() => $"({dRow}, {dCol})";
 
     /// <summary>True when the two are a row step and a column step, which together make a diagonal.</summary>
     public bool IsPerpendicularTo(RunDirection other) =>

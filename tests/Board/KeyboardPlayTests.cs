@@ -93,6 +93,10 @@ public class KeyboardPlayTests
         Assert.Equal([KeyActionKind.Step, KeyActionKind.Confirm, KeyActionKind.Confirm, KeyActionKind.Cancel], actions.Select(a => a.kind));
     }
 
+    [Fact]
+    public void A_direction_names_itself_in_rows_and_columns() =>
+        Assert.Equal("(-1, 1)", RunDirection.UpRight.ToString());
+
     public static TheoryData<int, int, int, int, bool, int, int, int> Lines => new()
     {
         { 2, 2, 2, 7, true, 0, 1, 5 },
