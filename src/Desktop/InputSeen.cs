@@ -27,6 +27,13 @@ public sealed class InputSeen
         Pointer = pointerInWindow;
         if (input.PointerWentDown) { Presses++; Down = true; seen = true; }
         if (input.PointerWentUp) { Releases++; Down = false; seen = true; }
+        foreach (var edge in input.PointerEdges)
+        {
+            if (edge.Down) Presses++;
+            else Releases++;
+            Down = edge.Down;
+            seen = true;
+        }
         foreach (var key in input.KeysPressed)
         {
             Keys++;

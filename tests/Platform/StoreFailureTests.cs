@@ -13,11 +13,15 @@ public class StoreFailureTests : IDisposable
 
     private string InFolder(string name) => Path.Combine(_folder, name);
 
-    public static TheoryData<string> Obstacles => new() { "data folder is a file", "store.json is a folder" };
+    public static TheoryData<string, string> Obstacles => new()
+    {
+        { "data folder is a file", "the data folder is missing or not a folder" },
+        { "store.json is a folder", "a folder is in the way of the save file" },
+    };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
-    public void A_failed_save_keeps_the_value_says_why_once_and_the_next_save_writes_it(string obstacle)
+    public void A_failed_save_keeps_the_value_says_why_once_and_the_next_save_writes_it(string obstacle, string reason)
     {
         string dataDir = InFolder("data"), storePath = Path.Combine(dataDir, "store.json");
         if (obstacle == "data folder is a file") File.WriteAllText(dataDir, "not a folder");
@@ -31,7 +35,7 @@ public class StoreFailureTests : IDisposable
         Assert.Equal(12, store.GetInt("NS_CURR_LEVEL"));
         Assert.Equal(1, store.FailedSaves);
         Assert.True(store.HasUnsavedChanges);
-        Assert.False(string.IsNullOrWhiteSpace(store.LastFailure));
+        Assert.Equal(reason, store.LastFailure);
         Assert.Contains("Progress could not be saved", Assert.Single(_log.Lines));
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
 

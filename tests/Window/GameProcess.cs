@@ -183,6 +183,18 @@ public sealed class GameProcess : IDisposable
 
     public GameState Click((double X, double Y, bool Visible) button) => Click(button.X, button.Y);
 
+    /// <summary>
+    /// A quick tap: the press and the release sent back to back (as a touchpad tap does), so both arrive
+    /// between two frames. Returns the first report that counts both.
+    /// </summary>
+    public GameState Tap(double x, double y)
+    {
+        MoveTo(x, y);
+        var before = State;
+        Xdotool("click", "1");
+        return WaitForState(s => s.Presses > before.Presses && s.Releases > before.Releases, "the game to see the tap's press and release");
+    }
+
     /// <summary>Presses at the start, moves to the end in <paramref name="steps"/> steps, releases there.</summary>
     public GameState Drag(double x0, double y0, double x1, double y1, int steps = 8)
     {

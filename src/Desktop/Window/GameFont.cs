@@ -32,7 +32,14 @@ internal sealed class GameFont : IDisposable
         var file = FontLocator.Find(requested);
         if (file != null)
         {
-            var font = Raylib.LoadFontEx(file, LoadSize, Codepoints, Codepoints.Length);
+            // raylib's loader trusts every offset in the file: it only ever sees bytes checked here first.
+            var bytes = FontFile.Read(file, out var problem);
+            if (bytes == null)
+            {
+                Log.Info($"The font {file} cannot be used ({problem}); text uses raylib's built-in font.");
+                return new GameFont(Raylib.GetFontDefault(), true, null);
+            }
+            var font = Raylib.LoadFontFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes, LoadSize, Codepoints, Codepoints.Length);
             if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
             {
                 var texture = font.Texture;

@@ -27,6 +27,8 @@ public sealed class RaylibHost : IDisposable
     private readonly DrawListRenderer _renderer;
     private readonly RaylibAudio _audio;
     private readonly FrameInput _input = new();
+    private readonly MouseButtonEvents? _buttons;
+    private readonly List<(bool down, Vector2 at)> _buttonEvents = new();
     private readonly DrawList _drawList = new();
     private volatile bool _closeRequested;
     private bool _mipmapped;
@@ -44,6 +46,7 @@ public sealed class RaylibHost : IDisposable
 
         _target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _buttons = MouseButtonEvents.TryInstall();
         _font = GameFont.Load(fontPath);
         _renderer = new DrawListRenderer(_font);
         _audio = new RaylibAudio();
@@ -156,8 +159,22 @@ public sealed class RaylibHost : IDisposable
         var logical = Letterbox.WindowToLogical(mouse.X, mouse.Y);
         _input.PointerX = logical.X;
         _input.PointerY = logical.Y;
-        _input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        _input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_buttons != null)
+        {
+            // Every press and release in the order they came, a tap inside one frame included.
+            _buttonEvents.Clear();
+            _buttons.Drain(_buttonEvents);
+            foreach (var (down, at) in _buttonEvents)
+            {
+                var p = Letterbox.WindowToLogical(at.X, at.Y);
+                _input.PointerEdges.Add(new PointerEdge(down, p.X, p.Y));
+            }
+        }
+        else
+        {
+            _input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            _input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        }
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var name = KeyNames.Of(key);

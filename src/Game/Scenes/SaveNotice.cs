@@ -24,8 +24,12 @@ public sealed class SaveNotice : Component
     private string? _shownReason;
     private double _shownAt = double.NegativeInfinity;
 
+    /// <summary>Characters in a line of the notice: longer reasons go on a second line.</summary>
+    public const int LineLength = 46;
+
     public bool Visible => box.ActiveSelf;
-    public string Text => txtNotice.text;
+    /// <summary>The notice as one line of text (it is shown wrapped).</summary>
+    public string Text { get; private set; } = "";
 
     public override void OnCreate()
     {
@@ -45,7 +49,8 @@ public sealed class SaveNotice : Component
 
     private void Show(string reason)
     {
-        txtNotice.text = Prefix + reason;
+        Text = Prefix + reason;
+        txtNotice.text = TextWrap.Wrap(Text, LineLength);
         box.SetActive(true);
         _shownReason = reason;
         _shownAt = Engine.Current.Time;

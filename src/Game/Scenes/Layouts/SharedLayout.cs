@@ -34,18 +34,24 @@ public static class SharedLayout
         AdsLayout.AddControllers(scene);
     }
 
-    /// <summary>The notice of a failed save: a strip under the top bar, above every panel, taking no presses.</summary>
+    /// <summary>
+    /// The notice of a failed save: a strip in the free band under the grid (above where a banner shows),
+    /// drawn above every panel, taking no presses.
+    /// </summary>
     public static void AddSaveNotice(Scene scene)
     {
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
         float unit = MathF.Min(w, h * 0.5625f) / 1080f;
-        float y = h - h / 1334f * Common.TOP_BAR_HEIGHT * 1.6f;
         var node = new Node("SaveNotice");
         var notice = node.AddComponent<SaveNotice>();
-        var box = UiNode("Box", node, w * 0.5f, y);
-        box.AddComponent(new UiPanel { width = w * 0.94f, height = 70 * unit, cornerRadius = 35 * unit, color = Palette.Panel, order = 40 });
+        var box = UiNode("Box", node, w * 0.5f, h * 0.14f);
+        box.AddComponent(new UiPanel
+        {
+            width = 1000 * unit, height = 130 * unit, cornerRadius = 30 * unit, color = Palette.Panel,
+            outline = 3 * unit, outlineColor = Palette.Error, order = 40,
+        });
         var text = UiNode("txtNotice", box, 0, 0);
-        notice.txtNotice = text.AddComponent(new UiText { fontSize = 34 * unit, color = Palette.Error, order = 41 });
+        notice.txtNotice = text.AddComponent(new UiText { fontSize = 36 * unit, color = Palette.Error, order = 41 });
         notice.box = box;
         box.SetActive(false);
         scene.Add(node);
