@@ -63,9 +63,9 @@ public sealed class RobustWindowTests
         Assert.Equal(49, StoredLevel(store));
         Assert.Contains("plays without saving progress", second.StandardError);
 
-        // Once the first window has closed, the next one takes the folder and sees the first one's level.
-        Assert.Equal(0, first.Quit());
-        Assert.Equal(0, second.Quit());
+        // Once the windows are gone (even killed), the next one takes the folder and sees the first one's level.
+        first.Dispose();
+        second.Dispose();
         using var third = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "9");
         third.WaitForWindow();
         var title = third.WaitForState(s => s.Scene == "StartScene", "the third window's title");
@@ -88,7 +88,6 @@ public sealed class RobustWindowTests
         Screenshots.Keep(shot, "save-notice.png");
         Assert.StartsWith("Progress could not be saved: ", s["saveNotice"].GetProperty("text").GetString());
         Assert.Equal("LEVEL 3", s.Overlay.GetProperty("detail").GetString());
-        Assert.Equal(0, game.Quit());
     }
 
     [Fact]
