@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>
 {
     ["generation"] = (GenerationBenchmark.Usage, GenerationBenchmark.Run),
     ["play"] = (PlayBenchmark.Usage, PlayBenchmark.Start),
+    ["progress"] = (ProgressBenchmark.Usage, ProgressBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -21,8 +21,10 @@ public sealed class ProgressWindowTests
 
     private static int Stored(GameState s) => s["store"].GetProperty("NS_CURR_LEVEL").GetInt32();
 
+    /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
     private static string Text(GameState s, string name) =>
-        s["texts"].EnumerateArray().First(t => t.GetProperty("name").GetString() == name).GetProperty("text").GetString()!;
+        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
+            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
 
     /// <summary>Drags along one number of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
     private static GameState Find(GameProcess game, GameState s, int target)
@@ -61,7 +63,9 @@ public sealed class ProgressWindowTests
         int[] found = [3, 11, 20];
         using (var first = Launch(display, folder, 7, "--level", "3"))
         {
-            var s = first.WaitForState(r => r.InGame, "the board of level 3");
+            var s = first.WaitForState(r => r.InGame && Text(r, "Line0").Length > 0, "the board of level 3 under the how-to card");
+            Assert.True(s["texts"].EnumerateArray().First(t => t.GetProperty("name").GetString() == "Line0").GetProperty("visible").GetBoolean());
+            Shot(first, folder, "how-to.png");
             foreach (int t in found) s = Find(first, s, t);
             Assert.Equal(found, Found(s));
             digits = Digits(s);
@@ -87,7 +91,12 @@ public sealed class ProgressWindowTests
 
         using (var third = Launch(display, folder, 9))
         {
-            var title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Levels").Visible, "the title");
+            var title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Stats").Visible, "the title");
+            third.Click(title.Button("Stats"));
+            var stats = third.WaitForState(r => r.Scene == "Stats" && Text(r, "Value0") == "2 of 250", "the stats");
+            Shot(third, folder, "stats.png");
+            third.Click(stats.Button("Back"));
+            title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Levels").Visible, "the title again");
             third.Click(title.Button("Levels"));
             var select = third.WaitForState(r => r.Scene == "LevelSelect" && r["progress"].TryGetProperty("levels", out _), "the level select");
             var states = select["progress"].GetProperty("levels").EnumerateArray().Take(4).Select(l => l.GetProperty("state").GetString());
