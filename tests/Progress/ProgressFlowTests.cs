@@ -134,13 +134,13 @@ public class ProgressFlowTests : IDisposable
         OpenLevelSelect(h);
         var select = Select(h);
         Assert.False(select.prevButton.Node.ActiveSelf);
-        h.Host.PressKey("Left");
+        h.Host.PressKey("PageUp");
         Assert.Equal(0, select.page);
         h.Click(select.nextButton);
-        h.Host.PressKey("Right");
+        h.Host.PressKey("PageDown");
         Assert.Equal(2, select.page);
         Assert.Equal("61", select.levelButtons[0].caption);
-        for (int i = 0; i < 10; i++) h.Host.PressKey("Right");
+        for (int i = 0; i < 10; i++) h.Host.PressKey("PageDown");
         Assert.Equal(8, select.page);
         Assert.Equal("Levels 241–250 · 0 of 250 done", select.txtPage.text);
         Assert.Equal(10, select.levelButtons.Count(b => b.Node.ActiveSelf));
@@ -148,6 +148,31 @@ public class ProgressFlowTests : IDisposable
         h.Host.PressKey("Escape");
         h.Host.Frame();
         Assert.Equal(SceneNames.Title, h.Engine.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void By_keyboard_a_ring_walks_the_levels_across_pages_and_Enter_opens_the_one_under_it()
+    {
+        var h = Title(StoreAt(31, 40));
+        h.Host.PressKey("L");
+        h.Host.Frame();
+        var select = Select(h);
+        Assert.Equal((31, 1), (select.cursor, select.page));
+        Assert.Equal(select.levelButtons[1].Node.Position.X, select.cursorRing.Node.Position.X);
+
+        foreach (var key in new[] { "Left", "Left", "Up" }) h.Host.PressKey(key);
+        Assert.Equal((24, 0), (select.cursor, select.page));
+        foreach (var key in new[] { "Down", "Down", "Right", "Down" }) h.Host.PressKey(key);
+        Assert.Equal((40, 1), (select.cursor, select.page));
+        h.Host.PressKey("Right");
+        h.Host.PressKey("Enter");
+        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
+
+        h.Host.PressKey("Left");
+        h.Host.PressKey("Space");
+        h.Host.Frame();
+        Assert.Equal("LEVEL 41", h.Face.txtDetail.text);
+        Assert.True(h.Game.isReplay);
     }
 
     [Fact]

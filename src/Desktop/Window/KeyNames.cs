@@ -29,6 +29,8 @@ public static class KeyNames
         names[KeyboardKey.Right] = "Right";
         names[KeyboardKey.Up] = "Up";
         names[KeyboardKey.Down] = "Down";
+        names[KeyboardKey.PageUp] = "PageUp";
+        names[KeyboardKey.PageDown] = "PageDown";
         return names;
     }
 }

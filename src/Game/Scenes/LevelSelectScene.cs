@@ -5,7 +5,9 @@ namespace NumberSearch.Game;
 
 /// <summary>
 /// All levels, a page of 5 × 6 at a time: done levels can be played again, the current level opens
-/// as Play does, later levels are locked. Left and Right turn the page, Escape goes back.
+/// as Play does, later levels are locked. By keyboard the arrows move a ring over the levels (past the
+/// page's edge onto the next page), Enter or Space opens the level under it, Page Up and Page Down
+/// turn the page, Escape goes back.
 /// </summary>
 public sealed class LevelSelectScene : Component
 {
@@ -22,6 +24,10 @@ public sealed class LevelSelectScene : Component
     public UiText txtPage = null!;
     public UiButton prevButton = null!;
     public UiButton nextButton = null!;
+    public UiPanel cursorRing = null!;
+
+    /// <summary>The level under the keyboard's ring (0-based).</summary>
+    public int cursor;
 
     public int page;
 
@@ -30,16 +36,31 @@ public sealed class LevelSelectScene : Component
 
     public override void OnStart()
     {
-        page = PlayerProgress.Current.CurrentLevel / PerPage;
+        cursor = PlayerProgress.Current.CurrentLevel;
+        page = cursor / PerPage;
         Refresh();
         shown = true;
     }
 
     public override void OnFrame()
     {
-        if (Keys.WasPressed(PageKeys.Left)) BtnPrevPage();
-        else if (Keys.WasPressed(PageKeys.Right)) BtnNextPage();
+        if (Keys.WasPressed(PageKeys.Left)) MoveCursor(-1);
+        else if (Keys.WasPressed(PageKeys.Right)) MoveCursor(1);
+        else if (Keys.WasPressed(PageKeys.Up)) MoveCursor(-Columns);
+        else if (Keys.WasPressed(PageKeys.Down)) MoveCursor(Columns);
+        else if (Keys.WasPressed(PageKeys.PrevPage)) BtnPrevPage();
+        else if (Keys.WasPressed(PageKeys.NextPage)) BtnNextPage();
+        else if (Keys.WasPressed(PageKeys.Open) || Keys.WasPressed(PageKeys.OpenAlt)) BtnLevel(cursor - page * PerPage);
         else if (Keys.WasPressed(MenuKeys.Back)) BtnBack();
+    }
+
+    private void MoveCursor(int by)
+    {
+        int next = cursor + by;
+        if (next < 0 || next >= CommonNS.MAX_LEVEL) return;
+        cursor = next;
+        page = cursor / PerPage;
+        Refresh();
     }
 
     public void BtnPrevPage() => TurnTo(page - 1);
@@ -51,6 +72,7 @@ public sealed class LevelSelectScene : Component
         if (p < 0 || p >= PageCount || p == page) return;
         Common.PlayClick();
         page = p;
+        cursor = Math.Min(page * PerPage + cursor % PerPage, CommonNS.MAX_LEVEL - 1);
         Refresh();
     }
 
@@ -121,6 +143,8 @@ public sealed class LevelSelectScene : Component
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
         txtPage.text = string.Create(CultureInfo.InvariantCulture,
             $"Levels {first}–{last} · {progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
+        var ring = levelButtons[cursor - page * PerPage].Node.Position;
+        cursorRing.Node.LocalPosition = new System.Numerics.Vector3(ring.X, ring.Y, 0);
         prevButton.Node.SetActive(page > 0);
         nextButton.Node.SetActive(page < PageCount - 1);
     }
@@ -134,9 +158,15 @@ public sealed class LevelSelectScene : Component
     };
 }
 
-/// <summary>Page keys of the level select.</summary>
+/// <summary>Keys of the level select.</summary>
 public static class PageKeys
 {
     public const string Left = "Left";
     public const string Right = "Right";
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string PrevPage = "PageUp";
+    public const string NextPage = "PageDown";
+    public const string Open = "Enter";
+    public const string OpenAlt = "Space";
 }

@@ -37,10 +37,13 @@ public sealed class StartScene : Component
         else BtnPlay();
     }
 
-    /// <summary>Escape on the title ends the game.</summary>
+    /// <summary>Escape on the title ends the game; Enter or Space, L and S press its buttons.</summary>
     public override void OnFrame()
     {
         if (Keys.WasPressed(MenuKeys.Back)) Engine.Current.Quit();
+        else if (Keys.WasPressed(TitleKeys.Main) || Keys.WasPressed(TitleKeys.MainAlt)) BtnMain();
+        else if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
+        else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();
     }
 
     public void BtnPlay()
@@ -62,4 +65,13 @@ public sealed class StartScene : Component
         Common.PlayClick();
         Engine.LoadScene(SceneNames.Stats);
     }
+}
+
+/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats.</summary>
+public static class TitleKeys
+{
+    public const string Main = "Enter";
+    public const string MainAlt = "Space";
+    public const string Levels = "L";
+    public const string Stats = "S";
 }

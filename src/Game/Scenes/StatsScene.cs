@@ -17,7 +17,7 @@ public sealed class StatsScene : Component
 
     public override void OnFrame()
     {
-        if (Keys.WasPressed(MenuKeys.Back)) BtnBack();
+        if (Keys.WasPressed(MenuKeys.Back) || Keys.WasPressed(PageKeys.Open)) BtnBack();
     }
 
     public void BtnBack()

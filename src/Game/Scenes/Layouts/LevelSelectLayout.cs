@@ -23,6 +23,12 @@ public static class LevelSelectLayout
             .AddComponent(new UiText { fontSize = 44 * unit, color = Palette.Muted });
 
         float pitch = 196 * unit, size = 168 * unit;
+        // The keyboard's ring: a light square just larger than a level button, drawn under it.
+        select.cursorRing = SharedLayout.UiNode("Cursor", null, cx, cy).AddComponent(new UiPanel
+        {
+            width = size + 24 * unit, height = size + 24 * unit, cornerRadius = 40 * unit, color = Palette.Caption, order = -1,
+        });
+        scene.Add(select.cursorRing.Node);
         float top = cy + 520 * unit;
         select.levelButtons = new UiButton[LevelSelectScene.PerPage];
         for (int slot = 0; slot < LevelSelectScene.PerPage; slot++)
