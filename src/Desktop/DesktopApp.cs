@@ -80,7 +80,11 @@ public static class DesktopApp
         try
         {
             GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
-            var services = BuildServices(options, store, log, screen, host.Audio);
+            var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
+            var saved = SavedValues.For(store);
+            // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
+            host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
+            host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
             MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry());
             string firstScene = SceneNames.Title;
@@ -108,7 +112,8 @@ public static class DesktopApp
         }
     }
 
-    private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio)
+    private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio,
+        IWindowControl window)
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.CellCoord).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
@@ -120,6 +125,7 @@ public static class DesktopApp
             Resources = resources,
             Opener = new SystemAddressOpener(),
             Log = log,
+            Window = window,
         };
     }
 

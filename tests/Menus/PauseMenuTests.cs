@@ -21,7 +21,7 @@ public class PauseMenuTests
         h.Host.PressKey("Escape");
         Assert.True(h.Engine.Paused);
         Assert.True(Menu.IsOpen);
-        Assert.All(new[] { "Resume", "Title", "Quit" }, b => Assert.True(Visible(h, b), b));
+        Assert.All(new[] { "Resume", "Settings", "Title", "Quit" }, b => Assert.True(Visible(h, b), b));
 
         // Neither a drag across a number nor the hint and test keys reach the board.
         h.FindNumber(target);
@@ -116,7 +116,9 @@ public class PauseMenuTests
         var h = Started();
         int clicks = 0;
         var extra = Menu.AddButton("Extra", "Extra", () => clicks++, index: 1);
-        Assert.Equal(new[] { "Resume", "Extra", "LevelSelect", "HowTo", "Title", "Quit" }, Menu.Buttons.Select(b => b.Node.Name));
+        var standard = PauseLayout.Buttons(Menu).Select(b => b.name).ToList();
+        standard.Insert(1, "Extra");
+        Assert.Equal(standard, Menu.Buttons.Select(b => b.Node.Name));
         var ys = Menu.Buttons.Select(b => b.Node.LocalPosition.Y).ToArray();
         Assert.True(ys.Zip(ys.Skip(1)).All(p => p.First > p.Second), "top to bottom");
         Assert.Equal(0, ys.First() + ys.Last(), 0.01f);

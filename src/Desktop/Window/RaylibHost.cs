@@ -54,6 +54,11 @@ public sealed class RaylibHost : IDisposable
 
     public IAudioOutput Audio => _audio;
 
+    public RaylibWindowControl Window { get; } = new();
+
+    /// <summary>Called with the new state after F11 switched fullscreen on or off.</summary>
+    public Action<bool>? FullscreenToggled { get; set; }
+
     /// <summary>The window's size in window pixels.</summary>
     public PixelSize WindowSize => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
@@ -123,7 +128,11 @@ public sealed class RaylibHost : IDisposable
                 fps = engine.TargetFrameRate;
                 Raylib.SetTargetFPS(fps);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Window.Fullscreen = !Window.Fullscreen;
+                FullscreenToggled?.Invoke(Window.Fullscreen);
+            }
 
             SampleInput();
             engine.Step(_input);

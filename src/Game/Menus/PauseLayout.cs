@@ -12,6 +12,7 @@ public static class PauseLayout
     public static IEnumerable<(string name, string caption, Action onClick)> Buttons(PauseMenu menu) =>
     [
         ("Resume", "Resume", menu.BtnResume),
+        ("Settings", "Settings", menu.BtnSettings),
         ("LevelSelect", "Level select", () => GameScene.Inst?.BtnLevelSelect()),
         ("HowTo", "How to play", () => GameScene.Inst?.BtnHowToPlay()),
         ("Title", "Title", menu.BtnTitle),
@@ -42,6 +43,9 @@ public static class PauseLayout
             buttonWidth = 520 * unit, buttonHeight = 116 * unit, gap = 28 * unit, fontSize = 52 * unit, order = Order + 2,
         });
         menu.root = root;
+        menu.settings = SettingsLayout.BuildPanel(root, 0, 0, unit, Order + 1);
+        menu.settings.onBack = menu.CloseSettings;
+        menu.settings.Node.SetActive(false);
         foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);
         root.SetActive(false);
         scene.Add(holder);

@@ -16,10 +16,12 @@ public sealed class PauseMenu : Component
     public UiPanel card = null!;
     public UiText heading = null!;
     public MenuColumn column = null!;
+    /// <summary>The settings shown over the paused board in place of the card, or null when the layout has none.</summary>
+    public SettingsView? settings;
 
     public bool IsOpen => root.ActiveSelf;
 
-    public bool SettingsOpen => false;
+    public bool SettingsOpen => IsOpen && settings != null && settings.Node.ActiveSelf;
 
     public IReadOnlyList<UiButton> Buttons => column.Buttons;
 
@@ -29,7 +31,8 @@ public sealed class PauseMenu : Component
     {
         if (!Keys.WasPressed(MenuKeys.Back)) return;
         Keys.Consume(MenuKeys.Back);
-        if (IsOpen) Resume();
+        if (SettingsOpen) CloseSettings();
+        else if (IsOpen) Resume();
         else Open();
     }
 
@@ -47,6 +50,24 @@ public sealed class PauseMenu : Component
         GameScene.Inst?.DropDrag();
         Engine.Current.Paused = true;
         root.SetActive(true);
+        settings?.Node.SetActive(false);
+        card.Node.SetActive(true);
+        Report();
+    }
+
+    /// <summary>Shows the settings in place of the menu's card; Back or Escape returns to the card.</summary>
+    public void OpenSettings()
+    {
+        if (!IsOpen || settings == null) return;
+        card.Node.SetActive(false);
+        settings.Refresh();
+        settings.Node.SetActive(true);
+        Report();
+    }
+
+    public void CloseSettings()
+    {
+        settings?.Node.SetActive(false);
         card.Node.SetActive(true);
         Report();
     }
@@ -63,6 +84,12 @@ public sealed class PauseMenu : Component
     {
         Common.PlayClick();
         Resume();
+    }
+
+    public void BtnSettings()
+    {
+        Common.PlayClick();
+        OpenSettings();
     }
 
     public void BtnTitle()

@@ -21,7 +21,8 @@ public sealed partial class GameScene
             foreach (var cell in targets[match].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
             var first = selection[0];
             var last = selection[^1];
-            DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], CommonNS.slideColor);
+            DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
+                SettingColours.CurrentKeptStroke(strokeCount));
             strokeCount++;
             if (!AllNumbersFound()) KeepFind(match, first, last);
             Common.FoundSound();

@@ -136,7 +136,7 @@ public sealed partial class GameScene
         targetLabels[find.Target].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
         foreach (var cell in target.cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
         DrawStroke(strokes[strokeCount], cellCenters[find.First.row, find.First.col], cellCenters[find.Last.row, find.Last.col],
-            CommonNS.slideColor);
+            SettingColours.CurrentKeptStroke(strokeCount));
         strokeCount++;
     }
 

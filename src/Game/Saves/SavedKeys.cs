@@ -47,5 +47,33 @@ public static class SavedKeys
     public static bool IsNewKeyName(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);
 
-    public static IReadOnlyList<SavedKey> All { get; } = [Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen];
+    /// <summary>1 when the game plays its sounds, 0 when it is silent.</summary>
+    public static readonly SavedIntKey SoundOn = new("NS_SOUND_ON", 1, 0, 1, 1,
+        "whether the game plays its sounds");
+
+    /// <summary>How loud the sounds play, in percent of full volume.</summary>
+    public static readonly SavedIntKey SoundVolume = new("NS_SOUND_VOLUME", 1, 0, 100, 100,
+        "sound volume in percent");
+
+    /// <summary>1 when each kept stroke takes the next colour of the stroke palette instead of the translucent white.</summary>
+    public static readonly SavedIntKey ColourfulFinds = new("NS_COLOURFUL_FINDS", 1, 0, 1, 0,
+        "whether found numbers keep strokes of different colours");
+
+    /// <summary>0 for the red hint, 1 for the high-visibility colour that colour-blind players tell apart.</summary>
+    public static readonly SavedIntKey HintColour = new("NS_HINT_COLOUR", 1, 0, 1, 0,
+        "which colour the hint uses: 0 red, 1 high-visibility yellow");
+
+    /// <summary>1 when the window covers the whole monitor.</summary>
+    public static readonly SavedIntKey Fullscreen = new("NS_FULLSCREEN", 1, 0, 1, 0,
+        "whether the window is fullscreen");
+
+    /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
+    public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
+        "the window's position and size when the game was last closed");
+
+    public static IReadOnlyList<SavedKey> All { get; } =
+    [
+        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement,
+    ];
 }

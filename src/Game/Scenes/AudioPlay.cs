@@ -20,7 +20,11 @@ public sealed class AudioPlay : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
     }
 
-    public override void OnStart() => myAudio = GetComponent<SoundSource>();
+    public override void OnStart()
+    {
+        myAudio = GetComponent<SoundSource>();
+        SettingsApply.Sound(PlayerSettings.Current);
+    }
 
     public void PlayClick() => myAudio?.PlayOneShot(clickClip);
 

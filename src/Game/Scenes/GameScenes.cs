@@ -9,5 +9,6 @@ public static class GameScenes
         .Register(SceneNames.Title, TitleLayout.Build)
         .Register(SceneNames.Game, GameLayout.Build)
         .Register(SceneNames.LevelSelect, LevelSelectLayout.Build)
-        .Register(SceneNames.Stats, StatsLayout.Build);
+        .Register(SceneNames.Stats, StatsLayout.Build)
+        .Register(SceneNames.Settings, SettingsLayout.BuildScene);
 }

@@ -7,4 +7,5 @@ public static class SceneNames
     public const string Game = "GameScene";
     public const string LevelSelect = "LevelSelect";
     public const string Stats = "Stats";
+    public const string Settings = "Settings";
 }

@@ -53,6 +53,12 @@ public sealed class StartScene : Component
         Engine.LoadScene(SceneNames.Game);
     }
 
+    public void BtnSettings()
+    {
+        Common.PlayClick();
+        Engine.Current.LoadScene(SceneNames.Settings);
+    }
+
     public void BtnLevels()
     {
         Common.PlayClick();

@@ -39,6 +39,7 @@ public static class StateReport
             WriteOverlay(w, game);
             WritePause(w, engine);
             PlayStateReport.Write(w, game);
+            WriteSettings(w, engine);
             WriteButtons(w, engine, toWindow);
             WriteTexts(w, engine);
             WriteProgress(w, engine, game);
@@ -131,6 +132,19 @@ public static class StateReport
         w.WriteStartObject("pauseMenu");
         w.WriteBoolean("open", menu?.IsOpen ?? false);
         w.WriteBoolean("settingsOpen", menu?.SettingsOpen ?? false);
+        w.WriteEndObject();
+    }
+
+    private static void WriteSettings(Utf8JsonWriter w, Engine engine)
+    {
+        var s = PlayerSettings.Read(SavedValues.For(engine.Store));
+        w.WriteStartObject("settings");
+        w.WriteBoolean("soundOn", s.SoundOn);
+        w.WriteNumber("volume", s.Volume);
+        w.WriteBoolean("colourfulFinds", s.ColourfulFinds);
+        w.WriteString("hintColour", s.HintColour == HintColourChoice.HighVisibility ? "highVisibility" : "red");
+        w.WriteBoolean("fullscreen", s.Fullscreen);
+        w.WriteBoolean("windowFullscreen", engine.Services.Window.Fullscreen);
         w.WriteEndObject();
     }
 

@@ -18,6 +18,13 @@ public sealed class SilentAudio : IAudioOutput
 public sealed class RecordingAudio : IAudioOutput
 {
     public List<string> Played { get; } = new();
+    /// <summary>The volume of each clip in <see cref="Played"/>.</summary>
+    public List<float> Volumes { get; } = new();
     public bool IsAvailable => true;
-    public void PlayOneShot(SoundClip clip, float volume) => Played.Add(clip.Name);
+
+    public void PlayOneShot(SoundClip clip, float volume)
+    {
+        Played.Add(clip.Name);
+        Volumes.Add(volume);
+    }
 }

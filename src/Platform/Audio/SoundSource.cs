@@ -7,7 +7,8 @@ public sealed class SoundSource : Component
 
     public void PlayOneShot(SoundClip? clip)
     {
-        if (clip == null) return;
+        // A silenced source plays nothing at all.
+        if (clip == null || !(volume > 0)) return;
         Engine.Audio.PlayOneShot(clip, volume);
     }
 }

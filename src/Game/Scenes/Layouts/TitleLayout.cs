@@ -32,6 +32,7 @@ public static class TitleLayout
             .AddComponent(new UiText { fontSize = w * 0.042f, color = Palette.Muted });
         SmallButton(ui, "Levels", w * 0.29f, h * 0.085f, w, start.BtnLevels);
         SmallButton(ui, "Stats", w * 0.71f, h * 0.085f, w, start.BtnStats);
+        SmallButton(ui, "Settings", w * 0.79f, h * 0.955f, w, start.BtnSettings);
         scene.Add(ui);
 
         AddBoardPicture(scene, w, h);

@@ -1,0 +1,48 @@
+namespace NumberSearch.Game;
+
+/// <summary>Which colour the hint shows in.</summary>
+public enum HintColourChoice
+{
+    /// <summary>The game's own opaque red.</summary>
+    Red = 0,
+    /// <summary>A bright yellow that stays apart from the faded labels for red-blind and green-blind eyes.</summary>
+    HighVisibility = 1,
+}
+
+/// <summary>
+/// What the player chose in the settings: sound on or off and its volume, colourful finds, the hint
+/// colour and fullscreen. The defaults are the game as it always was: sound on at full volume, every
+/// kept stroke translucent white, the red hint, a window.
+/// </summary>
+public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFinds, HintColourChoice HintColour, bool Fullscreen)
+{
+    public const int VolumeStep = 10;
+
+    public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
+
+    /// <summary>The running game's settings, read afresh from its store.</summary>
+    public static PlayerSettings Current => Read(SavedValues.Current);
+
+    public static PlayerSettings Read(SavedValues saved) => new(
+        saved.Read(SavedKeys.SoundOn) == 1,
+        saved.Read(SavedKeys.SoundVolume),
+        saved.Read(SavedKeys.ColourfulFinds) == 1,
+        (HintColourChoice)saved.Read(SavedKeys.HintColour),
+        saved.Read(SavedKeys.Fullscreen) == 1);
+
+    /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
+    public void Write(SavedValues saved, PlayerSettings before)
+    {
+        if (SoundOn != before.SoundOn) saved.Write(SavedKeys.SoundOn, SoundOn ? 1 : 0);
+        if (Volume != before.Volume) saved.Write(SavedKeys.SoundVolume, Math.Clamp(Volume, 0, 100));
+        if (ColourfulFinds != before.ColourfulFinds) saved.Write(SavedKeys.ColourfulFinds, ColourfulFinds ? 1 : 0);
+        if (HintColour != before.HintColour) saved.Write(SavedKeys.HintColour, (int)HintColour);
+        if (Fullscreen != before.Fullscreen) saved.Write(SavedKeys.Fullscreen, Fullscreen ? 1 : 0);
+    }
+
+    /// <summary>The volume one step up or down, kept within 0 to 100.</summary>
+    public PlayerSettings StepVolume(int steps) => this with { Volume = Math.Clamp(Volume + steps * VolumeStep, 0, 100) };
+
+    /// <summary>The loudness the sound source plays at: 0 when sound is off.</summary>
+    public float SourceVolume => SoundOn ? Volume / 100f : 0f;
+}

@@ -1,0 +1,67 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>The settings panel (a card with one row per setting and Back), and the settings scene around it.</summary>
+public static class SettingsLayout
+{
+    /// <summary>The settings scene reached from the title: the panel on its own; Back and Escape return to the title.</summary>
+    public static void BuildScene(Scene scene)
+    {
+        SharedLayout.AddCamera(scene);
+        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        var holder = new Node("SettingsScene");
+        var controller = holder.AddComponent<SettingsScene>();
+        var view = BuildPanel(holder, w * 0.5f, h * 0.5f, Unit(w, h), order: 0);
+        view.onBack = controller.Leave;
+        controller.view = view;
+        scene.Add(holder);
+        SharedLayout.AddControllers(scene);
+    }
+
+    public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
+
+    /// <summary>Builds the panel centred at (x, y) under <paramref name="parent"/>, drawn from interface order <paramref name="order"/> up.</summary>
+    public static SettingsView BuildPanel(Node parent, float x, float y, float unit, int order)
+    {
+        var root = SharedLayout.UiNode("Settings", parent, x, y);
+        var view = root.AddComponent<SettingsView>();
+        root.AddComponent(new UiPanel
+        {
+            width = 860 * unit, height = 1240 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = order,
+        });
+        SharedLayout.UiNode("Heading", root, 0, 520 * unit)
+            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = Palette.Accent, order = order + 1 });
+
+        UiButton Row(string name, float rowY, float width, Action onClick, float rowX = 0) =>
+            AddButton(root, name, rowX, rowY * unit, width * unit, unit, order + 1, onClick);
+
+        view.sound = Row("Sound", 360, 700, view.BtnSound);
+        view.volumeDown = Row("VolumeDown", 220, 130, view.BtnVolumeDown, -285 * unit);
+        view.volumeUp = Row("VolumeUp", 220, 130, view.BtnVolumeUp, 285 * unit);
+        view.volumeDown.caption = "-";
+        view.volumeUp.caption = "+";
+        view.volume = SharedLayout.UiNode("Volume", root, 0, 220 * unit)
+            .AddComponent(new UiText { fontSize = 50 * unit, color = Palette.Caption, order = order + 1 });
+        view.colourfulFinds = Row("ColourfulFinds", 80, 700, view.BtnColourfulFinds);
+        view.hintColour = Row("HintColour", -60, 700, view.BtnHintColour);
+        view.fullscreen = Row("Fullscreen", -200, 700, view.BtnFullscreen);
+        var back = Row("Back", -450, 420, view.BtnBack);
+        back.caption = "Back";
+        back.color = Palette.Accent;
+        back.pressedColor = Palette.AccentPressed;
+        return view;
+    }
+
+    private static UiButton AddButton(Node parent, string name, float x, float y, float width, float unit, int order, Action onClick)
+    {
+        var button = SharedLayout.UiNode(name, parent, x, y).AddComponent(new UiButton
+        {
+            width = width, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 44 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed, order = order,
+        });
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// The settings panel: each button shows its setting's value and changes it; a change is stored at once
+/// and put into effect. The same panel serves the settings scene and the pause menu.
+/// </summary>
+public sealed class SettingsView : Component
+{
+    // Scene layout set-up.
+    public UiButton sound = null!;
+    public UiButton volumeDown = null!;
+    public UiButton volumeUp = null!;
+    public UiText volume = null!;
+    public UiButton colourfulFinds = null!;
+    public UiButton hintColour = null!;
+    public UiButton fullscreen = null!;
+    /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
+    public Action onBack = () => { };
+
+    public override void OnStart() => Refresh();
+
+    /// <summary>Shows the stored values on the buttons.</summary>
+    public void Refresh()
+    {
+        var s = PlayerSettings.Current;
+        sound.caption = "Sound: " + OnOff(s.SoundOn);
+        volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
+        volume.color = s.SoundOn ? Palette.Caption : Palette.Muted;
+        colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
+        hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
+        hintColour.captionColor = SettingColours.Hint(s.HintColour);
+        fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
+    }
+
+    public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
+
+    public void BtnVolumeDown() => Change(s => s.StepVolume(-1));
+
+    public void BtnVolumeUp() => Change(s => s.StepVolume(1));
+
+    public void BtnColourfulFinds() => Change(s => s with { ColourfulFinds = !s.ColourfulFinds });
+
+    public void BtnHintColour() => Change(s => s with
+    {
+        HintColour = s.HintColour == HintColourChoice.Red ? HintColourChoice.HighVisibility : HintColourChoice.Red,
+    });
+
+    public void BtnFullscreen() => Change(s => s with { Fullscreen = !s.Fullscreen });
+
+    public void BtnBack()
+    {
+        Common.PlayClick();
+        onBack();
+    }
+
+    private void Change(Func<PlayerSettings, PlayerSettings> change)
+    {
+        var saved = SavedValues.Current;
+        var before = PlayerSettings.Read(saved);
+        var after = change(before);
+        after.Write(saved, before);
+        SettingsApply.All(after);
+        // After the change, so the click is heard at the new volume (and not at all once sound is off).
+        Common.PlayClick();
+        Refresh();
+        GameScene.Inst?.ReportPauseChange();
+    }
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+}
