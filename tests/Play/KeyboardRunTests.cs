@@ -105,4 +105,14 @@ public class KeyboardRunTests
         h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
         Assert.Equal([(8, 1), (8, 2), (8, 3)], h.Game.selection.Select(c => (c.row, c.col)));
     }
+
+    [Fact]
+    public void The_first_board_key_puts_the_how_to_card_away_and_plays()
+    {
+        var h = new GameHarness(store: new MemoryStore(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        Assert.True(h.Face.howTo.IsShowing);
+        BoardKeys.FindByKeys(h, h.Game.targets[0]);
+        Assert.False(h.Face.howTo.IsShowing);
+        Assert.True(h.Game.targets[0].found);
+    }
 }

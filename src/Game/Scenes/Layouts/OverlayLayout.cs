@@ -86,7 +86,7 @@ public static class OverlayLayout
             .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = Palette.Accent, order = 31 });
         for (int i = 0; i < HowToCard.Lines.Length; i++)
         {
-            SharedLayout.UiNode("Line" + i, card, 0, (170 - i * 78) * unit)
+            SharedLayout.UiNode("Line" + i, card, 0, (200 - i * 62) * unit)
                 .AddComponent(new UiText { text = HowToCard.Lines[i], fontSize = 40 * unit, color = Palette.Caption, order = 31 });
         }
         SharedLayout.UiNode("GotIt", card, 0, -270 * unit).AddComponent(new UiButton
