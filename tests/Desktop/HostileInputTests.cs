@@ -38,6 +38,7 @@ public sealed class HostileInputTests : IDisposable
         { "a 10 MB file", "larger than 64 KB" },
         { "a file over 64 KB", "larger than 64 KB" },
         { "a pipe", "not a regular file" },
+        { "the endless /dev/zero", "larger than 64 KB" },
         { "control characters", "\\x1B[2J" },
     };
 
@@ -59,6 +60,9 @@ public sealed class HostileInputTests : IDisposable
                 break;
             case "a pipe":
                 Fifo.Make(path);
+                break;
+            case "the endless /dev/zero":
+                path = "/dev/zero";
                 break;
             default:
                 File.WriteAllText(path, TestLevels.Easy.Replace("5678", "56\u001b[2J78"));
