@@ -114,6 +114,11 @@ public static class CommandLine
             Description = "Save the logical screen as a PNG after --screenshot-after-frames frames (for tests).",
             HelpName = "PATH",
         };
+        private readonly Option<string?> _frameLog = new("--frame-log")
+        {
+            Description = "When the window closes, write the start time of every frame and whether it redrew the picture to this file (for benchmarks).",
+            HelpName = "PATH",
+        };
         private readonly Option<int?> _screenshotAfter = new("--screenshot-after-frames")
         {
             Description = $"Frames to run before --screenshot saves (default {LaunchOptions.DefaultScreenshotAfterFrames}).",
@@ -137,12 +142,13 @@ public static class CommandLine
             _dumpState.Validators.Add(r => RequireText(r, _dumpState.Name));
             _font.Validators.Add(r => RequireText(r, _font.Name));
             _screenshot.Validators.Add(r => RequireText(r, _screenshot.Name));
+            _frameLog.Validators.Add(r => RequireText(r, _frameLog.Name));
 
             var root = new RootCommand(About);
             foreach (var option in new Option[]
                      {
                          _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick, _dumpState,
-                         _font, _screenshot, _screenshotAfter,
+                         _font, _screenshot, _screenshotAfter, _frameLog,
                      })
                 root.Options.Add(option);
 
@@ -172,6 +178,7 @@ public static class CommandLine
             FontPath = p.GetValue(_font),
             ScreenshotPath = p.GetValue(_screenshot),
             ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
+            FrameLog = p.GetValue(_frameLog),
         };
 
         private static AdsMode? ParseAds(string? text) => text?.Trim().ToLowerInvariant() switch

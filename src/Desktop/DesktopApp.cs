@@ -76,6 +76,7 @@ public static class DesktopApp
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         using var host = new RaylibHost(screen, options.Window, options.FontPath);
+        if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
         try
         {
@@ -134,10 +135,13 @@ public static class DesktopApp
     {
         if (options.ScreenshotPath is not { } path) return null;
         bool saved = false;
+        // The frames are counted at the normal pace, not at the slow pace of a game left alone.
+        host.StayAwake = true;
         return () =>
         {
             if (saved || host.FramesDrawn < options.ScreenshotAfterFrames) return;
             saved = true;
+            host.StayAwake = false;
             host.SaveScreenshot(path);
         };
     }

@@ -61,4 +61,6 @@ public sealed record LaunchOptions
     /// <summary>Where to save the logical picture as PNG once <see cref="ScreenshotAfterFrames"/> frames have run.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotAfterFrames;
+    /// <summary>Where to write every frame's start time when the window closes (for benchmarks); null writes nothing.</summary>
+    public string? FrameLog { get; init; }
 }

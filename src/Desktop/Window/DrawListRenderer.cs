@@ -20,11 +20,15 @@ internal sealed unsafe class DrawListRenderer
 
     public DrawListRenderer(GameFont font) => _font = font;
 
-    public void Draw(DrawList list, int screenHeight)
+    /// <summary>Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>; all of them by default.</summary>
+    public void Draw(DrawList list, int screenHeight, int start = 0, int end = int.MaxValue)
     {
         _screenHeight = screenHeight;
-        foreach (ref readonly var d in list.Items)
+        var items = list.Items;
+        end = Math.Min(end, items.Length);
+        for (int i = Math.Max(0, start); i < end; i++)
         {
+            ref readonly var d = ref items[i];
             switch (d.Kind)
             {
                 case DrawKind.Rect: DrawRect(in d); break;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using NumberSearch.Platform;
@@ -7,11 +8,13 @@ namespace NumberSearch.Desktop;
 
 /// <summary>
 /// The real window. Each frame it samples the mouse and keys into a <see cref="FrameInput"/> (logical
-/// pixels, bottom-left origin), steps the engine, draws the engine's draw list into a render texture the
-/// size of the logical screen, and letterboxes that texture into the resizable window. Closing the window,
-/// or the game asking to quit, ends <see cref="Run"/>; F11 toggles fullscreen. Escape belongs to the game.
+/// pixels, bottom-left origin), steps the engine, and, only when the picture changed, draws the engine's
+/// draw list into a render texture: the logical screen scaled to the size it has in the window, so the
+/// texture goes into the letterboxed window pixel for pixel. When nothing is going on it stops running
+/// frames and waits for input, so an open game left alone costs next to nothing. Closing the window, or
+/// the game asking to quit, ends <see cref="Run"/>; F11 toggles fullscreen. Escape belongs to the game.
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed partial class RaylibHost : IDisposable
 {
     private const float LongestFrame = 0.25f;
     private const float BarShade = 0.7f;
@@ -22,16 +25,24 @@ public sealed class RaylibHost : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly ScreenInfo _screen;
-    private readonly RenderTexture2D _target;
+    // The picture at its size in the window; made again when that size changes.
+    private RenderTexture2D _target;
+    private PixelSize _targetSize;
     private readonly GameFont _font;
     private readonly DrawListRenderer _renderer;
+    private readonly PaintedPrefix _prefix = new();
     private readonly RaylibAudio _audio;
     private readonly FrameInput _input = new();
     private readonly MouseButtonEvents? _buttons;
     private readonly List<(bool down, Vector2 at)> _buttonEvents = new();
-    private readonly DrawList _drawList = new();
+    // The picture in the render texture, and the one being built for this frame; swapped when they differ.
+    private DrawList _shown = new();
+    private DrawList _building = new();
+    private bool _pictureValid;
+    // Where this frame's picture first differs from the last one painted.
+    private int _firstChange;
+    private int _presentsOwed;
     private volatile bool _closeRequested;
-    private bool _mipmapped;
     private bool _disposed;
 
     public RaylibHost(ScreenInfo screen, PixelSize window, string? fontPath = null)
@@ -44,8 +55,6 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(120, 120);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _buttons = MouseButtonEvents.TryInstall();
         _font = GameFont.Load(fontPath);
         _renderer = new DrawListRenderer(_font);
@@ -77,8 +86,14 @@ public sealed class RaylibHost : IDisposable
 
     public Vector2 WindowToLogical(float x, float y) => Letterbox.WindowToLogical(x, y);
 
-    /// <summary>Frames drawn so far: the number of the frame just drawn, from the after-draw hook.</summary>
+    /// <summary>
+    /// Frames drawn so far: the number of the frame just drawn, from the after-draw hook. A frame that
+    /// changed nothing counts too: it is not presented again, the window already shows its picture.
+    /// </summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames presented in the window (swapped to the screen) so far.</summary>
+    public long FramesPresented { get; private set; }
 
     /// <summary>What the game was handed for the frame just stepped.</summary>
     public FrameInput Input => _input;
@@ -86,60 +101,120 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The pointer where raylib last saw it, in window pixels (top-left origin).</summary>
     public Vector2 PointerInWindow { get; private set; }
 
+    /// <summary>How often the logical picture was drawn anew; a frame that changes nothing shows the kept one.</summary>
+    public long PicturesDrawn { get; private set; }
+
+    /// <summary>Whether the current frame's picture differs from the previous frame's.</summary>
+    public bool PictureChanged { get; private set; }
+
+    /// <summary>The engine frame whose picture is in the window now (the last frame that changed it).</summary>
+    public long LastPictureFrame { get; private set; }
+
+    /// <summary>Keeps frames running at the normal pace even when nothing is going on (for a screenshot taken after N frames).</summary>
+    public bool StayAwake { get; set; }
+
+    /// <summary>Where to record frame times (--frame-log); null records nothing.</summary>
+    public FrameLog? FrameLog { get; set; }
+
     /// <summary>Ends <see cref="Run"/> after the current frame. Any thread.</summary>
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>
-    /// Saves the last drawn logical picture (not the window, no bars) as a PNG. Call it between frames,
-    /// for example from the after-frame hook. False when the file could not be written.
+    /// Saves the last drawn picture at the logical screen's full size (not the window, no bars) as a PNG.
+    /// Call it between frames, for example from the after-draw hook. False when the file could not be written.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var logical = Raylib.LoadRenderTexture(_screen.Width, _screen.Height);
         try
         {
-            Raylib.ImageFlipVertical(ref image);
-            bool saved = Raylib.ExportImage(image, full);
-            Log.Info(saved ? $"Saved the screen to {full}." : $"The screen could not be saved to {full}.");
-            return saved;
+            DrawPictureInto(logical, 1f);
+            var image = Raylib.LoadImageFromTexture(logical.Texture);
+            try
+            {
+                Raylib.ImageFlipVertical(ref image);
+                bool saved = Raylib.ExportImage(image, full);
+                Log.Info(saved ? $"Saved the screen to {full}." : $"The screen could not be saved to {full}.");
+                return saved;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(logical);
         }
     }
 
     /// <summary>
     /// Runs frames until the window is closed (the close button, the game's Quit, SIGINT/SIGTERM or <see cref="RequestClose"/>).
     /// <paramref name="afterDraw"/> runs once each frame has been drawn and shown, so whatever it reports or
-    /// saves is on the screen already.
+    /// saves is on the screen already. Frames follow at the engine's pace while anything is going on;
+    /// otherwise the loop waits for input.
     /// </summary>
     public void Run(Engine engine, Action? afterDraw = null)
     {
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
         int fps = -1;
-        while (!_closeRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
+        try
         {
-            if (engine.TargetFrameRate != fps)
+            // Every frame starts right after one poll of the window's events, and consumes what it brought.
+            while (!_closeRequested && !engine.QuitRequested && !Raylib.WindowShouldClose())
             {
-                fps = engine.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Window.Fullscreen = !Window.Fullscreen;
-                FullscreenToggled?.Invoke(Window.Fullscreen);
-            }
+                if (engine.TargetFrameRate != fps)
+                {
+                    fps = engine.TargetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Window.Fullscreen = !Window.Fullscreen;
+                    FullscreenToggled?.Invoke(Window.Fullscreen);
+                }
+                bool windowChanged = Raylib.IsWindowResized() | _activity.WindowStateChanged();
 
-            SampleInput();
-            engine.Step(_input);
-            engine.BuildDrawList(_drawList);
-            DrawFrame();
-            afterDraw?.Invoke();
+                StartFrameClock();
+                SampleInput();
+                bool inputSeen = _input.PointerWentDown || _input.PointerWentUp || _input.KeysPressed.Count > 0;
+                engine.Step(_input);
+                BuildPicture(engine);
+
+                // After a resize the first present can still reach the screen at the old size, so two follow.
+                if (windowChanged) _presentsOwed = 2;
+                bool redraw = PictureChanged || windowChanged || !_pictureValid;
+                bool present = redraw || _presentsOwed > 0 || Stopwatch.GetElapsedTime(_lastPresent) >= RepaintEvery;
+                FrameLog?.Add(_lastFrameStart, redraw);
+                // A changed picture is always painted in its own frame, so it differs from the painted one where it differs from the last.
+                if (present) DrawFrame(redraw, PictureChanged && !windowChanged && _pictureValid ? _firstChange : 0);
+                FramesDrawn++;
+                afterDraw?.Invoke();
+
+                bool busy = redraw || inputSeen || _presentsOwed > 0 || StayAwake;
+                var bound = _closeRequested || engine.QuitRequested ? null : QuietFrames.WaitBound(engine.Pending, busy);
+                if (bound is { } quiet) WaitForActivity(engine, quiet, fps, polled: present);
+                else if (!present) PaceAndPoll(fps);
+            }
         }
+        finally
+        {
+            FrameLog?.Write();
+        }
+    }
+
+    private void BuildPicture(Engine engine)
+    {
+        engine.BuildDrawList(_building);
+        int firstChange = _building.FirstDifference(_shown);
+        PictureChanged = firstChange >= 0;
+        if (!PictureChanged) return;
+        _firstChange = firstChange;
+        (_shown, _building) = (_building, _shown);
+        LastPictureFrame = engine.FrameCount;
     }
 
     /// <summary>Ctrl+C or a polite kill closes the window like the close button, so everything is unloaded.</summary>
@@ -162,7 +237,7 @@ public sealed class RaylibHost : IDisposable
     private void SampleInput()
     {
         _input.ClearEdges();
-        _input.DeltaSeconds = Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
+        _input.DeltaSeconds = Math.Clamp(_frameSeconds, 0f, LongestFrame);
         var mouse = Raylib.GetMousePosition();
         PointerInWindow = mouse;
         var logical = Letterbox.WindowToLogical(mouse.X, mouse.Y);
@@ -194,44 +269,79 @@ public sealed class RaylibHost : IDisposable
             if (Raylib.IsKeyDown(key) && !_input.KeysDown.Contains(name)) _input.KeysDown.Add(name);
     }
 
-    private void DrawFrame()
+    /// <summary>
+    /// Shows the kept picture in the window, painting it anew first when <paramref name="redraw"/> says so;
+    /// <paramref name="firstChange"/>: the items before it are as they were last painted.
+    /// </summary>
+    private void DrawFrame(bool redraw, int firstChange)
     {
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(_drawList.Background.ToRaylib());
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _renderer.Draw(_drawList, _screen.Height);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
         var box = Letterbox;
-        UpdateFilter(box.Scale);
+        var size = new PixelSize(Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+        if (size != _targetSize)
+        {
+            if (_targetSize.Width > 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(size.Width, size.Height);
+            _targetSize = size;
+            redraw = true;
+            firstChange = 0;
+        }
+        if (redraw)
+        {
+            PaintPicture(size, box.Scale, firstChange);
+            _pictureValid = true;
+            PicturesDrawn++;
+        }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(_drawList.Background.Darker(BarShade));
+        Raylib.ClearBackground(_shown.Background.Darker(BarShade));
         // The texture is stored upside down, hence the negative source height.
-        var source = new Rectangle(0, 0, _screen.Width, -_screen.Height);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        var source = new Rectangle(0, 0, size.Width, -size.Height);
+        var dest = new Rectangle(box.X, box.Y, size.Width, size.Height);
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        // Swaps, waits out the rest of the frame at the target rate, then polls the window's events.
         Raylib.EndDrawing();
-        FramesDrawn++;
+        _lastPresent = Stopwatch.GetTimestamp();
+        FramesPresented++;
+        if (_presentsOwed > 0) _presentsOwed--;
     }
 
-    /// <summary>Shrunk pictures read from mipmaps (rebuilt each frame) so thin text does not shimmer.</summary>
-    private void UpdateFilter(float scale)
+    /// <summary>
+    /// Paints the kept picture into the window-sized texture. Items before <paramref name="firstChange"/>
+    /// are the same as last time, so when there are enough of them they come from <see cref="PaintedPrefix"/>.
+    /// </summary>
+    private void PaintPicture(PixelSize size, float scale, int firstChange)
     {
-        var texture = _target.Texture;
-        if (scale < 0.99f)
+        int kept = _prefix.Prepare(size, firstChange, (texture, end) =>
         {
-            Raylib.GenTextureMipmaps(ref texture);
-            if (!_mipmapped) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            _mipmapped = true;
-        }
-        else if (_mipmapped)
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            _mipmapped = false;
-        }
+            Raylib.BeginTextureMode(texture);
+            PaintItems(0, end, scale, clear: true);
+            Raylib.EndTextureMode();
+        });
+        Raylib.BeginTextureMode(_target);
+        if (kept > 0) _prefix.CopyInto();
+        PaintItems(kept, int.MaxValue, scale, clear: kept == 0);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the kept picture into <paramref name="target"/>, the logical screen scaled by <paramref name="scale"/>.</summary>
+    private void DrawPictureInto(RenderTexture2D target, float scale)
+    {
+        Raylib.BeginTextureMode(target);
+        PaintItems(0, int.MaxValue, scale, clear: true);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Paints items of the kept picture, the logical screen scaled by <paramref name="scale"/>, into the texture mode begun.</summary>
+    private void PaintItems(int start, int end, float scale, bool clear)
+    {
+        if (clear) Raylib.ClearBackground(_shown.Background.ToRaylib());
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
+        _renderer.Draw(_shown, _screen.Height, start, end);
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()
@@ -240,7 +350,8 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         _audio.Dispose();
         _font.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        _prefix.Dispose();
+        if (_targetSize.Width > 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
     }
 }

@@ -11,11 +11,14 @@ public sealed class AdLoad
     private int _completed;
 
     private readonly Action<AdEvent> _raise;
+    private readonly Action? _answered;
 
+    /// <param name="answered">Runs once the load's notification has gone out, whichever way it completed.</param>
     internal AdLoad(string adUnitId, AdFormat format, AdRequest request,
-        Action<AdLoad, AdCreative> succeeded, Action<AdLoad, string> failed, Action<AdEvent> raise)
+        Action<AdLoad, AdCreative> succeeded, Action<AdLoad, string> failed, Action<AdEvent> raise, Action? answered = null)
     {
         _raise = raise;
+        _answered = answered;
         AdUnitId = adUnitId;
         Format = format;
         Request = request;
@@ -33,14 +36,28 @@ public sealed class AdLoad
     {
         ArgumentNullException.ThrowIfNull(creative);
         MarkCompleted();
-        _succeeded(this, creative);
+        try
+        {
+            _succeeded(this, creative);
+        }
+        finally
+        {
+            _answered?.Invoke();
+        }
     }
 
     public void Fail(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
         MarkCompleted();
-        _failed(this, message);
+        try
+        {
+            _failed(this, message);
+        }
+        finally
+        {
+            _answered?.Invoke();
+        }
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public sealed class BannerView
     {
         ArgumentNullException.ThrowIfNull(request);
         ThrowIfDestroyed();
-        var load = new AdLoad(AdUnitId, AdFormat.Banner, request, LoadSucceeded, LoadFailed, Raise);
+        var load = new AdLoad(AdUnitId, AdFormat.Banner, request, LoadSucceeded, LoadFailed, Raise, _engine.BeginAdvertRequest());
         Volatile.Write(ref _currentLoad, load);
         _loadFailed = false;
         _service.Load(load);

@@ -39,7 +39,7 @@ public sealed class InterstitialAd
     {
         ArgumentNullException.ThrowIfNull(request);
         if (_destroyed) throw new InvalidOperationException($"The interstitial \"{AdUnitId}\" was destroyed and cannot load again.");
-        var load = new AdLoad(AdUnitId, AdFormat.Interstitial, request, LoadSucceeded, LoadFailed, Raise);
+        var load = new AdLoad(AdUnitId, AdFormat.Interstitial, request, LoadSucceeded, LoadFailed, Raise, _engine.BeginAdvertRequest());
         Volatile.Write(ref _currentLoad, load);
         Volatile.Write(ref _state, Loading);
         _service.Load(load);
@@ -49,8 +49,25 @@ public sealed class InterstitialAd
     public void Show()
     {
         if (!IsLoaded() || Interlocked.CompareExchange(ref _state, Shown, Ready) != Ready) return;
-        _engine.Ads.ShowCard(Volatile.Read(ref _creative)!, onClosed: () => _service.Notify(() => Raise(AdEvent.Closed)));
-        _service.Notify(() => Raise(AdEvent.Opening));
+        _engine.Ads.ShowCard(Volatile.Read(ref _creative)!, onClosed: () => NotifyLater(AdEvent.Closed));
+        NotifyLater(AdEvent.Opening);
+    }
+
+    // The service delivers the notification on its own thread; until then the request counts as outstanding.
+    private void NotifyLater(AdEvent notification)
+    {
+        var answered = _engine.BeginAdvertRequest();
+        _service.Notify(() =>
+        {
+            try
+            {
+                Raise(notification);
+            }
+            finally
+            {
+                answered();
+            }
+        });
     }
 
     /// <summary>Releases the handle. An advert already on the screen stays there until the player closes it.</summary>

@@ -30,6 +30,23 @@ public static class MobileAds
     public static void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        Service.Initialize(onComplete);
+        if (!Engine.HasCurrent)
+        {
+            Service.Initialize(onComplete);
+            return;
+        }
+        // The running game keeps an eye out for the answer until it has been handed over.
+        var answered = Engine.Current.BeginAdvertRequest();
+        Service.Initialize(status =>
+        {
+            try
+            {
+                onComplete(status);
+            }
+            finally
+            {
+                answered();
+            }
+        });
     }
 }

@@ -25,4 +25,10 @@ public struct DrawCommand
     public bool Ui;
     /// <summary>Rect outline width in pixels (0: none), drawn in <see cref="Color2"/>.</summary>
     public float Outline;
+
+    /// <summary>Whether the two draw the same pixels: every field equal, texts compared by their characters.</summary>
+    public readonly bool SameAs(in DrawCommand o) =>
+        Kind == o.Kind && X == o.X && Y == o.Y && X2 == o.X2 && Y2 == o.Y2 && W == o.W && H == o.H && W2 == o.W2
+        && Radius == o.Radius && Outline == o.Outline && Ui == o.Ui && Color == o.Color && Color2 == o.Color2
+        && string.Equals(Text, o.Text, StringComparison.Ordinal);
 }

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using NumberSearch.Platform;
+using Raylib_cs;
+
+namespace NumberSearch.Desktop;
+
+/// <summary>
+/// Frame pacing for frames that show nothing new, and the wait for input when nothing is going on.
+/// Presenting the picture is the dear part of a frame (on a software renderer it costs more than
+/// everything else together), so a frame that changed nothing is not presented, and a game left
+/// alone runs no frames at all until input, a posted action or a time bound wakes it.
+/// </summary>
+public sealed partial class RaylibHost
+{
+    /// <summary>Even when nothing changes, the window is repainted this often (raylib does not say when it was uncovered).</summary>
+    private static readonly TimeSpan RepaintEvery = TimeSpan.FromSeconds(2);
+
+    private readonly WindowActivity _activity = new();
+    private long _lastFrameStart;
+    private long _lastPresent;
+    private float _frameSeconds;
+
+    /// <summary>The time since the last frame began (a wait for input included), as this frame's game time.</summary>
+    private void StartFrameClock()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _frameSeconds = _lastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalSeconds;
+        _lastFrameStart = now;
+    }
+
+    private static TimeSpan FramePeriod(int fps) => TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
+
+    /// <summary>A frame that presented nothing still lasts its period at the target rate, then polls for the next.</summary>
+    private void PaceAndPoll(int fps)
+    {
+        if (fps > 0)
+        {
+            var left = FramePeriod(fps) - Stopwatch.GetElapsedTime(_lastFrameStart);
+            if (left > TimeSpan.Zero) Thread.Sleep(left);
+        }
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Nothing is going on: sleep until input arrives, an action is posted to the main thread, or
+    /// <paramref name="bound"/> passes. raylib offers no bounded wait for window events, so they are
+    /// polled once a frame period; a poll that finds nothing costs next to nothing. Always ends on a
+    /// fresh poll, which the next frame consumes. <paramref name="polled"/>: the frame was presented, and
+    /// presenting polled already; what that poll brought must not be polled over.
+    /// </summary>
+    private void WaitForActivity(Engine engine, TimeSpan bound, int fps, bool polled)
+    {
+        if (polled && _activity.SinceLastPoll()) return;
+        var slice = FramePeriod(fps);
+        long start = Stopwatch.GetTimestamp();
+        while (!_closeRequested)
+        {
+            var left = bound - Stopwatch.GetElapsedTime(start);
+            if (left <= TimeSpan.Zero) break;
+            if (engine.MainThread.WaitForPost(left < slice ? left : slice)) break;
+            Raylib.PollInputEvents();
+            if (_activity.SinceLastPoll()) return;
+        }
+        Raylib.PollInputEvents();
+    }
+}
