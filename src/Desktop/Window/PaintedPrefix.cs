@@ -6,8 +6,8 @@ namespace NumberSearch.Desktop;
 /// <summary>
 /// The picture of the first items of the draw list, kept in a texture of its own. When a frame's
 /// changes all come late in the paint order (a stroke dragged over the board, which is painted before
-/// it), the frame copies this texture and paints only the items from the first change on, instead of
-/// the whole board again.
+/// it), the frame shows this texture and paints only the items from the first change on over it,
+/// instead of the whole board again.
 /// </summary>
 internal sealed class PaintedPrefix : IDisposable
 {
@@ -46,11 +46,12 @@ internal sealed class PaintedPrefix : IDisposable
         return Count;
     }
 
-    /// <summary>Copies the kept picture, pixel for pixel, into the texture mode currently begun.</summary>
-    public void CopyInto()
+    /// <summary>Draws the kept picture, pixel for pixel, into <paramref name="dest"/> (its own size).</summary>
+    public void DrawAt(Rectangle dest)
     {
+        // Render textures are stored upside down, hence the negative source height.
         var source = new Rectangle(0, 0, _size.Width, -_size.Height);
-        Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(0, 0, _size.Width, _size.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(_texture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
     }
 
     private void Drop()

@@ -43,21 +43,24 @@ public sealed partial class RaylibHost
 
     /// <summary>
     /// Nothing is going on: sleep until input arrives, an action is posted to the main thread, or
-    /// <paramref name="bound"/> passes. raylib offers no bounded wait for window events, so they are
-    /// polled once a frame period; a poll that finds nothing costs next to nothing. Always ends on a
-    /// fresh poll, which the next frame consumes. <paramref name="polled"/>: the frame was presented, and
-    /// presenting polled already; what that poll brought must not be polled over.
+    /// <paramref name="bound"/> (counted from the frame's start) passes. raylib offers no bounded wait
+    /// for window events, so they are polled at the frame rate, on the frame boundaries, so input that
+    /// arrives is taken by a frame that starts when the next frame would have started anyway; a poll
+    /// that finds nothing costs next to nothing. Always ends on a fresh poll, which the next frame
+    /// consumes. <paramref name="polled"/>: the frame was presented, and presenting polled already;
+    /// what that poll brought must not be polled over.
     /// </summary>
     private void WaitForActivity(Engine engine, TimeSpan bound, int fps, bool polled)
     {
         if (polled && _activity.SinceLastPoll()) return;
-        var slice = FramePeriod(fps);
-        long start = Stopwatch.GetTimestamp();
-        while (!_closeRequested)
+        var period = FramePeriod(fps);
+        long start = _lastFrameStart;
+        for (int n = 1; !_closeRequested; n++)
         {
-            var left = bound - Stopwatch.GetElapsedTime(start);
-            if (left <= TimeSpan.Zero) break;
-            if (engine.MainThread.WaitForPost(left < slice ? left : slice)) break;
+            var next = period * n < bound ? period * n : bound;
+            var left = next - Stopwatch.GetElapsedTime(start);
+            if (left > TimeSpan.Zero && engine.MainThread.WaitForPost(left)) break;
+            if (next >= bound) break;
             Raylib.PollInputEvents();
             if (_activity.SinceLastPoll()) return;
         }

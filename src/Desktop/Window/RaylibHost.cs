@@ -42,6 +42,8 @@ public sealed partial class RaylibHost : IDisposable
     // Where this frame's picture first differs from the last one painted.
     private int _firstChange;
     private int _presentsOwed;
+    // How many items of the kept picture come from the painted prefix (0: the whole picture is in the target).
+    private int _kept;
     private volatile bool _closeRequested;
     private bool _disposed;
 
@@ -271,7 +273,10 @@ public sealed partial class RaylibHost : IDisposable
 
     /// <summary>
     /// Shows the kept picture in the window, painting it anew first when <paramref name="redraw"/> says so;
-    /// <paramref name="firstChange"/>: the items before it are as they were last painted.
+    /// <paramref name="firstChange"/>: the items before it are as they were last painted. When enough
+    /// items come first unchanged, they come from <see cref="PaintedPrefix"/> and only the rest is
+    /// painted, straight into the window; otherwise the whole picture is painted into the window-sized
+    /// texture, which is then shown.
     /// </summary>
     private void DrawFrame(bool redraw, int firstChange)
     {
@@ -287,40 +292,40 @@ public sealed partial class RaylibHost : IDisposable
         }
         if (redraw)
         {
-            PaintPicture(size, box.Scale, firstChange);
+            _kept = _prefix.Prepare(size, firstChange, (texture, end) =>
+            {
+                Raylib.BeginTextureMode(texture);
+                PaintItems(0, end, box.Scale, clear: true);
+                Raylib.EndTextureMode();
+            });
+            if (_kept == 0) DrawPictureInto(_target, box.Scale);
             _pictureValid = true;
             PicturesDrawn++;
         }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_shown.Background.Darker(BarShade));
-        // The texture is stored upside down, hence the negative source height.
-        var source = new Rectangle(0, 0, size.Width, -size.Height);
         var dest = new Rectangle(box.X, box.Y, size.Width, size.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        if (_kept > 0)
+        {
+            _prefix.DrawAt(dest);
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, size.Width, size.Height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(box.X, box.Y, 0f);
+            PaintItems(_kept, int.MaxValue, box.Scale, clear: false);
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            // The texture is stored upside down, hence the negative source height.
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.Width, -size.Height), dest, Vector2.Zero, 0f, Color.White);
+        }
         // Swaps, waits out the rest of the frame at the target rate, then polls the window's events.
         Raylib.EndDrawing();
         _lastPresent = Stopwatch.GetTimestamp();
         FramesPresented++;
         if (_presentsOwed > 0) _presentsOwed--;
-    }
-
-    /// <summary>
-    /// Paints the kept picture into the window-sized texture. Items before <paramref name="firstChange"/>
-    /// are the same as last time, so when there are enough of them they come from <see cref="PaintedPrefix"/>.
-    /// </summary>
-    private void PaintPicture(PixelSize size, float scale, int firstChange)
-    {
-        int kept = _prefix.Prepare(size, firstChange, (texture, end) =>
-        {
-            Raylib.BeginTextureMode(texture);
-            PaintItems(0, end, scale, clear: true);
-            Raylib.EndTextureMode();
-        });
-        Raylib.BeginTextureMode(_target);
-        if (kept > 0) _prefix.CopyInto();
-        PaintItems(kept, int.MaxValue, scale, clear: kept == 0);
-        Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the kept picture into <paramref name="target"/>, the logical screen scaled by <paramref name="scale"/>.</summary>
