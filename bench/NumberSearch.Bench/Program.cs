@@ -1,12 +1,14 @@
 using NumberSearch.Bench;
 
-// Release benchmarks of the game's pure logic, one name per benchmark:
+// Release benchmarks, one name per benchmark (the game's pure logic, and the real window for idle):
 //   dotnet run -c Release --project bench/NumberSearch.Bench -- <name> [options]
 var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>(StringComparer.Ordinal)
 {
     ["generation"] = (GenerationBenchmark.Usage, GenerationBenchmark.Run),
     ["play"] = (PlayBenchmark.Usage, PlayBenchmark.Start),
     ["progress"] = (ProgressBenchmark.Usage, ProgressBenchmark.Run),
+    ["idle"] = (IdleBenchmark.Usage, IdleBenchmark.Run),
+    [MinimalLoop.Name] = (MinimalLoop.Usage, MinimalLoop.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

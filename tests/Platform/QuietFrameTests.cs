@@ -134,6 +134,10 @@ public class QuietFrameTests
         Assert.Equal(PendingWork.Sequences | PendingWork.QueuedActions, engine.Pending);
         host.Frame();
         Assert.Equal(PendingWork.Sequences, engine.Pending);
+        // Paused, the sequence waits for the player to resume, not for frames.
+        engine.Paused = true;
+        Assert.Equal(PendingWork.None, engine.Pending);
+        engine.Paused = false;
         host.Advance(2.05f);
         Assert.Equal(PendingWork.None, engine.Pending);
 

@@ -8,7 +8,8 @@ public sealed partial class Engine
         get
         {
             var pending = PendingWork.None;
-            if (Sequences.RunningCount > 0) pending |= PendingWork.Sequences;
+            // A paused game's sequences wait for the player, not for frames.
+            if (Sequences.RunningCount > 0 && !Paused) pending |= PendingWork.Sequences;
             if (MainThread.PendingCount > 0) pending |= PendingWork.QueuedActions;
             if (_pendingScene != null) pending |= PendingWork.SceneLoad;
             if (AdvertRequestsOutstanding > 0) pending |= PendingWork.AdvertRequests;

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace NumberSearch.Bench;
+
+/// <summary>
+/// What the real game costs in its window under the current display (run it under Xvfb): CPU time over
+/// a measuring window on the title, on an idle board and during a drag along a row driven by xdotool,
+/// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
+/// for a minimal Raylib-cs loop (144 rectangles at 60 frames a second) are measured in the same run.
+/// </summary>
+public static class IdleBenchmark
+{
+    public const string Usage = "[--seconds N] [--warmup N] [--game PATH]   CPU and frame times of the real window (needs DISPLAY and xdotool)";
+
+    private const int FramesPerSecond = 60;
+
+    public static int Run(string[] args)
+    {
+        var options = new BenchOptions(args, "--seconds", "--warmup", "--game");
+        int seconds = Math.Max(1, options.Count("--seconds", 10));
+        int warmup = options.Count("--warmup", 3);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new ArgumentException("needs a display: set DISPLAY (for example run it under Xvfb)");
+        if (WindowProcess.RunTool("xdotool", ["version"]).ExitCode != 0)
+            throw new ArgumentException("needs xdotool to drive the mouse");
+
+        string game = options.Text("--game") ?? BuildGame();
+        using var data = new TempDirectory();
+        Console.WriteLine($"Idle benchmark: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start, {seconds} s a case after {warmup} s");
+        var board = Probe.Prepare(game, data.Path);
+
+        var rows = new List<(string Case, Measurement Game, Measurement Minimal)>();
+        var minimalIdle = Measure(MinimalLoop.Command(data.File("minimal-idle.log")), data.File("minimal-idle.log"), seconds, warmup, drag: null);
+        rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
+        rows.Add(("board, idle", Measure(GameCommand(game, data, "board.log", "--level", "1"), data.File("board.log"), seconds, warmup, null), minimalIdle));
+        rows.Add(("board, drag", Measure(GameCommand(game, data, "drag.log", "--level", "1"), data.File("drag.log"), seconds, warmup, board),
+            Measure(MinimalLoop.Command(data.File("minimal-drag.log")), data.File("minimal-drag.log"), seconds, warmup, board)));
+
+        Console.WriteLine();
+        Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (name, g, m) in rows)
+            Console.WriteLine($"| {name} | {g.CpuPercent:0.0} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {m.CpuPercent:0.0} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} |");
+        Console.WriteLine();
+        Console.WriteLine($"Load average at the end: {LoadAverage()}.");
+        Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
+        var drag = rows[2].Game;
+        bool ok = rows[0].Game.CpuPercent < 5 && rows[1].Game.CpuPercent < 5 && drag.FramesPerSecond >= FramesPerSecond - 1 && drag.P99 < 20;
+        Console.WriteLine(ok
+            ? "Goals met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms."
+            : "Goals NOT met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms.");
+        return 0;
+    }
+
+    private static string Ms(double value) => double.IsNaN(value) ? "-" : value.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static string[] GameCommand(string game, TempDirectory data, string log, params string[] extra) =>
+        [game, "--data-dir", data.Path, "--seed", "7", "--frame-log", data.File(log), .. extra];
+
+    private static string BuildGame()
+    {
+        var root = RepositoryRoot();
+        var project = Path.Combine(root, "src", "Desktop", "NumberSearch.Desktop.csproj");
+        var build = WindowProcess.RunTool("dotnet", ["build", project, "-c", "Release", "--nologo", "-v", "q", "--disable-build-servers"]);
+        if (build.ExitCode != 0) throw new InvalidOperationException($"Building the game failed:\n{build.Output}");
+        var dll = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "number-search.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException($"The build did not leave {dll}.");
+        return dll;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "NumberSearch.sln"))) return dir.FullName;
+        throw new InvalidOperationException($"No NumberSearch.sln above {AppContext.BaseDirectory}.");
+    }
+
+    /// <summary>Starts the program, lets it settle, measures, then closes it politely and reads its frame log.</summary>
+    private static Measurement Measure(string[] command, string frameLog, int seconds, int warmup, Probe.Row? drag)
+    {
+        using var window = WindowProcess.Start(command);
+        string id = window.WaitForWindow();
+        Thread.Sleep(TimeSpan.FromSeconds(warmup));
+
+        long start = Stopwatch.GetTimestamp();
+        var cpuStart = window.CpuTime();
+        using var mouse = drag is { } row ? Probe.StartDrag(id, row, seconds) : null;
+        var left = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
+        var cpuEnd = window.CpuTime();
+        long end = Stopwatch.GetTimestamp();
+        mouse?.WaitForExit(10_000);
+        window.Close();
+
+        var frames = FrameLogFile.Read(frameLog).Where(f => f.Start >= start && f.Start <= end).ToArray();
+        double span = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
+        var intervals = frames.Zip(frames.Skip(1), (a, b) => Stopwatch.GetElapsedTime(a.Start, b.Start).TotalMilliseconds).Order().ToArray();
+        return new Measurement(
+            (cpuEnd - cpuStart).TotalSeconds / span * 100,
+            frames.Length / span,
+            frames.Count(f => f.Redrawn) / span,
+            intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),
+            intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.99));
+    }
+
+    private readonly record struct Measurement(double CpuPercent, double FramesPerSecond, double PicturesPerSecond, double Median, double P99);
+
+    /// <summary>A first start of the game that closes the how-to-play card (so later starts show a bare board) and finds row 0 of the board.</summary>
+    private static class Probe
+    {
+        public readonly record struct Row(double X0, double X1, double Y);
+
+        public static Row Prepare(string game, string dataDir)
+        {
+            var state = Path.Combine(dataDir, "probe-state.json");
+            using var window = WindowProcess.Start([game, "--data-dir", dataDir, "--seed", "7", "--level", "1", "--dump-state", state]);
+            string id = window.WaitForWindow();
+            var report = WaitForReport(state, r => r.GetProperty("scene").GetString() == "GameScene" && r.GetProperty("cells").GetArrayLength() == 144);
+            foreach (var button in report.GetProperty("buttons").EnumerateArray())
+            {
+                if (button.GetProperty("name").GetString() != "GotIt" || !button.GetProperty("visible").GetBoolean()) continue;
+                Xdotool("mousemove", "--window", id, Num(button.GetProperty("x").GetDouble()), Num(button.GetProperty("y").GetDouble()), "click", "1");
+                report = WaitForReport(state, r => !r.GetProperty("buttons").EnumerateArray().Any(b => b.GetProperty("name").GetString() == "GotIt" && b.GetProperty("visible").GetBoolean()));
+            }
+            var cells = report.GetProperty("cells").EnumerateArray().Where(c => c.GetProperty("row").GetInt32() == 0).OrderBy(c => c.GetProperty("col").GetInt32()).ToArray();
+            window.Close();
+            return new Row(cells[0].GetProperty("x").GetDouble(), cells[^1].GetProperty("x").GetDouble(), cells[0].GetProperty("y").GetDouble());
+        }
+
+        /// <summary>
+        /// One xdotool process that presses on the row's first cell and sweeps along the row and back,
+        /// a move every 16 ms, for <paramref name="seconds"/>, then releases.
+        /// </summary>
+        public static Process StartDrag(string window, Row row, int seconds)
+        {
+            var args = new List<string> { "mousemove", "--window", window, Num(row.X0), Num(row.Y), "mousedown", "1" };
+            int moves = seconds * FramesPerSecond, sweep = 30;
+            for (int i = 1; i <= moves; i++)
+            {
+                int leg = i / sweep, step = i % sweep;
+                double t = leg % 2 == 0 ? (double)step / sweep : 1 - (double)step / sweep;
+                args.AddRange(["sleep", "0.016", "mousemove", "--window", window, Num(row.X0 + (row.X1 - row.X0) * t), Num(row.Y)]);
+            }
+            args.AddRange(["mouseup", "1"]);
+            var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
+        }
+
+        private static JsonElement WaitForReport(string path, Func<JsonElement, bool> condition)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (DateTime.UtcNow < deadline)
+            {
+                try
+                {
+                    if (File.Exists(path))
+                    {
+                        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                        if (condition(doc.RootElement)) return doc.RootElement.Clone();
+                    }
+                }
+                catch (JsonException) { }
+                catch (IOException) { }
+                Thread.Sleep(50);
+            }
+            throw new TimeoutException($"The game's report {path} never showed the board.");
+        }
+
+        private static void Xdotool(params string[] args)
+        {
+            var r = WindowProcess.RunTool("xdotool", args);
+            if (r.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {r.Output}");
+        }
+    }
+
+    private static string Num(double v) => Math.Round(v).ToString(CultureInfo.InvariantCulture);
+
+    private sealed class TempDirectory : IDisposable
+    {
+        public TempDirectory()
+        {
+            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "number-search-idle-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Path);
+        }
+
+        public string Path { get; }
+
+        public string File(string name) => System.IO.Path.Combine(Path, name);
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace NumberSearch.Bench;
+
+/// <summary>A program with a window on the current display, started with dotnet, found by xdotool, closed with SIGTERM.</summary>
+internal sealed partial class WindowProcess : IDisposable
+{
+    private const int SigTerm = 15;
+    private readonly Process _process;
+
+    private WindowProcess(Process process) => _process = process;
+
+    public static WindowProcess Start(string[] command)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new WindowProcess(process);
+    }
+
+    public string WaitForWindow()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The program exited ({_process.ExitCode}) before its window appeared.");
+            var r = RunTool("xdotool", ["search", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)]);
+            var id = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (r.ExitCode == 0 && id != null) return id;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("The window did not appear within 60 s.");
+    }
+
+    /// <summary>User and system time of the whole process (every thread, the renderer's included).</summary>
+    public TimeSpan CpuTime()
+    {
+        _process.Refresh();
+        return _process.TotalProcessorTime;
+    }
+
+    /// <summary>Asks the program to close (it writes its frame log as it does) and waits for it.</summary>
+    public void Close()
+    {
+        if (_process.HasExited) return;
+        _ = Kill(_process.Id, SigTerm);
+        if (!_process.WaitForExit(30_000))
+        {
+            _process.Kill();
+            throw new TimeoutException("The program did not close within 30 s of SIGTERM.");
+        }
+        _process.WaitForExit();
+    }
+
+    public static (int ExitCode, string Output) RunTool(string program, string[] args)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try
+        {
+            using var p = Process.Start(start)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var error = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(300_000))
+            {
+                p.Kill(true);
+                return (-1, "timed out");
+            }
+            return (p.ExitCode, output.Result + error.Result);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return (-1, e.Message);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill();
+        }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}
+
+/// <summary>The --frame-log file: "frequency N", then "start redrawn" per frame, starts on the <see cref="Stopwatch"/> clock.</summary>
+internal static class FrameLogFile
+{
+    public readonly record struct Frame(long Start, bool Redrawn);
+
+    public static Frame[] Read(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        if (lines.Length == 0 || !lines[0].StartsWith("frequency ", StringComparison.Ordinal))
+            throw new InvalidDataException($"{path} is not a frame log.");
+        if (long.Parse(lines[0]["frequency ".Length..], CultureInfo.InvariantCulture) != Stopwatch.Frequency)
+            throw new InvalidDataException($"{path} was written with another clock.");
+        return lines.Skip(1).Where(l => l.Length > 0).Select(l =>
+        {
+            var parts = l.Split(' ');
+            return new Frame(long.Parse(parts[0], CultureInfo.InvariantCulture), parts[1] == "1");
+        }).ToArray();
+    }
+}
