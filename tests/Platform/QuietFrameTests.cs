@@ -72,6 +72,7 @@ public class QuietFrameTests
         { PendingWork.Sequences, false, null },
         { PendingWork.QueuedActions | PendingWork.AdvertRequests, false, null },
         { PendingWork.SceneLoad, false, null },
+        { PendingWork.QueuedInput, false, null },
     };
 
     [Theory]
@@ -112,7 +113,7 @@ public class QuietFrameTests
     }
 
     [Fact]
-    public void The_engine_reports_a_running_sequence_queued_work_and_a_scene_load_until_a_frame_has_dealt_with_them()
+    public void The_engine_reports_a_running_sequence_queued_work_a_waiting_release_and_a_scene_load_until_a_frame_has_dealt_with_them()
     {
         Pause? pause = null;
         var scenes = new SceneRegistry()
@@ -139,6 +140,12 @@ public class QuietFrameTests
         Assert.Equal(PendingWork.None, engine.Pending);
         engine.Paused = false;
         host.Advance(2.05f);
+        Assert.Equal(PendingWork.None, engine.Pending);
+
+        // A quick tap: the press is this frame's, the release waits for the next one.
+        engine.Step(new FrameInput { DeltaSeconds = 1f / 60, PointerX = 10, PointerY = 10, PointerWentDown = true, PointerWentUp = true });
+        Assert.Equal(PendingWork.QueuedInput, engine.Pending);
+        host.Frame();
         Assert.Equal(PendingWork.None, engine.Pending);
 
         engine.LoadScene("Second");

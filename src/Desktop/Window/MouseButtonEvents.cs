@@ -61,6 +61,9 @@ internal sealed class MouseButtonEvents
         }
     }
 
+    /// <summary>Whether a press or release came since the last <see cref="Drain"/>.</summary>
+    public bool HasEvents => _events.Count > 0;
+
     /// <summary>The presses (true) and releases (false) since the last call, oldest first, where the pointer was.</summary>
     public void Drain(List<(bool down, Vector2 at)> into)
     {

@@ -28,6 +28,9 @@ public sealed partial class RaylibHost
         _lastFrameStart = now;
     }
 
+    // A tap between two polls leaves raylib's button state as it was; only the hooked events show it.
+    private bool ActivitySinceLastPoll() => _activity.SinceLastPoll() || _buttons?.HasEvents == true;
+
     private static TimeSpan FramePeriod(int fps) => TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
 
     /// <summary>A frame that presented nothing still lasts its period at the target rate, then polls for the next.</summary>
@@ -52,7 +55,7 @@ public sealed partial class RaylibHost
     /// </summary>
     private void WaitForActivity(Engine engine, TimeSpan bound, int fps, bool polled)
     {
-        if (polled && _activity.SinceLastPoll()) return;
+        if (polled && ActivitySinceLastPoll()) return;
         var period = FramePeriod(fps);
         long start = _lastFrameStart;
         for (int n = 1; !_closeRequested; n++)
@@ -62,7 +65,7 @@ public sealed partial class RaylibHost
             if (left > TimeSpan.Zero && engine.MainThread.WaitForPost(left)) break;
             if (next >= bound) break;
             Raylib.PollInputEvents();
-            if (_activity.SinceLastPoll()) return;
+            if (ActivitySinceLastPoll()) return;
         }
         Raylib.PollInputEvents();
     }

@@ -182,7 +182,7 @@ public sealed partial class RaylibHost : IDisposable
 
                 StartFrameClock();
                 SampleInput();
-                bool inputSeen = _input.PointerWentDown || _input.PointerWentUp || _input.KeysPressed.Count > 0;
+                bool inputSeen = _input.PointerWentDown || _input.PointerWentUp || _input.PointerEdges.Count > 0 || _input.KeysPressed.Count > 0;
                 engine.Step(_input);
                 BuildPicture(engine);
 
@@ -261,7 +261,7 @@ public sealed partial class RaylibHost : IDisposable
             _input.PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
             _input.PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         }
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in _activity.TakeKeysPressed())
         {
             var name = KeyNames.Of(key);
             if (name != null) _input.KeysPressed.Add(name);

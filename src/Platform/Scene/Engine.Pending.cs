@@ -12,6 +12,7 @@ public sealed partial class Engine
             if (Sequences.RunningCount > 0 && !Paused) pending |= PendingWork.Sequences;
             if (MainThread.PendingCount > 0) pending |= PendingWork.QueuedActions;
             if (_pendingScene != null) pending |= PendingWork.SceneLoad;
+            if (_edges.Count > 0) pending |= PendingWork.QueuedInput;
             if (AdvertRequestsOutstanding > 0) pending |= PendingWork.AdvertRequests;
             return pending;
         }

@@ -13,4 +13,6 @@ public enum PendingWork
     SceneLoad = 4,
     /// <summary>The advertising service has not yet answered a request (initialise, load or notification).</summary>
     AdvertRequests = 8,
+    /// <summary>A press or release already received waits for its own frame (the release of a quick tap).</summary>
+    QueuedInput = 16,
 }
