@@ -29,6 +29,13 @@ public class FileLogTests : IDisposable
             log.Info("entry \u001b[2J\u0007 and\nmore\u009b");
         Assert.Equal("entry \\x1B[2J\\x07 and\\x0Amore\\x9B" + Environment.NewLine, stderr.ToString());
         Assert.EndsWith(" entry \\x1B[2J\\x07 and\\x0Amore\\x9B\n", File.ReadAllText(path));
+
+        // The next run appends to the same log (two windows may write it at once).
+        using (var again = new FileLog(path, echoToStderr: false))
+            again.Info("next run");
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" next run", lines[1]);
     }
 
     [Fact]
