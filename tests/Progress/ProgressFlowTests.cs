@@ -270,6 +270,17 @@ public class ProgressFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_window_that_steps_rarely_still_counts_the_whole_time_but_not_a_machine_asleep()
+    {
+        var h = new GameHarness(store: Seasoned(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        double start = h.Game.playSeconds;
+        h.Host.Frame(0.25f, elapsed: 3f);
+        Assert.Equal(3.0, h.Game.playSeconds - start, 3);
+        h.Host.Frame(0.25f, elapsed: 3600f);
+        Assert.Equal(3.0 + Engine.LongestElapsed, h.Game.playSeconds - start, 3);
+    }
+
+    [Fact]
     public void The_pause_menu_opens_the_level_select_and_Back_returns_to_the_board_as_it_was()
     {
         var store = StoreAt(3);

@@ -239,6 +239,8 @@ public sealed partial class RaylibHost : IDisposable
     private void SampleInput()
     {
         _input.ClearEdges();
+        // The real time since the last frame, a quiet wait included: the level clock counts it whole.
+        _input.ElapsedSeconds = Math.Max(_frameSeconds, 0f);
         _input.DeltaSeconds = Math.Clamp(_frameSeconds, 0f, LongestFrame);
         var mouse = Raylib.GetMousePosition();
         PointerInWindow = mouse;

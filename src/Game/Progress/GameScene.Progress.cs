@@ -140,12 +140,12 @@ public sealed partial class GameScene
         strokeCount++;
     }
 
-    /// <summary>Once a frame while the level is being played: the clock runs on game time, which stands still in a pause.</summary>
+    /// <summary>Once a frame while the level is being played: the clock counts the frame's wall-clock time, 0 in a pause.</summary>
     private void TickPlayClock()
     {
         if (progressFinished || boardCells == null || levelError != null) return;
         if (GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing) return;
-        float dt = Engine.Current.DeltaTime;
+        float dt = Engine.Current.ElapsedTime;
         playSeconds += dt;
         unsavedSeconds += dt;
     }

@@ -19,9 +19,11 @@ public sealed class HeadlessHost
     public float FrameSeconds { get; set; } = 1f / 60f;
 
     /// <summary>Runs one frame with the pointer where it was last put.</summary>
-    public void Frame(float? seconds = null)
+    /// <param name="elapsed">Wall-clock seconds the frame stands for, when they differ from its game time (a window that stepped rarely).</param>
+    public void Frame(float? seconds = null, float? elapsed = null)
     {
         _input.DeltaSeconds = seconds ?? FrameSeconds;
+        _input.ElapsedSeconds = elapsed ?? 0f;
         _input.PointerX = _x;
         _input.PointerY = _y;
         Engine.Step(_input);

@@ -7,6 +7,11 @@ public readonly record struct PointerEdge(bool Down, float X, float Y);
 public sealed class FrameInput
 {
     public float DeltaSeconds;
+    /// <summary>
+    /// Wall-clock seconds since the previous frame, not clamped like <see cref="DeltaSeconds"/> (a window
+    /// with nothing to do may step rarely); 0 when the host does not measure it.
+    /// </summary>
+    public float ElapsedSeconds;
     /// <summary>A host that only samples states sets these; both in one frame mean a press, then its release.</summary>
     public bool PointerWentDown;
     public bool PointerWentUp;

@@ -67,6 +67,15 @@ public sealed partial class Engine
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
+    /// <summary>
+    /// Wall-clock seconds of this frame, 0 while paused: what a play clock counts. Unlike
+    /// <see cref="DeltaTime"/> it is not clamped for sequences, except that a gap longer than
+    /// <see cref="LongestElapsed"/> (the machine asleep, the process stopped) counts as that long.
+    /// </summary>
+    public float ElapsedTime { get; private set; }
+
+    public const float LongestElapsed = 5f;
+
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
@@ -127,6 +136,8 @@ public sealed partial class Engine
         FrameCount++;
         DeltaTime = Paused ? 0f : input.DeltaSeconds;
         Time += DeltaTime;
+        float elapsed = input.ElapsedSeconds > 0 ? input.ElapsedSeconds : input.DeltaSeconds;
+        ElapsedTime = Paused ? 0f : Math.Min(elapsed, LongestElapsed);
 
         SamplePointer(input);
         MainThread.RunPending();
