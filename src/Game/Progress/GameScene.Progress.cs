@@ -51,7 +51,7 @@ public sealed partial class GameScene
     /// </summary>
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         var record = progress.Resume;
         if (record != null && record.Level != level)
         {
@@ -111,7 +111,7 @@ public sealed partial class GameScene
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
     private void AfterBoardBuilt(string[] levelNumbers)
     {
-        if (!PlayerProgress.Current.HowToSeen) GameFace.Inst!.howTo.Show();
+        if (!new PlayerProgress(Engine.Store).HowToSeen) GameFace.Inst!.howTo.Show();
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
@@ -145,7 +145,7 @@ public sealed partial class GameScene
     {
         if (progressFinished || boardCells == null || levelError != null) return;
         if (GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing) return;
-        float dt = Engine.Current.ElapsedTime;
+        float dt = Engine.ElapsedTime;
         playSeconds += dt;
         unsavedSeconds += dt;
     }
@@ -164,7 +164,7 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         if (resumeRecord != null)
         {
             resumeRecord = resumeRecord with
@@ -189,7 +189,7 @@ public sealed partial class GameScene
     /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
     private void RecordCompletion(int level)
     {
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         progressFinished = true;
         progress.ClearResume();
         resumeRecord = null;
@@ -211,7 +211,7 @@ public sealed partial class GameScene
     {
         Common.PlayClick();
         LevelSelectScene.ReturnToLevel = progressFinished || levelError != null ? null : playedLevel;
-        Engine.Current.LoadScene(SceneNames.LevelSelect);
+        Engine.LoadScene(SceneNames.LevelSelect);
     }
 
     /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>

@@ -32,7 +32,7 @@ public sealed class GameFace : Component
         if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
         {
             int next = game.playedLevel + 1;
-            if (next < CommonNS.MAX_LEVEL && PlayerProgress.Current.StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
+            if (next < CommonNS.MAX_LEVEL && new PlayerProgress(Engine.Store).StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
         }
         Engine.LoadScene(SceneNames.Game);
     }

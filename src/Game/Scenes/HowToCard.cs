@@ -49,7 +49,7 @@ public sealed class HowToCard : Component
     {
         if (!IsShowing) return;
         card.SetActive(false);
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         if (!progress.HowToSeen) progress.MarkHowToSeen();
     }
 }

@@ -36,7 +36,7 @@ public sealed class LevelSelectScene : Component
 
     public override void OnStart()
     {
-        cursor = PlayerProgress.Current.CurrentLevel;
+        cursor = new PlayerProgress(Engine.Store).CurrentLevel;
         page = cursor / PerPage;
         Refresh();
         shown = true;
@@ -81,7 +81,7 @@ public sealed class LevelSelectScene : Component
     {
         int level = page * PerPage + slot;
         if (level >= CommonNS.MAX_LEVEL) return;
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         switch (progress.StateOf(level))
         {
             case LevelState.Current:
@@ -100,27 +100,27 @@ public sealed class LevelSelectScene : Component
         ReturnToLevel = null;
         if (back is not { } level)
         {
-            Engine.Current.LoadScene(SceneNames.Title);
+            Engine.LoadScene(SceneNames.Title);
             return;
         }
         // Back to the level that was paused: it comes back as it was left.
-        if (level != PlayerProgress.Current.CurrentLevel) LevelChoice.Replay(level);
+        if (level != new PlayerProgress(Engine.Store).CurrentLevel) LevelChoice.Replay(level);
         else LevelChoice.Forget();
-        Engine.Current.LoadScene(SceneNames.Game);
+        Engine.LoadScene(SceneNames.Game);
     }
 
-    private static void Open(int? replay)
+    private void Open(int? replay)
     {
         Common.PlayClick();
         ReturnToLevel = null;
         if (replay is { } level) LevelChoice.Replay(level);
         else LevelChoice.Forget();
-        Engine.Current.LoadScene(SceneNames.Game);
+        Engine.LoadScene(SceneNames.Game);
     }
 
     private void Refresh()
     {
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         var done = progress.Done;
         int current = progress.CurrentLevel;
         for (int slot = 0; slot < levelButtons.Length; slot++)

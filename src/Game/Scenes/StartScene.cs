@@ -14,7 +14,7 @@ public sealed class StartScene : Component
 
     public override void OnStart()
     {
-        var progress = PlayerProgress.Current;
+        var progress = new PlayerProgress(Engine.Store);
         playButton.caption = MainCaption(progress);
         txtProgress.text = ProgressLine(progress);
     }
@@ -33,14 +33,14 @@ public sealed class StartScene : Component
     /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
     public void BtnMain()
     {
-        if (PlayerProgress.Current.AllDone) BtnLevels();
+        if (new PlayerProgress(Engine.Store).AllDone) BtnLevels();
         else BtnPlay();
     }
 
     /// <summary>Escape on the title ends the game; Enter or Space, L and S press its buttons.</summary>
     public override void OnFrame()
     {
-        if (Keys.WasPressed(MenuKeys.Back)) Engine.Current.Quit();
+        if (Keys.WasPressed(MenuKeys.Back)) Engine.Quit();
         else if (Keys.WasPressed(TitleKeys.Main) || Keys.WasPressed(TitleKeys.MainAlt)) BtnMain();
         else if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
         else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();

@@ -11,7 +11,7 @@ public sealed class StatsScene : Component
 
     public override void OnStart()
     {
-        var lines = Lines(PlayerProgress.Current);
+        var lines = Lines(new PlayerProgress(Engine.Store));
         for (int i = 0; i < values.Length && i < lines.Count; i++) values[i].text = lines[i].value;
     }
 
@@ -23,7 +23,7 @@ public sealed class StatsScene : Component
     public void BtnBack()
     {
         Common.PlayClick();
-        Engine.Current.LoadScene(SceneNames.Title);
+        Engine.LoadScene(SceneNames.Title);
     }
 
     public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Hints used", "Best streak"];
