@@ -124,4 +124,19 @@ public class BannerStartupTests
         Assert.Equal(540f, strip.X);
         Assert.True(bed.Draws("Number Search - 250 levels to find"));
     }
+
+    [Theory]
+    [InlineData(AdEvent.Opening, "HandleAdOpened event received")]
+    [InlineData(AdEvent.Closed, "HandleAdClosed event received")]
+    [InlineData(AdEvent.LeavingApplication, "HandleAdLeavingApplication event received")]
+    public void Each_display_notification_of_the_banner_reaches_its_own_handler(AdEvent notification, string line)
+    {
+        using var bed = new AdsTestBed();
+        bed.StartWithBanner();
+        var load = bed.Ads.LastLoadFor(GameSettings.BannerUnitId);
+
+        FakeAdService.OnOtherThread(() => load.Raise(notification));
+
+        Assert.Equal([line], bed.Log.Lines);
+    }
 }

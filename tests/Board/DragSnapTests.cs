@@ -24,6 +24,13 @@ public class DragSnapTests
         { "30 degrees fits no direction", 5, 5, 2.6f, 1.5f, SnapOutcome.NoDirection, [] },
         { "half a pitch across is outside the column band", 5, 5, 0.5f, 1.01f, SnapOutcome.NoDirection, [] },
         { "between row band and diagonal", 5, 5, 1.2f, 0.6f, SnapOutcome.NoDirection, [] },
+        // Each band is half a pitch either side of its line, no wider and no narrower.
+        { "just inside the row band", 5, 5, 2.2f, 0.48f, SnapOutcome.Run, [(5, 5), (5, 6), (5, 7)] },
+        { "just outside the row band", 5, 5, 2.2f, 0.52f, SnapOutcome.NoDirection, [] },
+        { "just inside the column band", 5, 5, -0.48f, -2.2f, SnapOutcome.Run, [(5, 5), (6, 5), (7, 5)] },
+        { "just outside the column band", 5, 5, -0.52f, -2.2f, SnapOutcome.NoDirection, [] },
+        { "just inside the diagonal band", 5, 5, 2f, 2.48f, SnapOutcome.Run, [(5, 5), (4, 6), (3, 7)] },
+        { "just outside the diagonal band", 5, 5, 2f, 2.52f, SnapOutcome.NoDirection, [] },
         { "last column dragged right", 5, 11, 2.5f, 0f, SnapOutcome.Run, [(5, 11)] },
         { "the run stops at the grid edge", 0, 9, 5f, 0f, SnapOutcome.Run, [(0, 9), (0, 10), (0, 11)] },
         { "top row dragged up", 0, 3, 0f, 3f, SnapOutcome.Run, [(0, 3)] },

@@ -74,4 +74,46 @@ public class HintTests
         h.Host.PressKey("T");
         Assert.Contains(h.Game.targets, t => t.cells!.All(c => TextColor(h.Game.boardCells[c.row, c.col].cellObject) == Red));
     }
+
+    /// <summary>A started level with numbers 0 and 5 found and draws answered with <paramref name="k"/>: 22 candidates left.</summary>
+    private static (GameHarness h, ToolkitRecordingRandom random, int expected) WithTwoFound(int k)
+    {
+        var h = Started();
+        h.FindNumber(h.Game.targets[0]);
+        h.FindNumber(h.Game.targets[5]);
+        var random = new ToolkitRecordingRandom((_, _, _) => k);
+        GameRandom.Source = random;
+        var left = Enumerable.Range(0, 24).Where(i => i != 0 && i != 5).ToArray();
+        return (h, random, left[k]);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(21)]
+    public void A_hint_draws_its_label_evenly_among_the_unfound_ones(int k)
+    {
+        var (h, random, expected) = WithTwoFound(k);
+        h.Game.ShowAHint();
+        Assert.Equal([(0, 22)], random.Calls);
+        var red = Enumerable.Range(0, 24).Where(i => TextColor(h.Game.targetLabels[i].labelObject) == Red).ToArray();
+        Assert.Equal([expected], red);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(21)]
+    public void The_fill_test_draws_its_number_evenly_among_the_unfound_ones(int k)
+    {
+        var (h, random, expected) = WithTwoFound(k);
+        h.Game.BtnTest();
+        Assert.Equal([(0, 22)], random.Calls);
+        var cells = h.Game.targets[expected].cells!;
+        Assert.All(cells, c => Assert.Equal(Red, TextColor(h.Game.boardCells[c.row, c.col].cellObject)));
+        int redCells = 0;
+        foreach (var cell in h.Game.boardCells)
+            if (TextColor(cell.cellObject) == Red) redCells++;
+        Assert.Equal(cells.Distinct().Count(), redCells);
+    }
 }

@@ -69,20 +69,28 @@ public class MatchAndCompletionTests
     }
 
     [Fact]
-    public void A_number_spelled_elsewhere_is_found_there()
+    public void A_number_spelled_elsewhere_is_found_there_and_its_placed_cells_lose_their_hint_colour()
     {
         var h = Started();
         var target = h.Game.targets.First(t => t.text.Length == 4);
-        // Spell the number along the bottom row, wherever the generator put it.
+        // Spell the number along a row none of its own cells lie in, wherever the generator put it.
+        int row = Enumerable.Range(0, 12).First(r => target.cells!.All(c => c.row != r));
+        var run = Enumerable.Range(0, 4).Select(i => new CellCoord(row, i)).ToArray();
         for (int i = 0; i < 4; i++)
         {
-            h.Game.cellGrid[11, i].text = target.text[i].ToString();
-            h.Game.boardCells[11, i].cellObject.GetComponentInChildren<TextLabel>()!.text = target.text[i].ToString();
+            h.Game.cellGrid[row, i].text = target.text[i].ToString();
+            h.Game.boardCells[row, i].cellObject.GetComponentInChildren<TextLabel>()!.text = target.text[i].ToString();
         }
-        h.Drag(new CellCoord(11, 0), new CellCoord(11, 3));
+        foreach (var c in target.cells!.Concat(run))
+            h.Game.boardCells[c.row, c.col].cellObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorHint;
+
+        h.Drag(run[0], run[^1]);
+
         Assert.True(target.found);
-        Assert.Equal(h.Game.cellCenters[11, 0].X, h.Game.strokes[0].GetPosition(0).X, 0.0001f);
-        Assert.Equal(h.Game.cellCenters[11, 3].X, h.Game.strokes[0].GetPosition(1).X, 0.0001f);
+        Assert.Equal(h.Game.cellCenters[row, 0].X, h.Game.strokes[0].GetPosition(0).X, 0.0001f);
+        Assert.Equal(h.Game.cellCenters[row, 3].X, h.Game.strokes[0].GetPosition(1).X, 0.0001f);
+        Assert.All(target.cells!, c => Assert.Equal((ColorF)CommonNS.originalColor, TextColor(h.Game.boardCells[c.row, c.col].cellObject)));
+        Assert.All(run, c => Assert.Equal((ColorF)CommonNS.colorHint, TextColor(h.Game.boardCells[c.row, c.col].cellObject)));
     }
 
     [Theory]
