@@ -90,6 +90,12 @@ public class KeyboardRunTests
         // ...and with no run under way Escape is the menu's.
         h.Host.PressKey("Escape");
         Assert.True(PauseMenu.Inst.IsOpen);
+        // While paused the keys do not reach the board.
+        var cursor = h.Game.CursorCell;
+        h.Host.PressKey("Enter");
+        h.Host.PressKey("Right");
+        Assert.False(h.Game.KeyboardRunActive);
+        Assert.Equal(cursor, h.Game.CursorCell);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
