@@ -40,6 +40,45 @@ internal sealed unsafe class DrawListRenderer
 
     private float FlipY(float y) => _screenHeight - y;
 
+    /// <summary>
+    /// The box an item can paint in, on the logical screen with the top-left origin (as it is drawn),
+    /// a little generous at the edges; empty for an item that paints nothing.
+    /// </summary>
+    public Rectangle Bounds(in DrawCommand d, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        switch (d.Kind)
+        {
+            case DrawKind.Rect:
+                if (d.W <= 0 || d.H <= 0) return default;
+                return new Rectangle(d.X - d.W * 0.5f, FlipY(d.Y) - d.H * 0.5f, d.W, d.H);
+            case DrawKind.Text:
+            {
+                if (string.IsNullOrEmpty(d.Text) || d.H <= 0) return default;
+                float size = d.H, spacing = _font.Spacing(size), widest = 0;
+                var text = d.Text.AsSpan();
+                int lines = text.Count('\n') + 1;
+                foreach (var range in text.Split('\n'))
+                {
+                    var bytes = _utf8.Encode(text[range]);
+                    fixed (byte* p = bytes) widest = MathF.Max(widest, Raylib.MeasureTextEx(_font.Font, (sbyte*)p, size, spacing).X);
+                }
+                // Glyphs may reach a little past their advance; a fifth of the size either way covers it.
+                float height = size + (lines - 1) * size * LineSpacing, pad = size * 0.2f;
+                return new Rectangle(d.X - widest * 0.5f - pad, FlipY(d.Y) - height * 0.5f - pad, widest + 2 * pad, height + 2 * pad);
+            }
+            case DrawKind.Line:
+            {
+                float r = MathF.Max(d.W, d.W2) * 0.5f;
+                float y0 = FlipY(d.Y), y1 = FlipY(d.Y2);
+                float left = MathF.Min(d.X, d.X2) - r, top = MathF.Min(y0, y1) - r;
+                return new Rectangle(left, top, MathF.Abs(d.X2 - d.X) + 2 * r, MathF.Abs(y1 - y0) + 2 * r);
+            }
+            default:
+                return default;
+        }
+    }
+
     private void DrawRect(in DrawCommand d)
     {
         if (d.W <= 0 || d.H <= 0) return;

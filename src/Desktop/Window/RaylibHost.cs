@@ -31,6 +31,7 @@ public sealed partial class RaylibHost : IDisposable
     private readonly GameFont _font;
     private readonly DrawListRenderer _renderer;
     private readonly PaintedPrefix _prefix = new();
+    private readonly Func<DrawCommand, Rectangle> _bounds;
     private readonly RaylibAudio _audio;
     private readonly FrameInput _input = new();
     private readonly MouseButtonEvents? _buttons;
@@ -60,6 +61,7 @@ public sealed partial class RaylibHost : IDisposable
         _buttons = MouseButtonEvents.TryInstall();
         _font = GameFont.Load(fontPath);
         _renderer = new DrawListRenderer(_font);
+        _bounds = d => _renderer.Bounds(in d, _screen.Height);
         _audio = new RaylibAudio();
     }
 
@@ -294,10 +296,21 @@ public sealed partial class RaylibHost : IDisposable
         }
         if (redraw)
         {
-            _kept = _prefix.Prepare(size, firstChange, (texture, end) =>
+            // After BuildPicture's swap, _building holds the list painted last time.
+            _kept = _prefix.Prepare(size, box.Scale, _shown, _building, firstChange, _bounds, (texture, end, clip) =>
             {
                 Raylib.BeginTextureMode(texture);
+                if (clip is { } c)
+                {
+                    if (c.Width <= 0 || c.Height <= 0)
+                    {
+                        Raylib.EndTextureMode();
+                        return;
+                    }
+                    Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+                }
                 PaintItems(0, end, box.Scale, clear: true);
+                if (clip != null) Raylib.EndScissorMode();
                 Raylib.EndTextureMode();
             });
             if (_kept == 0) DrawPictureInto(_target, box.Scale);
