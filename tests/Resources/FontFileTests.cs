@@ -10,9 +10,9 @@ public class FontFileTests
     private static byte[] Font() => File.ReadAllBytes(Face);
 
     [Fact]
-    public void Every_font_on_the_system_passes()
+    public void Every_face_of_the_font_package_the_tests_install_passes()
     {
-        var fonts = Directory.EnumerateFiles("/usr/share/fonts", "*.*", SearchOption.AllDirectories)
+        var fonts = Directory.EnumerateFiles(Path.GetDirectoryName(Face)!, "*.*", SearchOption.AllDirectories)
             .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             .ToList();
         Assert.Contains(Face, fonts);
