@@ -68,7 +68,7 @@ public static class CommandLine
         };
         private readonly Option<PixelSize?> _screen = new("--screen")
         {
-            Description = $"Logical screen size in pixels (default {LaunchOptions.DefaultScreen}).",
+            Description = $"Logical screen size in pixels, kept whatever the window's shape (default {LaunchOptions.DefaultScreen} in a tall window; a wide window gets a screen of its own size and the wide layout).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
@@ -80,7 +80,7 @@ public static class CommandLine
         };
         private readonly Option<PixelSize?> _window = new("--window")
         {
-            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindow}); the screen is letterboxed into it.",
+            Description = $"Window size in pixels, exactly (default: {LaunchOptions.DefaultWindow} fitted to 90 % of the monitor, or the size and place it was left at).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
@@ -169,8 +169,10 @@ public static class CommandLine
             Seed = p.GetValue(_seed),
             DataDir = p.GetValue(_dataDir),
             Screen = p.GetValue(_screen) ?? LaunchOptions.DefaultScreen,
+            ScreenGiven = p.GetValue(_screen) != null,
             Dpi = p.GetValue(_dpi) ?? LaunchOptions.DefaultDpi,
             Window = p.GetValue(_window) ?? LaunchOptions.DefaultWindow,
+            WindowGiven = p.GetValue(_window) != null,
             Ads = ParseAds(p.GetValue(_ads)) ?? AdsMode.House,
             Print = p.GetValue(_print),
             Pick = p.GetValue(_pick),

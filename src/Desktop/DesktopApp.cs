@@ -75,19 +75,24 @@ public static class DesktopApp
     private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
-        using var host = new RaylibHost(screen, options.Window, options.FontPath);
+        var saved = SavedValues.For(store);
+        // Without --window the window opens where the player left it, or fitted to the monitor the first time.
+        Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
+            saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
+                ? left.Value.KeptOn(monitor.Width, monitor.Height)
+                : WindowPlacement.First(options.Window.Width, options.Window.Height, monitor.Width, monitor.Height);
+        using var host = new RaylibHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
         try
         {
             GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
-            var saved = SavedValues.For(store);
             // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
             host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
             host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
             MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
-            var engine = new Engine(services, GameScenes.Registry());
+            var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)
             {
@@ -105,6 +110,7 @@ public static class DesktopApp
             });
             // The scene saves what it keeps (an unfinished level's time) as the game ends.
             engine.Shutdown();
+            if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
             return 0;
         }
         finally

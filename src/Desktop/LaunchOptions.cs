@@ -49,8 +49,12 @@ public sealed record LaunchOptions
     public long? Seed { get; init; }
     public string? DataDir { get; init; }
     public PixelSize Screen { get; init; } = DefaultScreen;
+    /// <summary>--screen was given: every scene uses that screen, letterboxed into the window whatever its shape.</summary>
+    public bool ScreenGiven { get; init; }
     public float Dpi { get; init; } = DefaultDpi;
     public PixelSize Window { get; init; } = DefaultWindow;
+    /// <summary>--window was given: the window opens at exactly that size, not fitted to the monitor nor where it was left.</summary>
+    public bool WindowGiven { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.House;
     public bool Print { get; init; }
     /// <summary>With --print: how many extra runs the toolkit placer picks from the finished board; null for none.</summary>

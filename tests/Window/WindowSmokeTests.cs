@@ -1,3 +1,4 @@
+using NumberSearch.Platform;
 using static NumberSearch.Tests.ImageStats;
 
 namespace NumberSearch.Tests;
@@ -12,13 +13,16 @@ public sealed class WindowSmokeTests
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
-        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
         game.WaitForWindow();
-        Assert.Equal((540, 960), game.WindowSize());
+        // The first window fits in 90 % of the monitor (here 1280 × 1024), keeping its tall shape.
+        var first = WindowPlacement.First(540, 960, XvfbSession.ScreenWidth, XvfbSession.ScreenHeight);
+        Assert.Equal((first.Width, first.Height), game.WindowSize());
+        Assert.True(first.Height <= XvfbSession.ScreenHeight * 0.9 + 1);
 
         var tall = folder.File("tall.png");
         game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", tall);
-        double titleContrast = Contrast(tall, TitleRegion(540, 960));
+        double titleContrast = Contrast(tall, TitleRegion(first.Width, first.Height));
         Assert.True(titleContrast > 0.08, $"the title is not drawn (contrast {titleContrast:0.000})");
 
         // A wide window: the picture keeps its aspect in the middle, plain darker bars on both sides.
@@ -38,6 +42,16 @@ public sealed class WindowSmokeTests
 
         Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("The game stopped", game.StandardError);
+        game.Dispose();
+
+        // The next start opens the window at the size the player left, and its wide shape gives the title a wide screen.
+        using var again = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        again.WaitForWindow();
+        Assert.Equal((900, 600), again.WindowSize());
+        var title = again.WaitForState(s => s.Scene == "StartScene", "the title scene");
+        Assert.Equal(900, title["screen"].GetProperty("width").GetInt32());
+        Assert.Equal("wide", title["layout"].GetString());
+        Assert.Equal(0, again.Quit());
     }
 
     /// <summary>Where the title text sits: centred, at 80 % of the screen's height (logical pixels, top-left band).</summary>

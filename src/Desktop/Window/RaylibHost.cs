@@ -24,7 +24,10 @@ public sealed partial class RaylibHost : IDisposable
     // through the picture and make screenshots see-through. GL names: SRC_ALPHA, ONE_MINUS_SRC_ALPHA, ONE, FUNC_ADD.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    private readonly ScreenInfo _screen;
+    private readonly ScreenInfo _configured;
+    private readonly bool _screenFollowsWindow;
+    // The logical screen of the scene on show: the configured one, or the window's own shape for a wide window.
+    private ScreenInfo _screen;
     // The picture at its size in the window; made again when that size changes.
     private RenderTexture2D _target;
     private PixelSize _targetSize;
@@ -48,14 +51,22 @@ public sealed partial class RaylibHost : IDisposable
     private volatile bool _closeRequested;
     private bool _disposed;
 
-    public RaylibHost(ScreenInfo screen, PixelSize window, string? fontPath = null)
+    /// <param name="screen">The logical screen of tall windows (and of every window when <paramref name="screenFollowsWindow"/> is false).</param>
+    /// <param name="window">The window's size as opened.</param>
+    /// <param name="place">Given the monitor's size, where the window goes and how big it is; null keeps <paramref name="window"/> as it is.</param>
+    /// <param name="screenFollowsWindow">A wide window gets a logical screen of its own size at each scene load.</param>
+    public RaylibHost(ScreenInfo screen, PixelSize window, string? fontPath = null,
+        Func<(int Width, int Height), WindowPlacement>? place = null, bool screenFollowsWindow = false)
     {
-        _screen = screen;
+        _configured = screen;
+        _screenFollowsWindow = screenFollowsWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(window.Width, window.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
-        Raylib.SetWindowMinSize(120, 120);
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
+        if (place != null) Place(place(MonitorSize()));
+        _screen = ScreenForScene();
         Raylib.SetExitKey(KeyboardKey.Null);
 
         _buttons = MouseButtonEvents.TryInstall();
@@ -68,6 +79,37 @@ public sealed partial class RaylibHost : IDisposable
     public IAudioOutput Audio => _audio;
 
     public RaylibWindowControl Window { get; } = new();
+
+    /// <summary>The logical screen for a scene about to be built: the window's shape decides (see <see cref="LogicalScreen"/>).</summary>
+    public ScreenInfo ScreenForScene() =>
+        LogicalScreen.For(WindowSize.Width, WindowSize.Height, _configured, _screenFollowsWindow, LaunchOptions.MaxScreenArea);
+
+    /// <summary>Where the window is now, relative to its monitor's corner.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+            var size = WindowSize;
+            return new WindowPlacement((int)(at.X - origin.X), (int)(at.Y - origin.Y), size.Width, size.Height);
+        }
+    }
+
+    private static (int Width, int Height) MonitorSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        // raylib knows the monitor, not the desktop's panels: a monitor it cannot measure leaves the window as asked.
+        return w > 0 && h > 0 ? (w, h) : (PixelSize.MaxSide, PixelSize.MaxSide);
+    }
+
+    private static void Place(WindowPlacement placement)
+    {
+        var origin = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition((int)origin.X + placement.X, (int)origin.Y + placement.Y);
+    }
 
     /// <summary>Called with the new state after F11 switched fullscreen on or off.</summary>
     public Action<bool>? FullscreenToggled { get; set; }
@@ -213,6 +255,12 @@ public sealed partial class RaylibHost : IDisposable
     private void BuildPicture(Engine engine)
     {
         engine.BuildDrawList(_building);
+        // A scene built for another logical screen is painted afresh at that screen's shape.
+        if (engine.Screen != _screen)
+        {
+            _screen = engine.Screen;
+            _pictureValid = false;
+        }
         int firstChange = _building.FirstDifference(_shown);
         PictureChanged = firstChange >= 0;
         if (!PictureChanged) return;

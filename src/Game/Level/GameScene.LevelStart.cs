@@ -63,6 +63,8 @@ public sealed partial class GameScene
         SetUpStrokes();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
+        // A wide board has no room under it: a banner left showing by an earlier level goes.
+        else if (wideLayout) Common.HideBanner();
         AfterBoardBuilt(levelNumbers);
         NotifyStateChanged();
     }

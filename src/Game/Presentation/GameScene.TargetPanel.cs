@@ -17,6 +17,11 @@ public sealed partial class GameScene
     /// <summary>Fits the number list and the grid together; narrows the list once if the grid is narrower.</summary>
     internal void FitBoardToScreen()
     {
+        if (WideBoardFit.IsWide(Screen.width, Screen.height))
+        {
+            FitWide();
+            return;
+        }
         float panelWidth = CommonNS.WIDTH_R * Screen.width;
         FitOnce(panelWidth);
         float d = cellSize * cols - panelWidth;
@@ -71,6 +76,11 @@ public sealed partial class GameScene
 
     private void PlaceSearchingBackground(List<List<Vector2>> rowsOfLabels, float scaleY)
     {
+        if (wideLayout)
+        {
+            PlaceWideBackground();
+            return;
+        }
         var camera = Camera.main!;
         float y1 = camera.WorldToScreenPoint(new Vector3(rowsOfLabels[0][0], 0)).Y;
         float y2 = camera.WorldToScreenPoint(new Vector3(rowsOfLabels[^1][0], 0)).Y;
@@ -89,7 +99,7 @@ public sealed partial class GameScene
         {
             for (int k = 0; k < row.Count; k++)
             {
-                var label = Engine.Instantiate(panelTemplates[k], new Vector3(row[k], 0));
+                var label = Engine.Instantiate(LabelTemplate(k), new Vector3(row[k], 0));
                 label.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;
                 label.LocalScale = new Vector3(scaleX, scaleY, 0);
                 label.GetComponentInChildren<TextLabel>()!.text = numbers[n + k];

@@ -35,6 +35,8 @@ public static class StateReport
             host?.Invoke(w);
 
             var game = GameScene.Inst is { IsDestroyed: false } g && engine.ActiveScene.Name == SceneNames.Game ? g : null;
+            // Which layout the board has: "wide" puts the number list beside the grid.
+            w.WriteString("layout", WideBoardFit.IsWide(engine.Screen.Width, engine.Screen.Height) ? "wide" : "tall");
             WriteBoard(w, game, toWindow);
             WriteOverlay(w, game);
             WritePause(w, engine);

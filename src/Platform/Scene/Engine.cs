@@ -37,7 +37,16 @@ public sealed partial class Engine
     public static bool HasCurrent => _current != null;
 
     public EngineServices Services { get; }
-    public ScreenInfo Screen => Services.Screen;
+    /// <summary>The logical screen the current scene was laid out for.</summary>
+    public ScreenInfo Screen => _screen ?? Services.Screen;
+
+    /// <summary>
+    /// Asked before each scene is built: the host may give the new scene another logical screen (one that
+    /// takes the window's shape). A scene keeps the screen it was built for until the next scene load.
+    /// </summary>
+    public Func<ScreenInfo>? ScreenForNextScene { get; set; }
+
+    private ScreenInfo? _screen;
     public IKeyValueStore Store => Services.Store;
     public IAudioOutput Audio => Services.Audio;
     public ITextResources Resources => Services.Resources;
@@ -260,6 +269,7 @@ public sealed partial class Engine
     private void SwitchScene(string name)
     {
         var layout = _scenes.Get(name);
+        if (ScreenForNextScene?.Invoke() is { } screen) _screen = screen;
         foreach (var root in ActiveScene.Roots.ToArray())
             if (!_kept.Contains(root)) Destroy(root);
         ActiveScene.RemoveDestroyed();

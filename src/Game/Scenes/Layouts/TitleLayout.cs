@@ -16,26 +16,30 @@ public static class TitleLayout
         scene.Add(controller);
 
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        // Everything is sized from a tall column in the middle: the screen's width on a tall screen, a 9:16
+        // column of its height on a wide one.
+        float c = MathF.Min(w, h * 0.5625f);
+        float X(float share) => w * 0.5f + (share - 0.5f) * c;
         var ui = new Node("Canvas");
         var title = SharedLayout.UiNode("Title", ui, w * 0.5f, h * 0.80f);
-        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = w * 0.105f, color = Palette.Caption });
-        var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - w * 0.11f);
-        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = w * 0.045f, color = Palette.Muted });
+        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.105f, color = Palette.Caption });
+        var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - c * 0.11f);
+        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = Palette.Muted });
         var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.22f);
         start.playButton = play.AddComponent(new UiButton
         {
-            caption = "Play", width = w * 0.72f, height = w * 0.16f, cornerRadius = w * 0.08f, fontSize = w * 0.062f,
+            caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
             color = Palette.Accent, pressedColor = Palette.AccentPressed,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
-        start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - w * 0.13f)
-            .AddComponent(new UiText { fontSize = w * 0.042f, color = Palette.Muted });
-        SmallButton(ui, "Levels", w * 0.29f, h * 0.085f, w, start.BtnLevels);
-        SmallButton(ui, "Stats", w * 0.71f, h * 0.085f, w, start.BtnStats);
-        SmallButton(ui, "Settings", w * 0.79f, h * 0.955f, w, start.BtnSettings);
+        start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
+            .AddComponent(new UiText { fontSize = c * 0.042f, color = Palette.Muted });
+        SmallButton(ui, "Levels", X(0.29f), h * 0.085f, c, start.BtnLevels);
+        SmallButton(ui, "Stats", X(0.71f), h * 0.085f, c, start.BtnStats);
+        SmallButton(ui, "Settings", X(0.79f), h * 0.955f, c, start.BtnSettings);
         scene.Add(ui);
 
-        AddBoardPicture(scene, w, h);
+        AddBoardPicture(scene, c, h);
         SharedLayout.AddControllers(scene);
     }
 

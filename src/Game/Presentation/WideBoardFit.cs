@@ -1,0 +1,70 @@
+namespace NumberSearch.Game;
+
+/// <summary>
+/// Where the board goes on a screen wider than tall: the grid on the left, as tall as the play area
+/// allows, and the number list standing beside it on the right as 8 rows of 3 labels, both centred on
+/// the play area's middle line. Screen pixels, origin at the bottom-left, y up. No engine in here.
+/// </summary>
+public readonly record struct WideBoardFit(
+    float CellSize, float FirstCellX, float FirstCellY, float BelowGridY,
+    float ListScale, float ListPitch, float FirstLabelX, float FirstLabelY, float LabelStep, float ListWidth)
+{
+    public const int ListRows = 8;
+    public const int ListColumns = 3;
+
+    /// <summary>The share of the screen's width on the grid's side; the list has the rest.</summary>
+    public const float GridSideShare = 0.56f;
+
+    /// <summary>The share of its side that the list table may fill across.</summary>
+    public const float ListSideShare = 0.9f;
+
+    /// <summary>The wide layout serves every screen wider than tall; a square or tall one keeps the list above the grid.</summary>
+    public static bool IsWide(int width, int height) => width > height;
+
+    /// <summary>
+    /// Fits a grid of <paramref name="rows"/> by <paramref name="cols"/> and a list of labels whose image is
+    /// <paramref name="labelWidth"/> by <paramref name="labelHeight"/> pixels into a <paramref name="width"/> by
+    /// <paramref name="height"/> screen. The bands above and below are those of the tall layout: the list's top
+    /// line with 8 reference pixels under the top bar, and 1.3 bottom bars.
+    /// </summary>
+    public static WideBoardFit Fit(float width, float height, int rows, int cols, float labelWidth, float labelHeight)
+    {
+        float perReference = height / 1334f;
+        float top = height - perReference * (Common.TOP_BAR_HEIGHT + 8);
+        float bottom = perReference * Common.BOT_BAR_HEIGHT * 1.3f;
+        float span = top - bottom;
+        float middle = bottom + span * 0.5f;
+
+        float gridSide = width * GridSideShare;
+        int m = Math.Max(Math.Max(rows, cols), 7);
+        float s = MathF.Min(span / m, gridSide * CommonNS.WIDTH_R / m);
+        float firstX = gridSide * 0.5f - s * cols * 0.5f + s * 0.5f;
+        float firstY = middle + s * rows * 0.5f - s * 0.5f;
+        float belowGridY = firstY - rows * s;
+
+        // The list fills its side across, unless its 8 rows would then be taller than the play area.
+        float listSide = width - gridSide;
+        float rowHeight = labelHeight + 2;
+        float k = listSide * ListSideShare / (ListColumns * labelWidth);
+        if (k * rowHeight * ListRows > span) k = span / (ListRows * rowHeight);
+        float pitch = k * rowHeight;
+        float step = k * labelWidth;
+        float listWidth = step * ListColumns;
+        float firstLabelX = gridSide + listSide * 0.5f - listWidth * 0.5f + step * 0.5f;
+        float firstLabelY = middle + pitch * ListRows * 0.5f - pitch * 0.5f;
+        return new WideBoardFit(s, firstX, firstY, belowGridY, k, pitch, firstLabelX, firstLabelY, step, listWidth);
+    }
+
+    public float CellX(int col) => FirstCellX + col * CellSize;
+
+    public float CellY(int row) => FirstCellY - row * CellSize;
+
+    public float LabelX(int column) => FirstLabelX + column * LabelStep;
+
+    public float LabelY(int row) => FirstLabelY - row * ListPitch;
+
+    /// <summary>The screen y of the list's middle, between its first and last rows.</summary>
+    public float ListMiddleY => FirstLabelY - (ListRows - 1) * ListPitch * 0.5f;
+
+    public float ListMiddleX => FirstLabelX + (ListColumns - 1) * LabelStep * 0.5f;
+}
