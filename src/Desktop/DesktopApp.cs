@@ -32,6 +32,7 @@ public static class DesktopApp
             using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
             var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
+            if (folderLock != null) store.RemoveLeftoverTemporaries();
             StoredLevel.Repair(store);
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();

@@ -184,6 +184,26 @@ public class StoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void Unfinished_save_files_of_killed_games_are_removed_and_nothing_else()
+    {
+        var path = InFolder("store.json");
+        File.WriteAllText(path, "{\"NS_CURR_LEVEL\": 7}");
+        File.WriteAllText(path + ".tmp", "{");
+        File.WriteAllText(path + ".4242.0123456789abcdef.tmp", "{ \"NS_CU");
+        var victim = InFolder("victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(path + ".99.link.tmp", victim);
+        File.WriteAllText(InFolder("notes.tmp"), "mine");
+
+        var store = new JsonFileStore(path, _log);
+        Assert.Equal(3, store.RemoveLeftoverTemporaries());
+
+        Assert.Equal(["notes.tmp", "store.json", "victim.txt"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal(7, store.GetInt("NS_CURR_LEVEL"));
+    }
+
+    [Fact]
     public void Only_one_holder_of_the_folder_lock_at_a_time()
     {
         var lockPath = InFolder("store.lock");

@@ -60,6 +60,31 @@ public sealed class JsonFileStore : MemoryStore
         SetInt(key, value);
     }
 
+    /// <summary>
+    /// Deletes the temporary files saves left behind when a game was killed between writing and renaming.
+    /// Only for the holder of the data folder's lock: then no other window can be writing one. A link
+    /// at such a name is removed, never followed. Returns how many were removed.
+    /// </summary>
+    public int RemoveLeftoverTemporaries()
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        var name = Path.GetFileName(_path);
+        if (!Directory.Exists(dir)) return 0;
+        int removed = 0;
+        foreach (var file in Directory.EnumerateFiles(dir, name + ".*.tmp").Append(Path.Combine(dir, name + ".tmp")))
+        {
+            if (!File.Exists(file) && new FileInfo(file).LinkTarget == null) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        if (removed > 0) _log.Info($"Removed {removed} unfinished save file(s) left beside {_path}.");
+        return removed;
+    }
+
     private void Load()
     {
         if (!File.Exists(_path) && new FileInfo(_path).LinkTarget == null) return;
