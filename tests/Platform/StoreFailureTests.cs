@@ -91,7 +91,7 @@ public class StoreFailureTests : IDisposable
 
     public static TheoryData<string, string> OddFiles => new()
     {
-        { "larger than the limit", "larger than 64 KB" },
+        { "larger than the limit", "larger than 1024 KB" },
         { "a pipe", "not a regular file" },
         { "half a surrogate pair", "could not be read" },
         { "a number too large for an int", "neither a 32-bit integer nor a string" },
@@ -105,7 +105,7 @@ public class StoreFailureTests : IDisposable
         switch (kind)
         {
             case "larger than the limit":
-                File.WriteAllText(path, "{\"NAME\": \"" + new string('x', SafeFile.SmallFileLimit) + "\"}");
+                File.WriteAllText(path, "{\"NAME\": \"" + new string('x', JsonFileStore.FileLimit) + "\"}");
                 break;
             case "a pipe":
                 Fifo.Make(path);
@@ -201,6 +201,20 @@ public class StoreFailureTests : IDisposable
         Assert.Equal(["notes.tmp", "store.json", "victim.txt"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
         Assert.Equal("precious", File.ReadAllText(victim));
         Assert.Equal(7, store.GetInt("NS_CURR_LEVEL"));
+    }
+
+    [Fact]
+    public void Progress_too_large_to_be_read_back_is_not_written_over_a_good_file()
+    {
+        var path = InFolder("store.json");
+        var store = new JsonFileStore(path, _log);
+        store.SetInt("NS_CURR_LEVEL", 9);
+        store.Save();
+        store.SetString("HUGE", new string('x', JsonFileStore.FileLimit));
+        store.Save();
+        Assert.Equal(1, store.FailedSaves);
+        Assert.Contains("larger than", store.LastFailure);
+        Assert.Equal(9, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
     }
 
     [Fact]

@@ -37,6 +37,12 @@ public sealed class JsonFileStore : MemoryStore
 
     public string FilePath => _path;
 
+    /// <summary>
+    /// The largest store file read or written: far above what the game stores (a few KB after every
+    /// level), far below what would strain memory. A larger file is set aside when read.
+    /// </summary>
+    public const int FileLimit = 1024 * 1024;
+
     /// <summary>Why this store does not write (another window holds the folder), or null.</summary>
     public string? ReadOnlyReason { get; }
 
@@ -90,7 +96,7 @@ public sealed class JsonFileStore : MemoryStore
         if (!File.Exists(_path) && new FileInfo(_path).LinkTarget == null) return;
         try
         {
-            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit), _tolerated, _unreadable))
+            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, FileLimit), _tolerated, _unreadable))
                 Entries[key] = value;
             foreach (var key in _unreadable.Keys)
                 _log.Info($"Saved value {LogText.Quote(key)} in {_path} is neither a whole number nor text; it is ignored and kept as it is.");
@@ -158,26 +164,15 @@ public sealed class JsonFileStore : MemoryStore
         var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
         Directory.CreateDirectory(dir);
         var toWrite = KeepProgress(entries);
+        var json = Serialize(toWrite);
+        // A file the next start would refuse to read must never replace one it can read.
+        if (json.Length > FileLimit) throw new IOException($"the saved progress would be larger than {FileLimit / 1024} KB");
         var temp = $"{_path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             using (var stream = SafeFile.CreateNew(temp))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in toWrite.OrderBy(e => e.Key, StringComparer.Ordinal))
-                    {
-                        if (value is int i) writer.WriteNumber(key, i);
-                        else writer.WriteString(key, (string)value);
-                    }
-                    foreach (var (key, raw) in UnreadableToKeep(toWrite))
-                    {
-                        writer.WritePropertyName(key);
-                        writer.WriteRawValue(raw, skipInputValidation: false);
-                    }
-                    writer.WriteEndObject();
-                }
+                stream.Write(json);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, _path, overwrite: true);
@@ -189,6 +184,27 @@ public sealed class JsonFileStore : MemoryStore
         }
         SafeFile.SyncFolder(dir);
         lock (_keepHighest) _chosen.Clear();
+    }
+
+    private byte[] Serialize(IReadOnlyDictionary<string, object> toWrite)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in toWrite.OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                if (value is int i) writer.WriteNumber(key, i);
+                else writer.WriteString(key, (string)value);
+            }
+            foreach (var (key, raw) in UnreadableToKeep(toWrite))
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(raw, skipInputValidation: false);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private KeyValuePair<string, string>[] UnreadableToKeep(IReadOnlyDictionary<string, object> toWrite)
@@ -209,7 +225,7 @@ public sealed class JsonFileStore : MemoryStore
         Dictionary<string, object> onDisk;
         try
         {
-            onDisk = Parse(SafeFile.ReadLimited(_path, SafeFile.SmallFileLimit));
+            onDisk = Parse(SafeFile.ReadLimited(_path, FileLimit));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
