@@ -27,6 +27,7 @@ public static class IdleBenchmark
             throw new ArgumentException("needs xdotool to drive the mouse");
 
         string game = options.Text("--game") ?? BuildGame();
+        using var display = WindowProcess.HoldDisplay();
         using var data = new TempDirectory();
         Console.WriteLine($"Idle benchmark: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start, {seconds} s a case after {warmup} s");
         var board = Probe.Prepare(game, data.Path);

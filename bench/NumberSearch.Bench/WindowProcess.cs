@@ -80,6 +80,42 @@ internal sealed partial class WindowProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds a connection to the display for as long as it lives. An X server with no client left resets
+    /// itself, and a program that connects during the reset fails to open its window; between two of the
+    /// programs measured here there would be no client at all.
+    /// </summary>
+    public static IDisposable HoldDisplay() => new DisplayHold();
+
+    private sealed class DisplayHold : IDisposable
+    {
+        private nint _display;
+
+        public DisplayHold()
+        {
+            try
+            {
+                _display = XOpenDisplay(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _display = 0;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_display != 0) XCloseDisplay(_display);
+            _display = 0;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
 

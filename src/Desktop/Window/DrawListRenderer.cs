@@ -20,8 +20,12 @@ internal sealed unsafe class DrawListRenderer
 
     public DrawListRenderer(GameFont font) => _font = font;
 
-    /// <summary>Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>; all of them by default.</summary>
-    public void Draw(DrawList list, int screenHeight, int start = 0, int end = int.MaxValue)
+    /// <summary>
+    /// Draws the items from <paramref name="start"/> up to (not including) <paramref name="end"/>; all of
+    /// them by default. With <paramref name="within"/> (logical screen, top-left origin) only the items
+    /// that can paint inside that box are drawn: the caller clips to it.
+    /// </summary>
+    public void Draw(DrawList list, int screenHeight, int start = 0, int end = int.MaxValue, Rectangle? within = null)
     {
         _screenHeight = screenHeight;
         var items = list.Items;
@@ -29,6 +33,7 @@ internal sealed unsafe class DrawListRenderer
         for (int i = Math.Max(0, start); i < end; i++)
         {
             ref readonly var d = ref items[i];
+            if (within is { } box && !Overlaps(Bounds(in d, screenHeight), box)) continue;
             switch (d.Kind)
             {
                 case DrawKind.Rect: DrawRect(in d); break;
@@ -39,6 +44,9 @@ internal sealed unsafe class DrawListRenderer
     }
 
     private float FlipY(float y) => _screenHeight - y;
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.Width > 0 && a.Height > 0 && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>
     /// The box an item can paint in, on the logical screen with the top-left origin (as it is drawn),

@@ -357,7 +357,9 @@ public sealed partial class RaylibHost : IDisposable
                     }
                     Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
                 }
-                PaintItems(0, end, box.Scale, clear: true);
+                // Clipped, only the items that reach into the clip need drawing at all.
+                var within = clip is { } w ? new Rectangle(w.X / box.Scale, w.Y / box.Scale, w.Width / box.Scale, w.Height / box.Scale) : (Rectangle?)null;
+                PaintItems(0, end, box.Scale, clear: true, within);
                 if (clip != null) Raylib.EndScissorMode();
                 Raylib.EndTextureMode();
             });
@@ -400,14 +402,14 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     /// <summary>Paints items of the kept picture, the logical screen scaled by <paramref name="scale"/>, into the texture mode begun.</summary>
-    private void PaintItems(int start, int end, float scale, bool clear)
+    private void PaintItems(int start, int end, float scale, bool clear, Rectangle? within = null)
     {
         if (clear) Raylib.ClearBackground(_shown.Background.ToRaylib());
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
         Rlgl.Scalef(scale, scale, 1f);
-        _renderer.Draw(_shown, _screen.Height, start, end);
+        _renderer.Draw(_shown, _screen.Height, start, end, within);
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
     }
