@@ -21,8 +21,9 @@ public static class CommandLine
 
         In the game: press a cell and drag along a number to find it. The Hint button (or H) shows one
         number of the list in red; T shows the cells of a random number not found yet.
-        Keys in the window: Escape pauses the game (Resume, Title, Quit) and quits from the title;
-        closing the window quits at once; F11 toggles fullscreen.
+        Keys in the window: Escape pauses the game (Resume, Settings, Level select, How to play, Title,
+        Quit) and quits from the title; in a menu the arrow keys move and Enter or Space presses; O on
+        the title opens the settings; closing the window quits at once; F11 toggles fullscreen.
         Environment: NUMBER_SEARCH_FONT names a TrueType font to use, like --font.
         """;
 

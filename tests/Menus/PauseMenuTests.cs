@@ -127,4 +127,34 @@ public class PauseMenuTests
         h.Click(extra);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_menu_and_its_settings_answer_the_arrow_keys_and_Enter()
+    {
+        var h = Started();
+        h.Host.PressKey("Escape");
+        Assert.True(Menu.Buttons[0].focused);
+
+        // Down to Settings, Enter opens them with the ring on their first button; Enter there turns the sound off.
+        h.Host.PressKey("Down");
+        Assert.True(Menu.Buttons[1].focused);
+        Assert.False(Menu.Buttons[0].focused);
+        h.Host.PressKey("Enter");
+        Assert.True(Menu.SettingsOpen);
+        Assert.True(PlayerSettings.Current.SoundOn);
+        h.Host.PressKey("Enter");
+        Assert.False(PlayerSettings.Current.SoundOn);
+
+        // Up from the first button wraps to Back.
+        h.Host.PressKey("Up");
+        Assert.True(Menu.settings!.back.focused);
+        h.Host.PressKey("Space");
+        Assert.False(Menu.SettingsOpen);
+        // Back on the card, the ring is where the player left it.
+        Assert.True(Menu.Buttons[1].focused);
+        h.Host.PressKey("W");
+        h.Host.PressKey("Enter");
+        Assert.False(h.Engine.Paused);
+        Assert.False(Menu.IsOpen);
+    }
 }

@@ -174,4 +174,23 @@ public class SettingsTests
         Assert.Equal(SceneNames.Title, h.Engine.ActiveScene.Name);
         Assert.False(h.Engine.QuitRequested);
     }
+
+    [Fact]
+    public void O_on_the_title_opens_the_settings_which_the_keyboard_walks()
+    {
+        var h = new GameHarness().StartTitle();
+        h.Host.PressKey("O");
+        h.Host.Frame();
+        Assert.Equal(SceneNames.Settings, h.Engine.ActiveScene.Name);
+        h.Host.Frame();
+        Assert.True(h.Button("Sound").focused);
+        h.Host.PressKey("Down");
+        h.Host.PressKey("Enter");
+        Assert.Equal(90, PlayerSettings.Current.Volume);
+        h.Host.PressKey("Up");
+        h.Host.PressKey("Up");
+        h.Host.PressKey("Space");
+        h.Host.Frame();
+        Assert.Equal(SceneNames.Title, h.Engine.ActiveScene.Name);
+    }
 }

@@ -27,9 +27,17 @@ public sealed class PauseMenu : Component
 
     public override void OnCreate() => SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
 
+    /// <summary>The ring the keyboard moves over the menu's buttons.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     public override void OnFrame()
     {
-        if (!Keys.WasPressed(MenuKeys.Back)) return;
+        if (!Keys.WasPressed(MenuKeys.Back))
+        {
+            // The settings walk their own buttons while they show.
+            if (IsOpen && !SettingsOpen) Focus.Step(Buttons);
+            return;
+        }
         Keys.Consume(MenuKeys.Back);
         if (SettingsOpen) CloseSettings();
         else if (IsOpen) Resume();
@@ -52,6 +60,7 @@ public sealed class PauseMenu : Component
         root.SetActive(true);
         settings?.Node.SetActive(false);
         card.Node.SetActive(true);
+        Focus.Reset(Buttons);
         Report();
     }
 
@@ -61,6 +70,7 @@ public sealed class PauseMenu : Component
         if (!IsOpen || settings == null) return;
         card.Node.SetActive(false);
         settings.Refresh();
+        settings.Focus.Reset(settings.Buttons);
         settings.Node.SetActive(true);
         Report();
     }

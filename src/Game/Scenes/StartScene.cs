@@ -44,6 +44,7 @@ public sealed class StartScene : Component
         else if (Keys.WasPressed(TitleKeys.Main) || Keys.WasPressed(TitleKeys.MainAlt)) BtnMain();
         else if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
         else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();
+        else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
     }
 
     public void BtnPlay()
@@ -80,4 +81,5 @@ public static class TitleKeys
     public const string MainAlt = "Space";
     public const string Levels = "L";
     public const string Stats = "S";
+    public const string Settings = "O";
 }

@@ -17,14 +17,28 @@ public sealed class SettingsView : Component
     public UiButton colourfulFinds = null!;
     public UiButton hintColour = null!;
     public UiButton fullscreen = null!;
+    public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
 
-    public override void OnStart() => Refresh();
+    /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, back];
+
+    public override void OnStart()
+    {
+        Refresh();
+        Focus.Reset(Buttons);
+    }
+
+    /// <summary>Runs only while the panel shows.</summary>
+    public override void OnFrame() => Focus.Step(Buttons);
 
     /// <summary>Shows the stored values on the buttons.</summary>
     public void Refresh()
     {
+        if (Focus.Index < 0 || Focus.Index >= Buttons.Count) Focus.Reset(Buttons);
         var s = PlayerSettings.Current;
         sound.caption = "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";

@@ -18,6 +18,10 @@ public sealed class UiButton : UiElement
 
     internal bool Pressed { get; set; }
 
+    /// <summary>The keyboard's choice among a menu's buttons: drawn with a ring in <see cref="focusColor"/>.</summary>
+    public bool focused;
+    public ColorF focusColor = new(1, 1, 1, 1);
+
     internal override void Emit(DrawList list)
     {
         var p = Node.Position;
@@ -30,6 +34,11 @@ public sealed class UiButton : UiElement
         d.H = height;
         d.Radius = cornerRadius;
         d.Color = Pressed ? pressedColor : color;
+        if (focused)
+        {
+            d.Outline = MathF.Max(2f, height * 0.06f);
+            d.Color2 = focusColor;
+        }
         if (caption.Length == 0) return;
         ref var t = ref list.Add();
         t.Kind = DrawKind.Text;
