@@ -90,10 +90,12 @@ public class KeyboardRunTests
         // ...and with no run under way Escape is the menu's.
         h.Host.PressKey("Escape");
         Assert.True(PauseMenu.Inst.IsOpen);
-        // While paused the keys do not reach the board.
+        // While paused the keys do not reach the board: they walk the menu, and Enter presses its Resume.
         var cursor = h.Game.CursorCell;
-        h.Host.PressKey("Enter");
         h.Host.PressKey("Right");
+        h.Host.PressKey("Left");
+        h.Host.PressKey("Enter");
+        Assert.False(PauseMenu.Inst.IsOpen);
         Assert.False(h.Game.KeyboardRunActive);
         Assert.Equal(cursor, h.Game.CursorCell);
     }
