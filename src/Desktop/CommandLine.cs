@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using NumberSearch.Game;
@@ -146,6 +147,7 @@ public static class CommandLine
             _frameLog.Validators.Add(r => RequireText(r, _frameLog.Name));
 
             var root = new RootCommand(About);
+            foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
             foreach (var option in new Option[]
                      {
                          _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick, _dumpState,
@@ -183,6 +185,16 @@ public static class CommandLine
             ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
             FrameLog = p.GetValue(_frameLog),
         };
+
+        /// <summary>--version names the runtime too, so a player's report says which build they run.</summary>
+        private sealed class PrintVersion : SynchronousCommandLineAction
+        {
+            public override int Invoke(ParseResult parseResult)
+            {
+                parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Line);
+                return 0;
+            }
+        }
 
         private static AdsMode? ParseAds(string? text) => text?.Trim().ToLowerInvariant() switch
         {

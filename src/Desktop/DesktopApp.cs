@@ -21,6 +21,7 @@ public static class DesktopApp
         var folders = DataFolders.Resolve(options.DataDir);
         using var log = new FileLog(folders.LogPath);
         Log.Sink = log;
+        log.Info(GameVersion.Line);
         if (folders.Warning != null) log.Info(folders.Warning);
         try
         {

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace NumberSearch.Tests;
 
 /// <summary>The real executable's command line: a bad option or value is refused before any window opens.</summary>
@@ -32,6 +34,17 @@ public sealed class CommandLineTests
         foreach (var option in new[] { "--level", "--level-file", "--seed", "--data-dir", "--screen", "--dpi", "--window", "--ads", "--print", "--pick", "--dump-state", "--screenshot" })
             Assert.Contains(option, r.Output);
         Assert.Contains("Escape pauses the game", r.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_projects_version_and_the_runtime_and_takes_no_other_option()
+    {
+        var r = RunGame(["--version"]);
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Matches($@"^Number Search {Regex.Escape(ProjectVersion.Value)} \(\.NET \d+\.\d+\.\d+[^,]*, [a-z]+-[a-z0-9]+, JIT\)$", r.Output.Trim());
+
+        var combined = RunGame(["--version", "--level", "3"]);
+        Assert.True(combined.ExitCode == 2, combined.Describe());
     }
 
     // No display: were an option wrongly accepted, the window could not open and the exit code would show it.

@@ -51,8 +51,17 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the game; a --dump-state path is added (in a folder of its own) unless the arguments give one.</summary>
-    public static GameProcess Start(XvfbSession display, params string[] args)
+    /// <summary>Starts the built game; a --dump-state path is added (in a folder of its own) unless the arguments give one.</summary>
+    public static GameProcess Start(XvfbSession display, params string[] args) =>
+        Launch(display, "dotnet", [GameBuild.DllPath], args, null);
+
+    /// <summary>Starts <paramref name="program"/> itself (a published build, say), with extra environment; --dump-state as for <see cref="Start"/>.</summary>
+    public static GameProcess StartProgram(XvfbSession display, string program, string[] args,
+        IReadOnlyDictionary<string, string?>? environment = null) =>
+        Launch(display, program, [], args, environment);
+
+    private static GameProcess Launch(XvfbSession display, string program, string[] leading, string[] args,
+        IReadOnlyDictionary<string, string?>? environment)
     {
         TempFolder? own = null;
         int given = Array.IndexOf(args, "--dump-state");
@@ -65,15 +74,17 @@ public sealed class GameProcess : IDisposable
             args = [.. args, "--dump-state", statePath];
         }
 
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        start.ArgumentList.Add(GameBuild.DllPath);
+        foreach (var a in leading) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment) start.Environment[k] = v;
         start.Environment["DISPLAY"] = display.Display;
         var process = new Process { StartInfo = start };
         var game = new GameProcess(display, process, statePath, own);

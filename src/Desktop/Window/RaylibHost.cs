@@ -18,7 +18,6 @@ public sealed partial class RaylibHost : IDisposable
 {
     private const float LongestFrame = 0.25f;
     private const float BarShade = 0.7f;
-    private const string Title = "Number Search";
 
     // Keeps a translucent draw from lowering the render texture's alpha, which would let the bars show
     // through the picture and make screenshots see-through. GL names: SRC_ALPHA, ONE_MINUS_SRC_ALPHA, ONE, FUNC_ADD.
@@ -62,8 +61,9 @@ public sealed partial class RaylibHost : IDisposable
         _screenFollowsWindow = screenFollowsWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(window.Width, window.Height, Title);
+        Raylib.InitWindow(window.Width, window.Height, GameVersion.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
         if (place != null) Place(place(MonitorSize()));
         _screen = ScreenForScene();

@@ -1,0 +1,71 @@
+using System.Text.RegularExpressions;
+using static NumberSearch.Tests.ImageStats;
+
+namespace NumberSearch.Tests;
+
+/// <summary>
+/// The release a player downloads: the linux-x64 archive from ./publish.sh, unpacked and run on a machine
+/// that looks as if .NET were not installed. It must answer like the game built from source.
+/// </summary>
+[Collection(WindowCollection.Name), Trait("Category", "Window")]
+public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<PublishedBuild>
+{
+    [Fact]
+    public void The_archive_holds_the_game_its_library_readme_notices_icons_and_desktop_entry()
+    {
+        foreach (var file in new[]
+                 {
+                     "number-search", "libraylib.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
+                     "icons/number-search-64.png", "icons/number-search-128.png", "icons/number-search-256.png",
+                     "icons/hicolor/16x16/apps/number-search.png", "icons/hicolor/256x256/apps/number-search.png",
+                 })
+            Assert.True(File.Exists(Path.Combine(build.Folder, file)), $"{file} is missing from {build.ArchivePath}");
+        Assert.False(File.Exists(Path.Combine(build.Folder, "number-search.dll")), "a native build has no managed entry assembly");
+
+        var notices = File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt"));
+        foreach (var library in new[] { "Raylib-cs 7.", "raylib", "System.CommandLine 2.", "Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64", "zlib License", "MIT License" })
+            Assert.Contains(library, notices);
+        Assert.Contains($"Number Search {ProjectVersion.Value}", File.ReadAllText(Path.Combine(build.Folder, "README.txt")));
+    }
+
+    [Fact]
+    public void Without_dotnet_the_published_game_prints_its_version_and_the_same_board_as_the_built_game()
+    {
+        var env = build.WithoutDotnet();
+        Assert.DoesNotContain(env["PATH"]!.Split(':'), dir => File.Exists(Path.Combine(dir, "dotnet")));
+
+        var version = ToolRunner.Run(build.Executable, ["--version"], TimeSpan.FromSeconds(30), env);
+        Assert.True(version.ExitCode == 0, version.Describe());
+        Assert.Matches($@"^Number Search {Regex.Escape(ProjectVersion.Value)} \(\.NET [0-9.]+[^,]*, linux-x64, native AOT\)$", version.Output.Trim());
+
+        string[] print = ["--print", "--level", "1", "--seed", "7"];
+        var published = ToolRunner.Run(build.Executable, print, TimeSpan.FromSeconds(60), env);
+        Assert.True(published.ExitCode == 0, published.Describe());
+        var fromSource = ToolRunner.Run("dotnet", [GameBuild.DllPath, .. print], TimeSpan.FromSeconds(60));
+        Assert.True(fromSource.ExitCode == 0, fromSource.Describe());
+        Assert.Contains("right", published.Output);
+        Assert.Equal(fromSource.Output, published.Output);
+
+        var bad = ToolRunner.Run(build.Executable, ["--level", "0"], TimeSpan.FromSeconds(30), env);
+        Assert.True(bad.ExitCode == 2, "a bad option is refused the same way: " + bad.Describe());
+    }
+
+    [Fact]
+    public void Without_dotnet_the_published_window_opens_on_the_title_scene_with_its_title_and_icon()
+    {
+        using var display = XvfbSession.Start();
+        var data = build.Scratch("window-data");
+        using var game = GameProcess.StartProgram(display, build.Executable, ["--data-dir", data, "--seed", "7"], build.WithoutDotnet());
+        var window = game.WaitForWindow();
+
+        var shot = Path.Combine(data, "title.png");
+        var title = game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", shot);
+        Assert.True(title.Button("Play").Visible);
+        Screenshots.Keep(shot, "published-title.png");
+        double contrast = Contrast(shot, new Region(0, 0, 540, 960));
+        Assert.True(contrast > 0.05, $"the published game's window is blank (contrast {contrast:0.000})");
+        WindowProperties.AssertTitleAndIcon(display, window, ProjectVersion.Value);
+
+        Assert.Equal(0, game.Quit());
+    }
+}

@@ -1,0 +1,22 @@
+using NumberSearch.Game;
+
+namespace NumberSearch.Packager;
+
+/// <summary>Writes number-search-N.png for the shipped sizes and hicolor/NxN/apps/number-search.png for the theme sizes.</summary>
+public static class IconWriter
+{
+    public const string Name = "number-search";
+
+    public static void Write(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (int size in GameIcon.ShippedSizes)
+            File.WriteAllBytes(Path.Combine(folder, $"{Name}-{size}.png"), GameIcon.PaintPng(size));
+        foreach (int size in GameIcon.HicolorSizes)
+        {
+            var apps = Path.Combine(folder, "hicolor", $"{size}x{size}", "apps");
+            Directory.CreateDirectory(apps);
+            File.WriteAllBytes(Path.Combine(apps, $"{Name}.png"), GameIcon.PaintPng(size));
+        }
+    }
+}
