@@ -6,6 +6,7 @@ namespace NumberSearch.Tests;
 /// The Linux per-user install on a fake release folder: a home folder whose name holds a space, quotes, $,
 /// % and a backslash, so the menu entry's Exec line and the launcher must quote it exactly.
 /// </summary>
+[Collection(nameof(InstallUserTests))]
 public sealed class InstallUserTests : IDisposable
 {
     private readonly TempFolder _root = new();

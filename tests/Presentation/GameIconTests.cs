@@ -4,6 +4,7 @@ using NumberSearch.Game;
 namespace NumberSearch.Tests;
 
 /// <summary>The icon read back by an outside decoder (ImageMagick): the size it claims, a clear corner, the stroke's colour on the diagonal, the dark plate.</summary>
+[Collection(nameof(GameIconTests))]
 public sealed class GameIconTests
 {
     [Theory]
