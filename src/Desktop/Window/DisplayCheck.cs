@@ -9,7 +9,12 @@ namespace NumberSearch.Desktop;
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>Why no window can be opened, or null when one can.</summary>
+    // The probe's connection stays open until the window has its own: a busy X server (Xvfb under load
+    // was seen doing it) may drop a client that connects just after another one left, and raylib does
+    // not survive its window library failing to connect.
+    private static nint _probe;
+
+    /// <summary>Why no window can be opened, or null when one can (then call <see cref="ReleaseProbe"/> once the window is open).</summary>
     public static string? Problem(Func<string, string?>? environment = null)
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -23,13 +28,22 @@ public static partial class DisplayCheck
         {
             nint connection = XOpenDisplay(display);
             if (connection == 0) return $"the display {display} cannot be opened";
-            XCloseDisplay(connection);
+            ReleaseProbe();
+            _probe = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 library (libX11.so.6) is not installed";
         }
+    }
+
+    /// <summary>Closes the probe's connection to the display, if one is open.</summary>
+    public static void ReleaseProbe()
+    {
+        if (_probe == 0) return;
+        XCloseDisplay(_probe);
+        _probe = 0;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
