@@ -13,6 +13,8 @@ public static partial class DisplayCheck
     // was seen doing it) may drop a client that connects just after another one left, and raylib does
     // not survive its window library failing to connect.
     private static nint _probe;
+    private const int ProbeRetries = 4;
+    private static readonly TimeSpan ProbeRetryPause = TimeSpan.FromMilliseconds(50);
 
     /// <summary>Why no window can be opened, or null when one can (then call <see cref="ReleaseProbe"/> once the window is open).</summary>
     public static string? Problem(Func<string, string?>? environment = null)
@@ -27,6 +29,12 @@ public static partial class DisplayCheck
         try
         {
             nint connection = XOpenDisplay(display);
+            // The same busy server may drop the probe too; a display that is really gone fails every try.
+            for (int retry = 0; connection == 0 && retry < ProbeRetries; retry++)
+            {
+                Thread.Sleep(ProbeRetryPause);
+                connection = XOpenDisplay(display);
+            }
             if (connection == 0) return $"the display {display} cannot be opened";
             ReleaseProbe();
             _probe = connection;
