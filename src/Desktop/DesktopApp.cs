@@ -109,6 +109,8 @@ public static class DesktopApp
             {
                 dump?.AfterDraw();
                 screenshot?.Invoke();
+                // A window turned from tall to wide or back gets the other layout once that is safe.
+                if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
             });
             // The scene saves what it keeps (an unfinished level's time) as the game ends.
             engine.Shutdown();

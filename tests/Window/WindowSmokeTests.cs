@@ -13,7 +13,8 @@ public sealed class WindowSmokeTests
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
-        var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        // A screen given on the command line is kept whatever the window's shape: letterboxed.
+        var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--screen", "1080x1920");
         game.WaitForWindow();
         // The first window fits in 90 % of the monitor (here 1280 × 1024), keeping its tall shape.
         var first = WindowPlacement.First(540, 960, XvfbSession.ScreenWidth, XvfbSession.ScreenHeight);
@@ -44,13 +45,17 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("The game stopped", game.StandardError);
         game.Dispose();
 
-        // The next start opens the window at the size the player left, and its wide shape gives the title a wide screen.
+        // The next start opens the window at the size the player left; without --screen its wide shape gives the
+        // title a wide screen, and turning the window tall again builds the title anew for a tall screen.
         using var again = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
         again.WaitForWindow();
         Assert.Equal((900, 600), again.WindowSize());
         var title = again.WaitForState(s => s.Scene == "StartScene", "the title scene");
         Assert.Equal(900, title["screen"].GetProperty("width").GetInt32());
         Assert.Equal("wide", title["layout"].GetString());
+        again.Resize(500, 800);
+        var tallAgain = again.WaitForState(s => s.Scene == "StartScene" && s["layout"].GetString() == "tall", "the title built for a tall screen");
+        Assert.Equal(1080, tallAgain["screen"].GetProperty("width").GetInt32());
         Assert.Equal(0, again.Quit());
     }
 

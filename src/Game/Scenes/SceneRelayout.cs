@@ -1,0 +1,33 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// A window turned from tall to wide (or back) gets the other layout: the scene on show is built again for
+/// the new screen, at a moment when that loses the player nothing. A level under way comes back as it was
+/// left (same board, same finds, same time); a level in the middle of a drag, a pause, a card, its
+/// completion or an advert waits, letterboxed, until it is safe or the next scene.
+/// </summary>
+public static class SceneRelayout
+{
+    /// <summary>Asks for the scene to be built again when <paramref name="wanted"/> has the other shape; true when asked.</summary>
+    public static bool RebuildIfShapeChanged(Engine engine, ScreenInfo wanted)
+    {
+        var now = engine.Screen;
+        if (WideBoardFit.IsWide(wanted.Width, wanted.Height) == WideBoardFit.IsWide(now.Width, now.Height)) return false;
+        if (!CanRebuildNow(engine)) return false;
+        engine.LoadScene(engine.ActiveScene.Name);
+        return true;
+    }
+
+    public static bool CanRebuildNow(Engine engine)
+    {
+        if (engine.Paused || engine.PendingSceneLoad != null || AdsDisplay.InterstitialShowing) return false;
+        string name = engine.ActiveScene.Name;
+        if (name != SceneNames.Game) return name is SceneNames.Title or SceneNames.Settings or SceneNames.Stats;
+        if (GameScene.Inst is not { IsDestroyed: false } game || game.boardCells == null) return false;
+        if (game.levelError != null || !game.touchAllowed || game.HasRunInProgress) return false;
+        if (game.targets.TrueForAll(t => t.found)) return false;
+        return GameFace.Inst is { IsDestroyed: false } face && !face.howTo.IsShowing;
+    }
+}
