@@ -123,4 +123,17 @@ public class KeyboardRunTests
         Assert.False(h.Face.howTo.IsShowing);
         Assert.True(h.Game.targets[0].found);
     }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    public void Enter_or_Space_on_the_how_to_card_only_puts_it_away(string key)
+    {
+        var h = new GameHarness(store: new MemoryStore(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.Host.PressKey(key);
+        Assert.False(h.Face.howTo.IsShowing);
+        Assert.False(h.Game.KeyboardRunActive);
+        Assert.Empty(h.Game.selection);
+        Assert.Equal("", GameFace.Inst!.txtSlide.text);
+    }
 }

@@ -40,6 +40,8 @@ public sealed partial class GameScene
             cursorShown = true;
             if (action.kind == KeyActionKind.Confirm)
             {
+                // Enter or Space on the how-to card answers the card ("Got it"); it does not start a run too.
+                if (HowToCardShowing()) continue;
                 if (keyboard.InRun) ResolveKeyboardRun();
                 else StartKeyboardRun();
             }
@@ -64,6 +66,8 @@ public sealed partial class GameScene
         shownRunCells = 0;
         ShowKeyboardRun();
     }
+
+    private static bool HowToCardShowing() => GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing;
 
     private void ShowKeyboardRun() =>
         ShowStraightRun(keyboard!.StartRow, keyboard.StartCol, keyboard.Direction, keyboard.Steps);
