@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>
 {
     ["generation"] = (GenerationBenchmark.Usage, GenerationBenchmark.Run),
     ["play"] = (PlayBenchmark.Usage, PlayBenchmark.Start),
+    ["startup"] = (StartupBenchmark.Usage, StartupBenchmark.Run),
     ["progress"] = (ProgressBenchmark.Usage, ProgressBenchmark.Run),
     ["idle"] = (IdleBenchmark.Usage, IdleBenchmark.Run),
     [MinimalLoop.Name] = (MinimalLoop.Usage, MinimalLoop.Run),
