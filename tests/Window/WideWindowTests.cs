@@ -72,4 +72,40 @@ public sealed class WideWindowTests
         Assert.True(Contrast(picture, new Region(60, 60, 900, 900)) > 0.05, "the grid is drawn");
         Assert.True(Contrast(picture, new Region(1160, 60, 680, 900)) > 0.05, "the list is drawn");
     }
+
+    [Fact]
+    public void A_tall_window_turned_wide_in_the_middle_of_a_level_shows_the_same_level_in_the_wide_layout()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--ads", "off", "--level", "1",
+            "--window", "540x960");
+        game.WaitForWindow();
+        var s = game.WaitForState(st => st.InGame, "the board");
+        Assert.Equal("tall", s["layout"].GetString());
+        // A press anywhere puts the first board's how-to card away.
+        game.Click(20, 940);
+
+        var cells = s.CellCentres();
+        double pitch = cells[(0, 1)].X - cells[(0, 0)].X;
+        var target = s["targets"].EnumerateArray().First();
+        var placed = target.GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
+        var a = cells[placed[0]];
+        var b = cells[placed[^1]];
+        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
+        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
+        var found = game.WaitForState(st => st["targets"].EnumerateArray().First().GetProperty("found").GetBoolean(), "the number to be found");
+        string Digits(GameState st) => string.Concat(st["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString()));
+
+        game.Resize(1280, 720);
+        var wide = game.WaitForState(st => st.InGame && st["layout"].GetString() == "wide", "the level in the wide layout");
+        Assert.Equal(Digits(found), Digits(wide));
+        Assert.True(wide["targets"].EnumerateArray().First().GetProperty("found").GetBoolean());
+        Assert.Equal(1, wide["strokeCount"].GetInt32());
+        foreach (var (x, y) in wide.CellCentres().Values)
+        {
+            Assert.InRange(x, 0, 1280);
+            Assert.InRange(y, 0, 720);
+        }
+    }
 }
