@@ -294,11 +294,18 @@ public sealed class GameProcess : IDisposable
         while (!condition())
         {
             if (_process.HasExited)
-                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{StandardError}");
+                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{Diagnostics()}");
             if (clock.Elapsed > WaitLimit)
-                Assert.Fail($"Gave up after {WaitLimit.TotalSeconds:0} s waiting for {what}. Last report:\n{TryLatest()?.ToString() ?? "(none)"}\n{StandardError}");
+                Assert.Fail($"Gave up after {WaitLimit.TotalSeconds:0} s waiting for {what}. Last report:\n{TryLatest()?.ToString() ?? "(none)"}\n{Diagnostics()}");
             Thread.Sleep(Poll);
         }
+    }
+
+    /// <summary>What the game and its display said: enough to tell a crash of the game from a lost display.</summary>
+    private string Diagnostics()
+    {
+        _process.WaitForExit(1000); // lets the output readers catch up when the game has ended
+        return $"stderr:\n{StandardError}\nstdout:\n{StandardOutput}\n{_display.Describe()}";
     }
 
     private ToolRunner.Result Xdotool(params string[] args)

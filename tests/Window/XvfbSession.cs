@@ -12,10 +12,12 @@ public sealed class XvfbSession : IDisposable
     public const int ScreenWidth = 1280, ScreenHeight = 1024;
 
     private readonly Process _process;
+    private readonly Queue<string> _errors;
 
-    private XvfbSession(Process process, int display)
+    private XvfbSession(Process process, int display, Queue<string> errors)
     {
         _process = process;
+        _errors = errors;
         Display = $":{display}";
     }
 
@@ -36,7 +38,17 @@ public sealed class XvfbSession : IDisposable
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-        process.ErrorDataReceived += (_, _) => { };
+        // The server's last words, for a failure message: it says why a display went away.
+        var errors = new Queue<string>();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errors)
+            {
+                errors.Enqueue(e.Data);
+                if (errors.Count > 20) errors.Dequeue();
+            }
+        };
         process.BeginErrorReadLine();
         var line = process.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result?.Trim(), out int display))
@@ -45,7 +57,14 @@ public sealed class XvfbSession : IDisposable
             process.Dispose();
             throw new InvalidOperationException("Xvfb did not report a display within 15 s.");
         }
-        return new XvfbSession(process, display);
+        return new XvfbSession(process, display, errors);
+    }
+
+    /// <summary>Whether the server still runs, and what it last wrote to stderr.</summary>
+    public string Describe()
+    {
+        string state = _process.HasExited ? $"exited ({_process.ExitCode})" : "running";
+        lock (_errors) return $"Xvfb {Display} {state}; its last stderr lines:\n{string.Join("\n", _errors)}";
     }
 
     public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DISPLAY"] = Display };
