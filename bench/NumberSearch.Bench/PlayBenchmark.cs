@@ -15,13 +15,8 @@ public static class PlayBenchmark
 
     public static int Start(string[] args)
     {
-        int levels = 500, frames = 20000;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--levels") levels = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else if (args[i] == "--frames") frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else throw new ArgumentException($"unknown option {args[i]}");
-        }
+        var options = new BenchOptions(args, "--levels", "--frames");
+        int levels = options.Count("--levels", 500), frames = options.Count("--frames", 20000);
         MobileAds.UseService(new NoAdService());
         Run(levels, frames);
         return 0;
@@ -36,27 +31,10 @@ public static class PlayBenchmark
         DragFrames(dragFrames);
     }
 
-    private static HeadlessHost NewHost(int seed, IKeyValueStore store)
-    {
-        GameScene.Inst = null;
-        GameFace.Inst = null;
-        AudioPlay.Inst = null;
-        AdBanner.Inst = null;
-        InterAdsDouble.Inst = null;
-        GameRandom.Source = new SeededRandom(seed);
-        return new HeadlessHost(new EngineServices
-        {
-            Store = store,
-            Audio = new RecordingAudio(),
-            Resources = new TextResources(typeof(GameScene).Assembly),
-            Log = new MemoryLog(),
-        }, GameScenes.Registry());
-    }
-
     private static void LevelStarts(int levels)
     {
         var store = new MemoryStore();
-        var host = NewHost(1, store);
+        var host = BenchHost.New(1, store);
         host.Engine.LoadFirstScene(SceneNames.Title);
         host.Frame();
         var times = new List<double>();
@@ -77,7 +55,7 @@ public static class PlayBenchmark
 
     private static void DragFrames(int frames)
     {
-        var host = NewHost(3, new MemoryStore());
+        var host = BenchHost.New(3, new MemoryStore());
         host.Engine.LoadFirstScene(SceneNames.Game);
         host.Frame();
         var game = GameScene.Inst!;

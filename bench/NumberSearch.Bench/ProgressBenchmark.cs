@@ -14,13 +14,8 @@ public static class ProgressBenchmark
 
     public static int Run(string[] args)
     {
-        int starts = 300, saves = 200;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--starts") starts = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else if (args[i] == "--saves") saves = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            else throw new ArgumentException($"unknown option {args[i]}");
-        }
+        var options = new BenchOptions(args, "--starts", "--saves");
+        int starts = options.Count("--starts", 300), saves = options.Count("--saves", 200);
         MobileAds.UseService(new NoAdService());
         Console.WriteLine($"Progress benchmark: {Environment.ProcessorCount} cores, {starts} level starts per case, {saves} saves");
         Console.WriteLine();
@@ -33,28 +28,11 @@ public static class ProgressBenchmark
         return 0;
     }
 
-    private static HeadlessHost NewHost(IKeyValueStore store)
-    {
-        GameScene.Inst = null;
-        GameFace.Inst = null;
-        AudioPlay.Inst = null;
-        AdBanner.Inst = null;
-        InterAdsDouble.Inst = null;
-        GameRandom.Source = new SeededRandom(11);
-        return new HeadlessHost(new EngineServices
-        {
-            Store = store,
-            Audio = new RecordingAudio(),
-            Resources = new TextResources(typeof(GameScene).Assembly),
-            Log = new MemoryLog(),
-        }, GameScenes.Registry());
-    }
-
     private static List<double> LevelStarts(int count, bool resume)
     {
         var store = new MemoryStore();
         store.SetInt(SavedKeys.HowToSeen.Name, 1);
-        var host = NewHost(store);
+        var host = BenchHost.New(11, store);
         host.Engine.LoadFirstScene(SceneNames.Title);
         host.Frame();
         var times = new List<double>();
