@@ -12,14 +12,12 @@ public static class SettingsLayout
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
         var holder = new Node("SettingsScene");
         var controller = holder.AddComponent<SettingsScene>();
-        var view = BuildPanel(holder, w * 0.5f, h * 0.5f, Unit(w, h), order: 0);
+        var view = BuildPanel(holder, w * 0.5f, h * 0.5f, SharedLayout.Unit(w, h), order: 0);
         view.onBack = controller.Leave;
         controller.view = view;
         scene.Add(holder);
         SharedLayout.AddControllers(scene);
     }
-
-    public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
 
     /// <summary>Builds the panel centred at (x, y) under <paramref name="parent"/>, drawn from interface order <paramref name="order"/> up.</summary>
     public static SettingsView BuildPanel(Node parent, float x, float y, float unit, int order)

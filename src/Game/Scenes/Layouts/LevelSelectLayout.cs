@@ -9,7 +9,7 @@ public static class LevelSelectLayout
     {
         SharedLayout.AddCamera(scene);
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
-        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float unit = SharedLayout.Unit(w, h);
         float cx = w * 0.5f, cy = h * 0.5f;
 
         var holder = new Node("LevelSelectScene");
@@ -47,12 +47,7 @@ public static class LevelSelectLayout
         float barY = top - 5 * pitch - 230 * unit;
         select.prevButton = Arrow(ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
         select.nextButton = Arrow(ui, "NextPage", ">", cx + 380 * unit, barY, unit, select.BtnNextPage);
-        var back = SharedLayout.UiNode("Back", ui, cx, barY).AddComponent(new UiButton
-        {
-            caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
-        });
-        back.onClick.AddListener(select.BtnBack);
+        SharedLayout.AddBackButton(ui, cx, barY, unit, select.BtnBack);
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }

@@ -8,7 +8,7 @@ public static class OverlayLayout
     public static void Build(Scene scene, GameScene game)
     {
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
-        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float unit = SharedLayout.Unit(w, h);
         float topBar = h / 1334f * Common.TOP_BAR_HEIGHT;
         float barY = h - topBar * 0.5f;
 

@@ -41,7 +41,7 @@ public static class SharedLayout
     public static void AddSaveNotice(Scene scene)
     {
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
-        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float unit = Unit(w, h);
         var node = new Node("SaveNotice");
         var notice = node.AddComponent<SaveNotice>();
         var box = UiNode("Box", node, w * 0.5f, h * 0.14f);
@@ -56,6 +56,20 @@ public static class SharedLayout
         box.SetActive(false);
         scene.Add(node);
     }
+
+    /// <summary>
+    /// The size of one design pixel: the interface is laid out on a 1080-wide column, the screen's width on a
+    /// tall screen and a 9:16 column of its height on a wide one.
+    /// </summary>
+    public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
+
+    /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
+    public static void AddBackButton(Node ui, float x, float y, float unit, Action onClick) =>
+        UiNode("Back", ui, x, y).AddComponent(new UiButton
+        {
+            caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+        }).onClick.AddListener(onClick);
 
     public static Node UiNode(string name, Node? parent, float x, float y)
     {

@@ -9,7 +9,7 @@ public static class StatsLayout
     {
         SharedLayout.AddCamera(scene);
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
-        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float unit = SharedLayout.Unit(w, h);
         float cx = w * 0.5f, cy = h * 0.5f;
 
         var holder = new Node("StatsScene");
@@ -28,11 +28,7 @@ public static class StatsLayout
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)
                 .AddComponent(new UiText { fontSize = 64 * unit, color = Palette.Caption });
         }
-        SharedLayout.UiNode("Back", ui, cx, cy - 680 * unit).AddComponent(new UiButton
-        {
-            caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
-        }).onClick.AddListener(stats.BtnBack);
+        SharedLayout.AddBackButton(ui, cx, cy - 680 * unit, unit, stats.BtnBack);
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }
