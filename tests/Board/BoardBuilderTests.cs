@@ -41,8 +41,7 @@ public class BoardBuilderTests
     [Fact]
     public void Numbers_that_never_fit_are_rejected_after_the_pass_cap()
     {
-        // 24 seven-digit numbers need 168 cells of the 144: a pass never places them all.
-        var crowded = Enumerable.Range(0, 24).Select(i => (1000003 + i * 377_777).ToString()).ToArray();
+        var crowded = TestLevels.CrowdedNumbers;
         var logged = new List<string>();
         var e = Assert.Throws<LevelRejectedException>(() => BoardBuilder.Generate(crowded, new SeededRandom(1),
             new BoardBuildOptions { MaxPasses = 2, Log = logged.Add }, "Data/lst_0"));

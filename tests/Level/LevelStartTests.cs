@@ -117,9 +117,7 @@ public class LevelStartTests
     [Fact]
     public void Numbers_that_are_not_placed_within_the_pass_cap_are_rejected()
     {
-        // 24 seven-digit numbers cannot all be placed in one pass.
-        var crowded = string.Join(",", Enumerable.Range(0, 24).Select(i => (1000003 + i * 377_777).ToString()));
-        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = crowded });
+        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = TestLevels.Crowded });
         h.Engine.LoadFirstScene(SceneNames.Game);
         h.Game.generationPassCap = 1;
         h.Host.Frame();

@@ -9,8 +9,7 @@ public class RobustPlayTests
     [Fact]
     public void T_and_H_on_a_board_whose_generation_was_rejected_colour_nothing_and_say_Not_Fill()
     {
-        var crowded = string.Join(",", Enumerable.Range(0, 24).Select(i => (1000003 + i * 377_777).ToString()));
-        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = crowded });
+        var h = new GameHarness(levelTexts: new Dictionary<string, string?> { ["Data/lst_0"] = TestLevels.Crowded });
         h.Engine.LoadFirstScene(SceneNames.Game);
         h.Game.generationPassCap = 1;
         h.Host.Frame();

@@ -12,6 +12,12 @@ public static class TestLevels
 
     public static readonly string[] EasyNumbers = Easy.Split(',');
 
+    /// <summary>24 seven-digit numbers: 168 cells, more than the grid's 144, so no placement pass hides them all.</summary>
+    public static readonly string[] CrowdedNumbers =
+        Enumerable.Range(0, 24).Select(i => (1000003 + i * 377_777).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public static readonly string Crowded = string.Join(",", CrowdedNumbers);
+
     public static Dictionary<string, string?> AllLevels(string text)
     {
         var map = new Dictionary<string, string?>();
