@@ -79,7 +79,7 @@ public class ResumeTests : IDisposable
         Assert.True(h.Game.targets[0].found);
     }
 
-    public static TheoryData<string> Mismatches => new() { "changed list", "tampered digest", "tampered find", "damaged text" };
+    public static TheoryData<string> Mismatches => new() { "changed list", "tampered digest", "tampered find", "find off a line", "damaged text" };
 
     [Theory]
     [MemberData(nameof(Mismatches))]
@@ -94,6 +94,8 @@ public class ResumeTests : IDisposable
             case "changed list": list = TestLevels.Easy.Replace("1234,", "4321,"); break;
             case "tampered digest": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, "digest=[0-9a-f]+", "digest=00000000000000ff")); break;
             case "tampered find": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, @"finds=\d+:", "finds=0:")); break;
+            // The first find's end cells, (0, 0) and (1, 2), lie on none of the eight lines.
+            case "find off a line": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, @"finds=(\d+):[\d.]+:[\d.]+", "finds=$1:0.0:1.2")); break;
             case "damaged text": store.SetString(SavedKeys.Resume.Name, "level=0;rng=zz"); break;
         }
 

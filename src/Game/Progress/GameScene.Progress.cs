@@ -91,21 +91,20 @@ public sealed partial class GameScene
         foreach (var find in record.Finds)
         {
             if (find.Target >= board.Targets.Count) return null;
-            if (RunDigits(board.Grid, find.First, find.Last) != board.Targets[find.Target].text) return null;
+            if (RunDigits(board, find.First, find.Last) != board.Targets[find.Target].text) return null;
         }
         return board;
     }
 
-    /// <summary>The digits from one cell to another along a straight line, or null when they are not on one.</summary>
-    private static string? RunDigits(GridCell[,] grid, CellCoord first, CellCoord last)
+    /// <summary>
+    /// The digits from one cell to another along a straight line (the line rule of a click-click run), or null
+    /// when they are not on one; a run from a cell to itself is that cell's digit.
+    /// </summary>
+    private static string? RunDigits(Board board, CellCoord first, CellCoord last)
     {
-        int dr = last.row - first.row, dc = last.col - first.col;
-        if (dr != 0 && dc != 0 && Math.Abs(dr) != Math.Abs(dc)) return null;
-        int steps = Math.Max(Math.Abs(dr), Math.Abs(dc));
-        var digits = new char[steps + 1];
-        for (int i = 0; i <= steps; i++)
-            digits[i] = grid[first.row + Math.Sign(dr) * i, first.col + Math.Sign(dc) * i].text[0];
-        return new string(digits);
+        if (!RunDirection.Between(first.row, first.col, last.row, last.col, out var direction, out int steps))
+            return first.row == last.row && first.col == last.col ? board.DigitAt(first) : null;
+        return board.TextOf(new DragRun(SnapOutcome.Run, first.row, first.col, direction.dRow, direction.dCol, steps + 1));
     }
 
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
