@@ -14,16 +14,9 @@ public sealed partial class GameScene
 
         if (match >= 0)
         {
-            board.MarkFound(match);
-            // A found number is no longer offered as a hint.
-            targetLabels[match].done = true;
-            targetLabels[match].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
-            foreach (var cell in targets[match].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
             var first = selection[0];
             var last = selection[^1];
-            DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-                SettingColours.CurrentKeptStroke(strokeCount));
-            strokeCount++;
+            ShowFound(match, first, last);
             if (!AllNumbersFound()) KeepFind(match, first, last);
             Common.FoundSound();
             StartFoundPulse();
@@ -56,6 +49,22 @@ public sealed partial class GameScene
             Engine.Store.Save();
         }
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
+    }
+
+    /// <summary>
+    /// Number <paramref name="index"/> is found, by the player or restored from a level left unfinished: its label
+    /// fades, its digits turn plain and a kept stroke joins its end cells.
+    /// </summary>
+    private void ShowFound(int index, CellCoord first, CellCoord last)
+    {
+        board!.MarkFound(index);
+        // A found number is no longer offered as a hint.
+        targetLabels[index].done = true;
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
+        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+        DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
+            SettingColours.CurrentKeptStroke(strokeCount));
+        strokeCount++;
     }
 
     private void SetCellTextColor(int row, int col, Color32 color) =>

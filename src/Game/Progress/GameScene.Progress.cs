@@ -114,7 +114,7 @@ public sealed partial class GameScene
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
-            foreach (var find in record.Finds) RestoreFind(find);
+            foreach (var find in record.Finds) ShowFound(find.Target, find.First, find.Last);
             playSeconds = record.PlayMilliseconds / 1000.0;
             hintsUsed = record.Hints;
             resumed = true;
@@ -124,19 +124,6 @@ public sealed partial class GameScene
         // Kept when the player finds a number or leaves, so a level start itself writes nothing.
         if (boardRandomState != null)
             resumeRecord = new ResumeRecord(playedLevel, boardRandomState, BoardDigest.Of(levelNumbers, cellGrid), 0, 0, []);
-    }
-
-    /// <summary>Shows a stored find as the match step left it: found, label faded, digits plain, stroke kept.</summary>
-    private void RestoreFind(ResumeFind find)
-    {
-        var target = targets[find.Target];
-        target.found = true;
-        targetLabels[find.Target].done = true;
-        targetLabels[find.Target].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
-        foreach (var cell in target.cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
-        DrawStroke(strokes[strokeCount], cellCenters[find.First.row, find.First.col], cellCenters[find.Last.row, find.Last.col],
-            SettingColours.CurrentKeptStroke(strokeCount));
-        strokeCount++;
     }
 
     /// <summary>Once a frame while the level is being played: the clock counts the frame's wall-clock time, 0 in a pause.</summary>
