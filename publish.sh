@@ -55,6 +55,9 @@ publish_rid() {
   local out="artifacts/publish/$rid" stage="dist/$folder"
   local mode=(-p:PublishAot=false -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true)
   $aot && mode=(-p:PublishAot=true)
+  if $aot && [ "$os" = linux ] && ! command -v clang >/dev/null && ! command -v gcc >/dev/null; then
+    fail "a native build of $rid links with clang or gcc; install one (Debian: apt-get install clang zlib1g-dev)"
+  fi
   echo "== $rid: $($aot && echo "native AOT" || echo "self-contained single file") =="
   rm -rf "$out" "$stage"
   dotnet publish src/Desktop/NumberSearch.Desktop.csproj -c Release -r "$rid" --self-contained true -nologo \
