@@ -100,13 +100,16 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until the window is mapped and the game has reported a drawn frame; returns the window id.</summary>
     public string WaitForWindow()
     {
+        // The first report is written once the first frame is on screen, so the window exists by then. Asking
+        // the X server for it only after that keeps extra clients from connecting while the game makes its own
+        // connection: a busy server can drop a connection made at the same moment as another.
+        WaitForState(_ => true, "the first state report");
         WaitUntil(() =>
         {
             var r = _display.Tool("xdotool", "search", "--onlyvisible", "--pid", Pid.ToString(CultureInfo.InvariantCulture));
             _window = r.ExitCode == 0 ? r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() : null;
             return _window != null;
         }, "the game's window to appear");
-        WaitForState(_ => true, "the first state report");
         return _window!;
     }
 
