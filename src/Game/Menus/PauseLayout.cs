@@ -22,7 +22,7 @@ public static class PauseLayout
     public static PauseMenu Build(Scene scene)
     {
         float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
-        float unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        float unit = SharedLayout.Unit(w, h);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();

@@ -27,7 +27,7 @@ public static class SceneRelayout
         if (name != SceneNames.Game) return name is SceneNames.Title or SceneNames.Settings or SceneNames.Stats;
         if (GameScene.Inst is not { IsDestroyed: false } game || game.boardCells == null) return false;
         if (game.levelError != null || !game.touchAllowed || game.HasRunInProgress) return false;
-        if (game.targets.TrueForAll(t => t.found)) return false;
+        if (game.board?.AllFound ?? true) return false;
         return GameFace.Inst is { IsDestroyed: false } face && !face.howTo.IsShowing;
     }
 }
