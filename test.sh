@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
-# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, a TrueType font) when missing.
+# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, a TrueType font) and what the
+# printed-sheet tests read PDFs with (poppler-utils) when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -10,6 +11,7 @@ command -v xdotool >/dev/null || need+=(xdotool)
 command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
 command -v fc-match >/dev/null || need+=(fontconfig)
+command -v pdftoppm >/dev/null || need+=(poppler-utils)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 if [ ${#need[@]} -gt 0 ]; then
   SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
