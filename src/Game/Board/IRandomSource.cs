@@ -1,7 +1,0 @@
-namespace NumberSearch.Game;
-
-/// <summary>Random integers in a half-open range: <c>low</c> included, <c>high</c> never drawn.</summary>
-public interface IRandomSource
-{
-    int Range(int low, int high);
-}

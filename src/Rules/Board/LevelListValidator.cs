@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace NumberSearch.Rules;
+
+/// <summary>Checks that a level list can fill the number panel and be placed in the grid.</summary>
+public static class LevelListValidator
+{
+    public const int NumberCount = 24;
+    public const int MinDigits = 4;
+    public const int MaxDigits = 7;
+
+    /// <summary>Null for a good list, otherwise a message naming the first fault (positions count from 1).</summary>
+    public static string? Validate(string[] numbers) => Validate(numbers, NumberCount, NumberCount);
+
+    /// <summary>
+    /// A list the player made: 1 to <see cref="NumberCount"/> numbers under the level list's rules for
+    /// each entry. Null when good, otherwise the first fault, worded as for a level list.
+    /// </summary>
+    public static string? ValidateCustom(string[] numbers) => Validate(numbers, 1, NumberCount);
+
+    private static string? Validate(string[] numbers, int fewest, int most)
+    {
+        ArgumentNullException.ThrowIfNull(numbers);
+        if (numbers.Length < fewest || numbers.Length > most)
+            return fewest == most
+                ? Format($"has {numbers.Length} numbers, needs {most}")
+                : Format($"has {numbers.Length} numbers, needs {fewest} to {most}");
+        var firstPosition = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            int position = i + 1;
+            string number = numbers[i];
+            if (string.IsNullOrEmpty(number))
+                return Format($"entry {position} is empty");
+            foreach (char c in number)
+            {
+                if (c is < '0' or > '9')
+                    return Format($"entry {position} \"{Quote(number)}\" holds '{Quote(c.ToString())}', not a digit");
+            }
+            if (number.Length is < MinDigits or > MaxDigits)
+                return Format($"entry {position} \"{Quote(number)}\" has {number.Length} digits, needs {MinDigits} to {MaxDigits}");
+            if (firstPosition.TryGetValue(number, out int earlier))
+                return Format($"entry {position} \"{number}\" repeats entry {earlier}");
+            firstPosition.Add(number, position);
+        }
+        return null;
+    }
+
+    private static string Format(FormattableString message) => message.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How much of a bad entry a message shows: a huge entry must not flood the log or the error panel.</summary>
+    public const int QuoteLength = 40;
+
+    /// <summary>At most <see cref="QuoteLength"/> characters of an entry, with control characters written as \xNN.</summary>
+    public static string Quote(string entry)
+    {
+        var cut = entry.Length <= QuoteLength ? entry : entry[..QuoteLength];
+        var sb = new System.Text.StringBuilder(cut.Length + 4);
+        foreach (char c in cut)
+            sb.Append(char.IsControl(c) ? $"\\x{(int)c:X2}" : c.ToString());
+        if (cut.Length < entry.Length) sb.Append("...");
+        return sb.ToString();
+    }
+}
