@@ -36,7 +36,7 @@ public sealed partial class GameScene
             var run = DragSnap.Snap(pressCell, StraightRuns.Offset(direction, steps), rows, cols);
             ShowRun(in run);
         }
-        DrawStroke(strokes[strokeCount], pressPoint, end, CommonNS.slideColor);
+        DrawStroke(strokes[strokeCount], pressPoint, end, Theme.Stroke);
         if (tick) NoteRunLength();
     }
 
