@@ -140,7 +140,7 @@ public static class GenerationBenchmark
         double linesMs = Ms(linesStart, Stopwatch.GetTimestamp());
 
         long start = Stopwatch.GetTimestamp();
-        NumberSearch.Game.Board? board = null;
+        NumberSearch.Rules.Board? board = null;
         string? failure = null;
         try
         {
@@ -192,7 +192,7 @@ public static class GenerationBenchmark
         for (int level = 0; level < sets.Length; level++)
         {
             string name = LevelLists.PathOf(level);
-            using var stream = typeof(CellCoord).Assembly.GetManifestResourceStream(name)
+            using var stream = typeof(GameScene).Assembly.GetManifestResourceStream(name)
                 ?? throw new ArgumentException($"the game carries no resource {name}");
             using var reader = new StreamReader(stream);
             sets[level] = LevelLists.ReadLevelList(reader.ReadToEnd());

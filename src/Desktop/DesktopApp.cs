@@ -126,7 +126,7 @@ public static class DesktopApp
     private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio,
         IWindowControl window)
     {
-        ITextResources resources = new TextResources(typeof(NumberSearch.Game.CellCoord).Assembly);
+        ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
         return new EngineServices
         {

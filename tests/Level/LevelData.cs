@@ -10,7 +10,7 @@ public static class LevelData
     public static string Text(int level)
     {
         string name = LevelLists.PathOf(level);
-        using var stream = typeof(CellCoord).Assembly.GetManifestResourceStream(name)
+        using var stream = typeof(GameScene).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"the game carries no resource {name}");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();

@@ -19,7 +19,7 @@ public class LevelDataTests
             Assert.Matches(new Regex(@"^[0-9]+(,[0-9]+)*\n?$"), LevelData.Text(level));
             Assert.True(LevelListValidator.Validate(Levels[level]) is null, $"level {level + 1}: {LevelListValidator.Validate(Levels[level])}");
         }
-        Assert.Null(typeof(CellCoord).Assembly.GetManifestResourceStream($"Data/lst_{LevelData.LevelCount}"));
+        Assert.Null(typeof(GameScene).Assembly.GetManifestResourceStream($"Data/lst_{LevelData.LevelCount}"));
     }
 
     [Fact]

@@ -68,6 +68,10 @@ public static class SavedKeys
     public static readonly SavedIntKey Fullscreen = new("NS_FULLSCREEN", 1, 0, 1, 0,
         "whether the window is fullscreen");
 
+    /// <summary>1 while the banner and the full-screen adverts show (the game's default), 0 once the player turns them off.</summary>
+    public static readonly SavedIntKey Adverts = new("NS_ADVERTS", 1, 0, 1, 1,
+        "whether the banner and full-screen adverts are shown");
+
     /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
         "the window's position and size when the game was last closed");
@@ -75,6 +79,6 @@ public static class SavedKeys
     public static IReadOnlyList<SavedKey> All { get; } =
     [
         Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts,
     ];
 }

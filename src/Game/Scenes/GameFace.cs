@@ -16,6 +16,13 @@ public sealed class GameFace : Component
     /// <summary>Under the time line after the last level: that every level is done.</summary>
     public UiText txtEnding = null!;
     public Node canvasSS = null!;
+    public UiButton btnNext = null!;
+    public UiButton btnRate = null!;
+    /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
+    public UiText txtNotice = null!;
+
+    public const float NoticeSeconds = 2.5f;
+    private double _noticeUntil;
     public Node errorPanel = null!;
     public HowToCard howTo = null!;
     public UiText txtError = null!;
@@ -23,6 +30,34 @@ public sealed class GameFace : Component
     public override void OnCreate()
     {
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
+    }
+
+    /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
+    public KeyboardFocus PanelFocus { get; } = new();
+
+    public IReadOnlyList<UiButton> PanelButtons => [btnNext, btnRate];
+
+    private bool _panelWasShown;
+
+    /// <summary>
+    /// The completion panel answers keys: the ring starts on Next, so Enter or Space goes on at once, and the
+    /// arrows move it to Rate and back. The pause menu, when open above the panel, keeps its keys to itself.
+    /// </summary>
+    public override void OnFrame()
+    {
+        bool shown = canvasSS.ActiveInHierarchy;
+        if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
+        _panelWasShown = shown;
+        if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
+        if (txtNotice.Node.ActiveSelf && Engine.Current.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
+    public void ShowNotice(string text)
+    {
+        txtNotice.text = text;
+        txtNotice.Node.SetActive(true);
+        _noticeUntil = Engine.Current.Time + NoticeSeconds;
     }
 
     public void BtnNext()

@@ -46,7 +46,8 @@ public static class SettingsLayout
         view.colourfulFinds = Row("ColourfulFinds", 80, 700, view.BtnColourfulFinds);
         view.hintColour = Row("HintColour", -60, 700, view.BtnHintColour);
         view.fullscreen = Row("Fullscreen", -200, 700, view.BtnFullscreen);
-        var back = view.back = Row("Back", -450, 420, view.BtnBack);
+        view.adverts = Row("Adverts", -340, 700, view.BtnAdverts);
+        var back = view.back = Row("Back", -490, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
         back.pressedColor = theme.AccentPressed;

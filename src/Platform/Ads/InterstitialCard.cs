@@ -33,6 +33,8 @@ internal sealed class InterstitialCard
         {
             width = 220 * u, height = 88 * u, cornerRadius = 44 * u, caption = "Close", fontSize = 40 * u,
             color = _look.Button, pressedColor = _look.ButtonPressed, captionColor = _look.Caption, order = Order + 2,
+            // The only button on the card: the keyboard's Enter presses it.
+            focused = true, focusColor = _look.Accent,
         });
         button.onClick.AddListener(close);
 

@@ -60,6 +60,12 @@ public sealed partial class Engine
     /// <summary>Keys of this frame that a component has taken for itself (see <see cref="Keys.Consume"/>).</summary>
     internal List<string> ConsumedKeys { get; } = new();
 
+    /// <summary>
+    /// This frame's keys went to a full-screen layer of the engine's own (the interstitial advert): the
+    /// game sees none of them, so nothing opens or moves beneath it.
+    /// </summary>
+    public bool KeysTakenByOverlay { get; private set; }
+
     /// <summary>Seconds of game time since the engine started; it stands still while the game is paused.</summary>
     public double Time { get; private set; }
     /// <summary>Game time of this frame: 0 while paused.</summary>
@@ -151,6 +157,7 @@ public sealed partial class Engine
         SamplePointer(input);
         MainThread.RunPending();
         DeliverUiClicks();
+        KeysTakenByOverlay = _ads != null && _ads.TakeKeys(input.KeysPressed);
         RunStartSteps();
         RunFrameSteps();
         if (!Paused) Sequences.Tick();

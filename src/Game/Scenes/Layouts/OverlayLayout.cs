@@ -57,17 +57,22 @@ public static class OverlayLayout
         face.txtEnding = ending.AddComponent(new UiText { fontSize = 34 * unit, color = theme.Accent, order = 12 });
 
         var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -230 * unit);
-        next.AddComponent(new UiButton
+        face.btnNext = next.AddComponent(new UiButton
         {
             caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
-        }).onClick.AddListener(face.BtnNext);
+        });
+        face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
-        rate.AddComponent(new UiButton
+        face.btnRate = rate.AddComponent(new UiButton
         {
             caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
-        }).onClick.AddListener(face.BtnRate);
+        });
+        face.btnRate.onClick.AddListener(face.BtnRate);
+        var notice = SharedLayout.UiNode("txtNotice", canvas, 0, -335 * unit);
+        face.txtNotice = notice.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 12 });
+        notice.SetActive(false);
         canvas.SetActive(false);
         return canvas;
     }

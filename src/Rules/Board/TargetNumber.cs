@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>One number to find; <see cref="cells"/> stays null until the generator places it.</summary>
 public sealed class TargetNumber

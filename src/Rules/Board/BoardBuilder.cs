@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// Builds a level's board from its list and a random source, in the level start's order: the numbers

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 // The line tests in their plain form, over lists of positions and pattern strings. The search
 // itself runs the same tests on its flat view of the grid; these serve callers that hold lines.

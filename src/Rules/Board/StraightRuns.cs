@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>Runs given as a direction and a step count, put in the terms of the drag rule.</summary>
 public static class StraightRuns

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>How a board is generated; the defaults are the game's.</summary>
 public sealed record BoardBuildOptions

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// A level whose list cannot become a board: missing, breaking the list rules, or impossible to place.

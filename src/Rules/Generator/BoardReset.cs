@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>Wipes a pass: no number keeps its cells and every grid cell is free again (the cell objects stay).</summary>
 public static class BoardReset

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>What a drag snaps to.</summary>
 public enum SnapOutcome

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>A grid position: row 0 is the top row, col 0 the left column. (-1, -1) is no cell.</summary>
 public sealed class CellCoord : IEquatable<CellCoord>

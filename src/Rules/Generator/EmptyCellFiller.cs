@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>Gives every cell no number uses a random digit once the numbers are hidden.</summary>
 public static class EmptyCellFiller

@@ -1,5 +1,5 @@
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// The toolkit's shuffle: a fixed number of random transpositions (count × ratio, truncated in

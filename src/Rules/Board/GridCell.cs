@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>The content of one grid cell: one character, or "" while the cell is free.</summary>
 public sealed class GridCell

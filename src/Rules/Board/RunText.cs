@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// The digits of the run being dragged, built in a reused buffer; the string is made only when the

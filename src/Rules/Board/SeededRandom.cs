@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// The game's own generator (xoshiro128**), so that a seed gives the same boards on every

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// Hides every number of a level in the grid: passes that place the numbers longest first,

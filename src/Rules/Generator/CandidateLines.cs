@@ -1,5 +1,5 @@
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// Every straight run of cells a number can lie on, for each number length, in both reading
@@ -23,7 +23,7 @@ public static class CandidateLines
             AppendLines(lines, VerticalLines(length, rows, cols));
             AppendLines(lines, DescendingDiagonalLines(length, rows, cols));
             AppendLines(lines, AscendingDiagonalLines(length, rows, cols));
-            Common.MessLst(lines, ShuffleFraction, random);
+            PartialSwapShuffle.Shuffle(lines, ShuffleFraction, random);
             linesByLength.Add(lines);
         }
         return linesByLength;

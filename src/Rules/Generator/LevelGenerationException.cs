@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>A level list the generator cannot turn into a board.</summary>
 public sealed class LevelGenerationException : Exception

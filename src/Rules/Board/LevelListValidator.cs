@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>Checks that a level list can fill the number panel and be placed in the grid.</summary>
 public static class LevelListValidator

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>The guards both placement searches share, so a bad list fails the same way in each.</summary>
 internal static class GenerationChecks

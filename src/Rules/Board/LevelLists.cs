@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>Where a level's list of numbers lives, reading it, and ordering it for placement.</summary>
 public static class LevelLists

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// The snapping rule of a drag: from the pressed cell and the pointer's offset from that cell's centre,

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>The placement search as the level start drives it.</summary>
 public interface IPuzzleGenerator

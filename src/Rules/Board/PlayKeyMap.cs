@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// Which key does what on the board: arrows and W/A/S/D step in a straight direction (two held

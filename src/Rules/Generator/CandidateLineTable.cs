@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// The candidate lines of <see cref="CandidateLines.BuildCandidateLines"/> in compact form: the

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// Playing the board from the keyboard, with no engine in it: a cursor that moves over the cells,

@@ -1,4 +1,4 @@
-namespace NumberSearch.Game;
+namespace NumberSearch.Rules;
 
 /// <summary>
 /// One level's board: the grid of digits and the numbers hidden in it, with their cells and found
