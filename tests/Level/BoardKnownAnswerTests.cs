@@ -11,10 +11,10 @@ namespace NumberSearch.Tests;
 [Collection(nameof(BoardKnownAnswerTests))]
 public sealed class BoardKnownAnswerTests
 {
-    public static TheoryData<int, long, string> KnownBoards => new()
+    public static TheoryData<int, long, string, string> KnownBoards => new()
     {
         {
-            1, 7,
+            1, 7, "NS1-0000WBAJ",
             """
             4 0 4 2 2 1 2 6 6 3 3 7
             8 2 0 7 4 0 0 3 2 1 3 6
@@ -57,7 +57,7 @@ public sealed class BoardKnownAnswerTests
             """
         },
         {
-            42, 20260101,
+            42, 20260101, "NS1-00MRN5592CX0C",
             """
             0 7 2 4 5 6 2 9 5 3 5 7
             1 5 2 8 1 8 1 3 2 6 6 1
@@ -100,7 +100,7 @@ public sealed class BoardKnownAnswerTests
             """
         },
         {
-            250, -5,
+            250, -5, "NS1-03WGKX7C",
             """
             1 1 9 1 2 5 3 7 1 4 7 8
             0 7 8 8 8 7 3 4 6 8 5 5
@@ -146,10 +146,41 @@ public sealed class BoardKnownAnswerTests
 
     [Theory]
     [MemberData(nameof(KnownBoards))]
-    public void A_level_and_seed_give_the_same_board_in_every_version(int level, long seed, string expected)
+    public void A_level_and_seed_give_the_same_board_and_share_code_in_every_version(int level, long seed, string code, string expected)
     {
-        var list = new TextResources(typeof(GameScene).Assembly).Load(LevelLists.PathOf(level - 1));
+        var list = Resources.Load(LevelLists.PathOf(level - 1));
         var board = BoardPrint.Generate(list, $"Level {level}", new SeededRandom(seed));
         Assert.Equal(expected, BoardPrint.Format(board));
+
+        Assert.Equal(code, ShareCode.Write(SharedBoard.OfLevel(level - 1, seed)));
+        Assert.Equal(expected, BoardPrint.Format(SharedBoardBuilder.Build(ShareCode.Read(code, out _)!, Resources)));
     }
+
+    [Fact]
+    public void A_list_of_the_players_own_gives_the_same_board_from_its_code_in_every_version()
+    {
+        const string code = "NS1-041G9MJVQAG0AG067BS0";
+        Assert.Equal(code, ShareCode.Write(SharedBoard.OfNumbers(["1234", "56789", "0042"], 3)));
+        Assert.Equal("""
+            9 0 1 0 8 9 6 4 1 3 5 1
+            8 4 0 0 9 6 2 3 6 5 6 4
+            3 0 8 0 7 0 3 7 9 5 0 1
+            3 4 6 0 4 7 4 3 2 1 7 8
+            9 7 2 9 1 2 8 6 4 9 7 9
+            1 5 3 2 7 5 2 9 1 4 6 6
+            2 6 8 8 5 5 6 7 8 9 2 9
+            4 7 2 5 9 4 9 7 0 9 2 6
+            3 8 9 0 9 8 6 1 9 6 0 4
+            3 7 7 3 8 7 4 5 9 9 3 7
+            2 6 3 8 1 0 3 8 4 3 6 5
+            8 9 9 9 8 4 5 9 0 4 2 6
+
+            1234     (3,9) (3,8) (3,7) (3,6)  left
+            56789    (6,5) (6,6) (6,7) (6,8) (6,9)  right
+            0042     (1,2) (2,3) (3,4) (4,5)  down-right
+
+            """, BoardPrint.Format(SharedBoardBuilder.Build(ShareCode.Read(code, out _)!, Resources)));
+    }
+
+    private static readonly ITextResources Resources = new TextResources(typeof(GameScene).Assembly);
 }

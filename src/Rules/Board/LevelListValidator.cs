@@ -10,11 +10,21 @@ public static class LevelListValidator
     public const int MaxDigits = 7;
 
     /// <summary>Null for a good list, otherwise a message naming the first fault (positions count from 1).</summary>
-    public static string? Validate(string[] numbers)
+    public static string? Validate(string[] numbers) => Validate(numbers, NumberCount, NumberCount);
+
+    /// <summary>
+    /// A list the player made: 1 to <see cref="NumberCount"/> numbers under the level list's rules for
+    /// each entry. Null when good, otherwise the first fault, worded as for a level list.
+    /// </summary>
+    public static string? ValidateCustom(string[] numbers) => Validate(numbers, 1, NumberCount);
+
+    private static string? Validate(string[] numbers, int fewest, int most)
     {
         ArgumentNullException.ThrowIfNull(numbers);
-        if (numbers.Length != NumberCount)
-            return Format($"has {numbers.Length} numbers, needs {NumberCount}");
+        if (numbers.Length < fewest || numbers.Length > most)
+            return fewest == most
+                ? Format($"has {numbers.Length} numbers, needs {most}")
+                : Format($"has {numbers.Length} numbers, needs {fewest} to {most}");
         var firstPosition = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < numbers.Length; i++)
         {
