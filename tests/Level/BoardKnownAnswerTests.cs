@@ -182,5 +182,52 @@ public sealed class BoardKnownAnswerTests
             """, BoardPrint.Format(SharedBoardBuilder.Build(ShareCode.Read(code, out _)!, Resources)));
     }
 
+    [Fact]
+    public void The_daily_of_a_date_gives_the_same_board_in_every_version()
+    {
+        var daily = DailyRule.For(new DateOnly(2026, 12, 30));
+        Assert.Equal("NS1-00R9DAJTZSV0", ShareCode.Write(daily));
+        Assert.Equal("""
+            4 6 9 3 1 6 5 3 6 0 8 6
+            7 8 1 8 6 3 9 9 2 4 6 6
+            4 0 4 8 6 6 2 7 5 3 8 1
+            1 5 5 9 5 1 4 0 4 6 0 1
+            5 0 5 7 5 6 2 1 2 0 7 7
+            5 0 7 5 8 7 9 4 0 3 5 1
+            5 7 9 7 6 5 1 8 1 4 0 3
+            2 3 1 7 9 9 0 1 0 9 1 8
+            0 5 8 4 4 1 3 2 5 5 9 8
+            9 7 3 4 9 6 3 9 9 9 2 6
+            3 6 5 7 6 4 8 5 9 9 6 8
+            9 7 9 5 1 4 5 0 3 2 1 1
+
+            5598     (8,8) (8,9) (8,10) (8,11)  right
+            7537     (9,1) (8,1) (7,1) (6,1)  up
+            106404   (3,11) (3,10) (3,9) (3,8) (3,7) (3,6)  left
+            754491   (11,1) (10,2) (9,3) (8,4) (7,5) (6,6)  up-right
+            1077     (3,0) (4,1) (5,2) (6,3)  down-right
+            5579183  (3,2) (4,2) (5,2) (6,2) (7,2) (8,2) (9,2)  down
+            9914     (8,10) (7,9) (6,8) (5,7)  up-left
+            1296     (3,5) (2,6) (1,7) (0,8)  up-right
+            621207   (4,5) (4,6) (4,7) (4,8) (4,9) (4,10)  right
+            5785     (3,2) (4,3) (5,4) (6,5)  down-right
+            3902     (10,0) (9,0) (8,0) (7,0)  up
+            84957    (1,1) (2,2) (3,3) (4,4) (5,5)  down-right
+            56980    (3,4) (4,5) (5,6) (6,7) (7,8)  down-right
+            4159     (11,5) (11,4) (11,3) (11,2)  left
+            1388     (5,11) (6,11) (7,11) (8,11)  down
+            31653    (0,3) (0,4) (0,5) (0,6) (0,7)  right
+            63999    (9,5) (9,6) (9,7) (9,8) (9,9)  right
+            5551     (6,0) (5,0) (4,0) (3,0)  up
+            6291     (10,10) (9,10) (8,10) (7,10)  up
+            99584    (10,9) (10,8) (10,7) (10,6) (10,5)  left
+            3211     (11,8) (11,9) (11,10) (11,11)  right
+            9108     (9,4) (8,5) (7,6) (6,7)  up-right
+            3681     (1,5) (1,4) (1,3) (1,2)  left
+            2753     (2,6) (2,7) (2,8) (2,9)  right
+
+            """, BoardPrint.Format(SharedBoardBuilder.Build(daily, Resources)));
+    }
+
     private static readonly ITextResources Resources = new TextResources(typeof(GameScene).Assembly);
 }

@@ -61,6 +61,7 @@ public sealed partial class GameScene
         CreateTargetLabels(labelRows, labelScaleX, labelScaleY, levelNumbers);
         CreateCellObjects();
         SetUpStrokes();
+        MeasureGeometry();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
         // A wide board has no room under it: a banner left showing by an earlier level goes.

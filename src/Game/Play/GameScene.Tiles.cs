@@ -13,7 +13,7 @@ public sealed partial class GameScene
     private float tileEdgeWidth = -1;
 
     /// <summary>The first cell of a click-click run, or null while none is marked.</summary>
-    public CellCoord? clickStart;
+    public CellCoord? clickStart => session?.ClickStart;
 
     /// <summary>What the tile of a cell shows now (run, click start or nothing).</summary>
     public TileMark TileMarkAt(int row, int col) => tileMarks?[row, col] ?? TileMark.None;
@@ -52,7 +52,7 @@ public sealed partial class GameScene
         if (pulse > 0) color = Mix(color, Theme.PulseTile, pulse);
         image.color = color;
 
-        bool cursor = CursorVisible && keyboard!.CursorRow == row && keyboard.CursorCol == col;
+        bool cursor = CursorVisible && session!.CursorCell.row == row && session.CursorCell.col == col;
         image.outline = cursor ? CursorRingWidth : tileEdgeWidth;
         image.outlineColor = cursor ? Theme.CursorRing : tileEdgeColor;
     }

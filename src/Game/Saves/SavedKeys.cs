@@ -36,6 +36,10 @@ public static class SavedKeys
     public static readonly SavedTextKey PlayDays = new("NS_PLAY_DAYS", 1, 64,
         "the last day played and the current and best streak of days");
 
+    /// <summary>The dailies: days opened and solved, the current and best streak, and each recent day's time and hints.</summary>
+    public static readonly SavedTextKey Daily = new("NS_DAILY", 1, DailyRecord.MaxText,
+        "the daily boards played and solved, the daily streak, and each recent day's time and hints");
+
     /// <summary>1 once the how-to-play card has been shown.</summary>
     public static readonly SavedIntKey HowToSeen = new("NS_HOW_TO_SEEN", 1, 0, 1, 0,
         "whether the how-to-play card has been shown");
@@ -78,7 +82,7 @@ public static class SavedKeys
 
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen,
+        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
         SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts,
     ];
 }

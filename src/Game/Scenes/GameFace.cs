@@ -80,6 +80,9 @@ public sealed class GameFace : Component
 
     public void SetSlidingTxt(string text) => txtSlide.text = text;
 
+    /// <summary>From now on the selection text shows the digits of the session's run as they change.</summary>
+    public void Follow(PlaySession session) => session.RunTextChanged += SetSlidingTxt;
+
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)
     {
