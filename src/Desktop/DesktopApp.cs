@@ -33,7 +33,8 @@ public static class DesktopApp
                 return Failure;
             }
             using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
-            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName);
+            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
+                StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
             if (folderLock != null) store.RemoveLeftoverTemporaries();
             StoredLevel.Repair(store);
