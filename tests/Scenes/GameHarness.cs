@@ -11,7 +11,7 @@ namespace NumberSearch.Tests;
 public sealed class GameHarness
 {
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
-        IReadOnlyDictionary<string, string?>? levelTexts = null)
+        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null)
     {
         ResetSingletons();
         GameRandom.Source = new SeededRandom(seed);
@@ -27,6 +27,7 @@ public sealed class GameHarness
             Resources = Resources,
             Opener = Opener,
             Log = Log,
+            Context = Context = new SceneContext(Store, Log, GameRandom.Source, theme: theme),
         }, GameScenes.Registry());
     }
 
@@ -37,6 +38,8 @@ public sealed class GameHarness
     public RecordingAudio Audio { get; } = new();
     public RecordingOpener Opener { get; } = new();
     public MemoryLog Log { get; } = new();
+    /// <summary>What the game's scenes are handed: this harness's store, log, random source and theme.</summary>
+    public SceneContext Context { get; }
 
     public GameScene Game => GameScene.Inst!;
     public GameFace Face => GameFace.Inst!;
