@@ -12,7 +12,7 @@ public sealed class GameHarness
 {
     /// <param name="log">A log of the game's own kind (a file log) in place of the memory log; its lines are still in <see cref="Log"/>.</param>
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
-        IReadOnlyDictionary<string, string?>? levelTexts = null, FileLog? log = null)
+        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null)
     {
         Log = log?.Memory ?? new MemoryLog();
         ResetSingletons();
@@ -29,6 +29,7 @@ public sealed class GameHarness
             Resources = Resources,
             Opener = Opener,
             Log = (ILog?)log ?? Log,
+            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, GameRandom.Source, theme: theme),
         }, GameScenes.Registry());
     }
 
@@ -39,6 +40,8 @@ public sealed class GameHarness
     public RecordingAudio Audio { get; } = new();
     public RecordingOpener Opener { get; } = new();
     public MemoryLog Log { get; }
+    /// <summary>What the game's scenes are handed: this harness's store, log, random source and theme.</summary>
+    public SceneContext Context { get; }
 
     public GameScene Game => GameScene.Inst!;
     public GameFace Face => GameFace.Inst!;
