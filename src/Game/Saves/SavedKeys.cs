@@ -51,6 +51,11 @@ public static class SavedKeys
     public static bool IsNewKeyName(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);
 
+    /// <summary>Whether a stored name holds a whole number: the level counter, the reward counters and the integer keys of this list.</summary>
+    public static bool IsNumericName(string name) =>
+        name == CommonNS.KEY_CURR_LEVEL || name == Common.KEY_REWARD_COUNT || name == Common.KEY_TOTAL_COIN
+        || All.Any(k => k is SavedIntKey && k.Name == name);
+
     /// <summary>1 when the game plays its sounds, 0 when it is silent.</summary>
     public static readonly SavedIntKey SoundOn = new("NS_SOUND_ON", 1, 0, 1, 1,
         "whether the game plays its sounds");

@@ -84,19 +84,21 @@ public static class OverlayLayout
         var card = SharedLayout.UiNode("HowToCard", holder, w * 0.5f, h * 0.45f);
         card.AddComponent(new UiPanel
         {
-            width = 980 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
+            width = 980 * unit, height = 880 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
             outline = 4 * unit, outlineColor = Palette.Accent, order = 30,
         });
-        SharedLayout.UiNode("Heading", card, 0, 290 * unit)
+        SharedLayout.UiNode("Heading", card, 0, 355 * unit)
             .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = Palette.Accent, order = 31 });
-        for (int i = 0; i < HowToCard.Lines.Length; i++)
+        var text = HowToCard.LinesFor(HintColourChoice.Red);
+        howTo.lines = new UiText[text.Length];
+        for (int i = 0; i < text.Length; i++)
         {
-            SharedLayout.UiNode("Line" + i, card, 0, (200 - i * 62) * unit)
-                .AddComponent(new UiText { text = HowToCard.Lines[i], fontSize = 40 * unit, color = Palette.Caption, order = 31 });
+            howTo.lines[i] = SharedLayout.UiNode("Line" + i, card, 0, (265 - i * 56) * unit)
+                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, color = Palette.Caption, order = 31 });
         }
-        SharedLayout.UiNode("GotIt", card, 0, -270 * unit).AddComponent(new UiButton
+        SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
-            caption = "Got it", width = 360 * unit, height = 120 * unit, cornerRadius = 60 * unit, fontSize = 52 * unit,
+            caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
             color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 31,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
