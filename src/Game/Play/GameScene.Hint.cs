@@ -14,7 +14,7 @@ public sealed partial class GameScene
 
         var picked = targetLabels[index];
         string name = picked.labelObject.Name;
-        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = SettingColours.CurrentHint;
+        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = HintColour;
         foreach (var placement in hintPlacements)
         {
             if (placement.text.ToLowerInvariant() == name.ToLowerInvariant())
@@ -50,6 +50,6 @@ public sealed partial class GameScene
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {
-        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, SettingColours.CurrentHint);
+        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, HintColour);
     }
 }

@@ -37,10 +37,10 @@ public sealed partial class GameScene
     /// </summary>
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
-        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = Theme.FoundLabel;
+        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-            SettingColours.CurrentKeptStroke(strokeCount));
+            Theme.KeptStroke(strokeCount, Ctx.Settings.ColourfulFinds));
         strokeCount++;
     }
 

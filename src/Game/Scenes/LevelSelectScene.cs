@@ -124,11 +124,12 @@ public sealed class LevelSelectScene : Component
             button.Node.Name = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
             button.caption = (level + 1).ToString(CultureInfo.InvariantCulture);
             var state = done.StateOf(level, current);
+            var theme = this.Theme();
             (button.color, button.pressedColor, button.captionColor) = state switch
             {
-                LevelState.Current => (Palette.Selection, Palette.SelectionPressed, Palette.Ink),
-                LevelState.Done => (Palette.Accent, Palette.AccentPressed, Palette.Caption),
-                _ => (Palette.Locked, Palette.Locked, Palette.Muted),
+                LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.Ink),
+                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Caption),
+                _ => (theme.Locked, theme.Locked, theme.Muted),
             };
         }
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
