@@ -100,7 +100,7 @@ public sealed class UnguardedPathsTests
         Assert.True(h.Game.CursorVisible);
 
         var centre = h.CellScreen(row, col);
-        ColorF ring = Palette.CursorRing;
+        ColorF ring = GameTheme.Dark.CursorRing;
         var rings = h.Host.LastDraw.Items.ToArray().Where(c => !c.Ui && c.Kind == DrawKind.Rect && c.Outline > 0 && c.Color2 == ring).ToArray();
         var only = Assert.Single(rings);
         Assert.Equal(centre.X, only.X, 1f);

@@ -155,7 +155,7 @@ public class SettingsTests
         var store = new MemoryStore();
         store.SetInt("NS_HINT_COLOUR_V1", choice);
         var h = Game(store);
-        var expected = (ColorF)(choice == 1 ? SettingColours.HighVisibilityHint : CommonNS.colorHint);
+        var expected = (ColorF)(choice == 1 ? GameTheme.Dark.HighVisibilityHint : CommonNS.colorHint);
         h.Game.ShowAHint();
         Assert.Contains(h.Game.targetLabels, l => l.labelObject.GetComponentInChildren<TextLabel>()!.color == expected);
         h.Game.BtnTest();

@@ -46,10 +46,16 @@ public static class SavedKeys
 
     /// <summary>
     /// Whether a stored name has the form of a key of this list (upper case, ending in its version, as
-    /// "NS_RESUME_V1"), today's or a later game's; the Part's and toolkit's names never do.
+    /// "NS_RESUME_V1"), today's or a later game's; the keys the game has always kept (<see cref="Reserved"/>:
+    /// the current level, the rewards, the toolkit's) never do.
     /// </summary>
     public static bool IsNewKeyName(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);
+
+    /// <summary>Whether a stored name holds a whole number: the level counter, the reward counters and the integer keys of this list.</summary>
+    public static bool IsNumericName(string name) =>
+        name == CommonNS.KEY_CURR_LEVEL || name == Common.KEY_REWARD_COUNT || name == Common.KEY_TOTAL_COIN
+        || All.Any(k => k is SavedIntKey && k.Name == name);
 
     /// <summary>1 when the game plays its sounds, 0 when it is silent.</summary>
     public static readonly SavedIntKey SoundOn = new("NS_SOUND_ON", 1, 0, 1, 1,

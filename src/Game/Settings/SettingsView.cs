@@ -43,10 +43,11 @@ public sealed class SettingsView : Component
         var s = PlayerSettings.Current;
         sound.caption = "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
-        volume.color = s.SoundOn ? Palette.Caption : Palette.Muted;
+        var theme = this.Theme();
+        volume.color = s.SoundOn ? theme.Caption : theme.Muted;
         colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
-        hintColour.captionColor = SettingColours.Hint(s.HintColour);
+        hintColour.captionColor = theme.HintColour(s.HintColour);
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
     }
