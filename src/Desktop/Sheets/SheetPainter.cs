@@ -6,8 +6,7 @@ namespace NumberSearch.Desktop;
 /// <summary>Draws a laid-out sheet page onto a vector canvas: rules, answer rings, digits, boxes and texts.</summary>
 public static class SheetPainter
 {
-    /// <summary>The rings' ink: a strong blue that prints dark on grey-scale printers too.</summary>
-    public static readonly SKColor RingColour = new(0x15, 0x65, 0xC0);
+    public static readonly SKColor RingColour = new(PaperInk.Ring.R, PaperInk.Ring.G, PaperInk.Ring.B, PaperInk.Ring.A);
 
     public static void Paint(SKCanvas canvas, SheetPage page, SKTypeface typeface)
     {
