@@ -46,7 +46,7 @@ public sealed partial class GameScene
     /// </summary>
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         var record = progress.Resume;
         if (record != null && record.Level != level)
         {
@@ -64,8 +64,8 @@ public sealed partial class GameScene
             Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
             progress.ClearResume();
         }
-        boardRandomState = GameRandom.Source is SeededRandom live ? live.SaveState() : null;
-        return BoardBuilder.Generate(levelNumbers, GameRandom.Source, options, source);
+        boardRandomState = Ctx.Random is SeededRandom live ? live.SaveState() : null;
+        return BoardBuilder.Generate(levelNumbers, Ctx.Random, options, source);
     }
 
     /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
@@ -95,7 +95,7 @@ public sealed partial class GameScene
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
     private void AfterBoardBuilt(string[] levelNumbers)
     {
-        if (!new PlayerProgress(Engine.Store).HowToSeen) GameFace.Inst!.howTo.Show();
+        if (!Ctx.Progress.HowToSeen) GameFace.Inst!.howTo.Show();
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
@@ -133,7 +133,7 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
             resumeRecord = resumeRecord with
@@ -158,7 +158,7 @@ public sealed partial class GameScene
     /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
     private void RecordCompletion(int level)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         progressFinished = true;
         progress.ClearResume();
         resumeRecord = null;

@@ -49,7 +49,7 @@ public sealed class GameFace : Component
         if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
         _panelWasShown = shown;
         if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
-        if (txtNotice.Node.ActiveSelf && Engine.Current.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
@@ -57,7 +57,7 @@ public sealed class GameFace : Component
     {
         txtNotice.text = text;
         txtNotice.Node.SetActive(true);
-        _noticeUntil = Engine.Current.Time + NoticeSeconds;
+        _noticeUntil = Engine.Time + NoticeSeconds;
     }
 
     public void BtnNext()
@@ -67,7 +67,7 @@ public sealed class GameFace : Component
         if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
         {
             int next = game.playedLevel + 1;
-            if (next < CommonNS.MAX_LEVEL && new PlayerProgress(Engine.Store).StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
+            if (next < CommonNS.MAX_LEVEL && this.Context().Progress.StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
         }
         Engine.LoadScene(SceneNames.Game);
     }

@@ -36,7 +36,7 @@ public sealed class LevelSelectScene : Component
 
     public override void OnStart()
     {
-        cursor = new PlayerProgress(Engine.Store).CurrentLevel;
+        cursor = this.Context().Progress.CurrentLevel;
         page = cursor / PerPage;
         Refresh();
         shown = true;
@@ -81,7 +81,7 @@ public sealed class LevelSelectScene : Component
     {
         int level = page * PerPage + slot;
         if (level >= CommonNS.MAX_LEVEL) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         switch (progress.StateOf(level))
         {
             case LevelState.Current:
@@ -104,7 +104,7 @@ public sealed class LevelSelectScene : Component
             return;
         }
         // Back to the level that was paused: it comes back as it was left.
-        if (level != new PlayerProgress(Engine.Store).CurrentLevel) LevelChoice.Replay(level);
+        if (level != this.Context().Progress.CurrentLevel) LevelChoice.Replay(level);
         else LevelChoice.Forget();
         Engine.LoadScene(SceneNames.Game);
     }
@@ -120,7 +120,7 @@ public sealed class LevelSelectScene : Component
 
     private void Refresh()
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         var done = progress.Done;
         int current = progress.CurrentLevel;
         for (int slot = 0; slot < levelButtons.Length; slot++)
