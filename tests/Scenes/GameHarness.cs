@@ -11,10 +11,12 @@ namespace NumberSearch.Tests;
 /// </summary>
 public sealed class GameHarness
 {
+    /// <param name="log">A log of the game's own kind (a file log) in place of the memory log; its lines are still in <see cref="Log"/>.</param>
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
-        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, IAdService? ads = null,
-        IRandomSource? random = null, Func<DateOnly>? today = null)
+        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null,
+        IAdService? ads = null, IRandomSource? random = null, Func<DateOnly>? today = null)
     {
+        Log = log?.Memory ?? new MemoryLog();
         ResetSingletons();
         ads ??= new QuietAdService();
         Resources = new TextResources(typeof(GameScene).Assembly);
@@ -28,9 +30,9 @@ public sealed class GameHarness
             Audio = Audio,
             Resources = Resources,
             Opener = Opener,
-            Log = Log,
+            Log = (ILog?)log ?? Log,
             Ads = ads,
-            Context = Context = new SceneContext(Store, Log, random ?? new SeededRandom(seed), ads, theme, today),
+            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, random ?? new SeededRandom(seed), ads, theme, today),
         }, GameScenes.Registry());
     }
 
@@ -40,7 +42,7 @@ public sealed class GameHarness
     public TextResources Resources { get; }
     public RecordingAudio Audio { get; } = new();
     public RecordingOpener Opener { get; } = new();
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log { get; }
     /// <summary>What the game's scenes are handed: this harness's store, log, random source and theme.</summary>
     public SceneContext Context { get; }
 
