@@ -5,8 +5,8 @@ namespace NumberSearch.Game;
 /// <summary>
 /// What a level keeps across sessions: the board it was built from (its random state), the numbers
 /// found with their strokes, the play time (pauses left out) and the hints used. Leaving a level
-/// unfinished keeps it; coming back to the same level restores it; finishing it or starting another
-/// level clears it.
+/// unfinished keeps it; coming back to the same level restores it; finishing it clears it. Each level
+/// keeps its own record, so playing another level (a done one again, say) never drops it.
 /// </summary>
 public sealed partial class GameScene
 {
@@ -47,12 +47,8 @@ public sealed partial class GameScene
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
         var progress = new PlayerProgress(Engine.Store);
-        var record = progress.Resume;
-        if (record != null && record.Level != level)
-        {
-            progress.ClearResume();
-            record = null;
-        }
+        // Each level keeps its own unfinished record: opening one level never drops another's.
+        var record = progress.ResumeOf(level);
         if (record != null)
         {
             if (Rebuild(record, levelNumbers, source, options) is { } board)
@@ -62,7 +58,7 @@ public sealed partial class GameScene
                 return board;
             }
             Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
-            progress.ClearResume();
+            progress.ClearResume(level);
         }
         boardRandomState = GameRandom.Source is SeededRandom live ? live.SaveState() : null;
         return BoardBuilder.Generate(levelNumbers, GameRandom.Source, options, source);
@@ -160,7 +156,7 @@ public sealed partial class GameScene
     {
         var progress = new PlayerProgress(Engine.Store);
         progressFinished = true;
-        progress.ClearResume();
+        progress.ClearResume(level);
         resumeRecord = null;
         FlushTotalTime(progress);
         progress.MarkPlayedToday();
