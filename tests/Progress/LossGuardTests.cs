@@ -8,13 +8,7 @@ public class LossGuardTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ns-guard-").FullName;
 
-    public LossGuardTests() => LevelChoice.Forget();
-
-    public void Dispose()
-    {
-        LevelChoice.Forget();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void Stored_names_never_change_a_rename_would_orphan_every_players_saves()
@@ -103,8 +97,9 @@ public class LossGuardTests : IDisposable
         var store = new MemoryStore();
         store.SetInt(CommonNS.KEY_CURR_LEVEL, 249);
         store.SetString(SavedKeys.DoneLevels.Name, new string('1', 250));
-        LevelChoice.Replay(4);
-        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy));
+        h.Engine.LoadFirstScene(SceneNames.Game, ReplayLevel.Of(4, new PlayerProgress(store)));
+        h.Host.Frame();
         Assert.True(h.Game.isReplay);
         foreach (var t in h.Game.targets) h.FindNumber(t);
         Assert.Equal("", h.Game.completionEndLine);

@@ -4,14 +4,19 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
-public class ResumeTests : IDisposable
+public class ResumeTests
 {
-    public ResumeTests() => LevelChoice.Forget();
-
-    public void Dispose() => LevelChoice.Forget();
-
     private static GameHarness Play(MemoryStore store, int seed, string list = TestLevels.Easy) =>
         new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(list)).StartGame();
+
+    /// <summary>A done level played again, as the level select opens it.</summary>
+    private static GameHarness Replay(MemoryStore store, int seed, int level)
+    {
+        var h = new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy));
+        h.Engine.LoadFirstScene(SceneNames.Game, ReplayLevel.Of(level, new PlayerProgress(store)));
+        h.Host.Frame();
+        return h;
+    }
 
     private static string Digits(GameScene game) =>
         string.Concat(game.cellGrid.Cast<GridCell>().Select(c => c.text));
@@ -130,12 +135,10 @@ public class ResumeTests : IDisposable
         var (digits, found) = LeaveWithThreeFound(store);
 
         // Level 1 played again to its end, then level 2 left with one find.
-        LevelChoice.Replay(0);
-        var replay = Play(store, seed: 11);
+        var replay = Replay(store, seed: 11, level: 0);
         Assert.True(replay.Game.isReplay);
         foreach (var t in replay.Game.targets) replay.FindNumber(t);
-        LevelChoice.Replay(1);
-        replay = Play(store, seed: 12);
+        replay = Replay(store, seed: 12, level: 1);
         replay.FindNumber(replay.Game.targets[5]);
         replay.Engine.Shutdown();
 
@@ -150,8 +153,7 @@ public class ResumeTests : IDisposable
         title.Engine.Shutdown();
 
         // Level 2 again: its own find is there too.
-        LevelChoice.Replay(1);
-        var again = Play(store, seed: 14);
+        var again = Replay(store, seed: 14, level: 1);
         Assert.True(again.Game.resumed);
         Assert.True(again.Game.targets[5].found);
         Assert.Equal([1, 2], PlayerProgress.Current.Unfinished.All.Select(r => r.Level));

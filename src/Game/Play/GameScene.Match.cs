@@ -21,16 +21,13 @@ public sealed partial class GameScene
     {
         Log.Info("Finished.");
         touchAllowed = false;
-        // A done level played again is completed under its own number and leaves the stored level alone.
-        int level = isReplay ? playedLevel : GetCurrLevel();
+        // The campaign's level is the stored one; a done level played again is completed under its own number.
+        int level = levelSource.ChooseLevel(Engine.Store);
         RecordCompletion(level);
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        if (!isReplay && level < CommonNS.MAX_LEVEL - 1)
-        {
-            Engine.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
-            Engine.Store.Save();
-        }
+        levelSource.Complete(level, Engine.Store);
+        GameFace.Inst!.nextBoard = levelSource.Next(level, new PlayerProgress(Engine.Store));
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
 

@@ -25,6 +25,9 @@ public sealed class GameFace : Component
     private double _noticeUntil;
     public Node errorPanel = null!;
     public HowToCard howTo = null!;
+
+    /// <summary>The board Next opens, set when the level is finished.</summary>
+    public ILevelSource nextBoard = CampaignLevel.Instance;
     public UiText txtError = null!;
 
     public override void OnCreate()
@@ -63,13 +66,9 @@ public sealed class GameFace : Component
     public void BtnNext()
     {
         Common.PlayClick();
-        // After a done level played again, Next goes on to the level after it while that one is done too.
-        if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
-        {
-            int next = game.playedLevel + 1;
-            if (next < CommonNS.MAX_LEVEL && new PlayerProgress(Engine.Store).StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
-        }
-        Engine.LoadScene(SceneNames.Game);
+        // The finished board's source says what comes next: after a done level played again, the level
+        // after it while that one is done too; else the campaign's stored level.
+        Engine.LoadScene(SceneNames.Game, nextBoard);
     }
 
     public void BtnRate()
