@@ -49,12 +49,10 @@ public class LossGuardTests : IDisposable
     public void Play_time_and_the_day_played_are_kept_when_a_level_ends(string how)
     {
         var today = new DateOnly(2026, 12, 30);
-        PlayerProgress.Today = () => today;
-        try
         {
             var store = new MemoryStore();
             store.SetInt(SavedKeys.HowToSeen.Name, 1);
-            var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+            var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy), today: () => today).StartGame();
             h.Host.Advance(40f);
             if (how == "leaving the level")
             {
@@ -68,10 +66,6 @@ public class LossGuardTests : IDisposable
             }
             Assert.InRange(store.GetInt(SavedKeys.TotalTime.Name), 40, 41);
             Assert.Equal(new PlayDays(today.DayNumber, 1, 1).Format(), store.GetString(SavedKeys.PlayDays.Name));
-        }
-        finally
-        {
-            PlayerProgress.Today = () => DateOnly.FromDateTime(DateTime.Now);
         }
     }
 

@@ -156,7 +156,7 @@ public class ResumeTests
         var again = Replay(store, seed: 14, level: 1);
         Assert.True(again.Game.resumed);
         Assert.True(again.Game.targets[5].found);
-        Assert.Equal([1, 2], PlayerProgress.Current.Unfinished.All.Select(r => r.Level));
+        Assert.Equal([1, 2], new PlayerProgress(store).Unfinished.All.Select(r => r.Level));
     }
 
     [Fact]
