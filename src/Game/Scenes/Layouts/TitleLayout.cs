@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The title scene: the game's name, a small board picture, Play or Continue with the progress line, Levels and Stats.</summary>
+/// <summary>The title scene: the game's name, a small board picture, Play or Continue with the progress line, Levels, Stats and today's daily.</summary>
 public static class TitleLayout
 {
     private static readonly string[] Sample = ["40718", "29354", "81627", "53940", "17283"];
@@ -38,6 +38,13 @@ public static class TitleLayout
         SmallButton(theme, ui, "Levels", X(0.29f), h * 0.085f, c, start.BtnLevels);
         SmallButton(theme, ui, "Stats", X(0.71f), h * 0.085f, c, start.BtnStats);
         SmallButton(theme, ui, "Settings", X(0.79f), h * 0.955f, c, start.BtnSettings);
+        // Today's daily, top left across from Settings; its caption names the date ("Daily · 30 Dec").
+        start.dailyButton = SharedLayout.UiNode("Daily", ui, X(0.25f), h * 0.955f).AddComponent(new UiButton
+        {
+            caption = "Daily", width = c * 0.44f, height = c * 0.12f, cornerRadius = c * 0.06f, fontSize = c * 0.05f,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        start.dailyButton.onClick.AddListener(start.BtnDaily);
         scene.Add(ui);
 
         AddBoardPicture(scene, theme, c, h);
