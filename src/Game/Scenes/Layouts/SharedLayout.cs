@@ -63,6 +63,10 @@ public static class SharedLayout
     /// </summary>
     public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
 
+    /// <summary>The height the banner takes at the bottom of the screen while it shows, else 0.</summary>
+    public static float BannerBand() =>
+        AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(Engine.Current.Screen).Height : 0;
+
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
     public static void AddBackButton(Node ui, float x, float y, float unit, Action onClick) =>
         UiNode("Back", ui, x, y).AddComponent(new UiButton
