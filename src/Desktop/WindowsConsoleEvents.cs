@@ -18,6 +18,7 @@ internal static unsafe partial class WindowsConsoleEvents
     private static readonly ManualResetEventSlim SaveDone = new(false);
     private static Action? s_endGame;
     private static bool s_watching;
+    private static PosixSignalRegistration[] s_runtimeSignals = [];
 
     /// <summary>From now on those events call <paramref name="endGame"/> (from another thread) and wait for <see cref="Saved"/>.</summary>
     public static void Watch(Action endGame)
@@ -26,10 +27,38 @@ internal static unsafe partial class WindowsConsoleEvents
         if (!OperatingSystem.IsWindows() || s_watching) return;
         try
         {
+            // The runtime answers the close and shutdown events itself (as SIGHUP and SIGTERM) for anything
+            // registered for those signals, and Windows ends the process as soon as it has answered. So the
+            // wait sits in such registrations too: whichever handler Windows asks first, the save is waited for.
+            // Made first, they also put the runtime's handler below this one, which then is asked first.
+            s_runtimeSignals =
+            [
+                PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnRuntimeSignal),
+                PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnRuntimeSignal),
+            ];
             s_watching = SetConsoleCtrlHandler(&OnConsoleEvent, true);
         }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or PlatformNotSupportedException or IOException)
         {
+        }
+    }
+
+    private static void OnRuntimeSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        EndAndWaitForSave();
+    }
+
+    private static void EndAndWaitForSave()
+    {
+        try
+        {
+            s_endGame?.Invoke();
+            SaveDone.Wait(LongestWait);
+        }
+        catch (Exception)
+        {
+            // Nothing may leave a handler Windows calls; the game ends with or without its save.
         }
     }
 
@@ -41,15 +70,7 @@ internal static unsafe partial class WindowsConsoleEvents
     {
         // Ctrl+C and Ctrl+Break go on to the runtime's own handling.
         if (kind is not (CloseEvent or LogoffEvent or ShutdownEvent)) return 0;
-        try
-        {
-            s_endGame?.Invoke();
-            SaveDone.Wait(LongestWait);
-        }
-        catch (Exception)
-        {
-            // Nothing may leave a handler Windows calls; the game ends with or without its save.
-        }
+        EndAndWaitForSave();
         return 1;
     }
 

@@ -100,7 +100,7 @@ public sealed class UnguardedPathsTests
         Assert.True(h.Game.CursorVisible);
 
         var centre = h.CellScreen(row, col);
-        ColorF ring = Palette.CursorRing;
+        ColorF ring = GameTheme.Dark.CursorRing;
         var rings = h.Host.LastDraw.Items.ToArray().Where(c => !c.Ui && c.Kind == DrawKind.Rect && c.Outline > 0 && c.Color2 == ring).ToArray();
         var only = Assert.Single(rings);
         Assert.Equal(centre.X, only.X, 1f);
@@ -111,8 +111,7 @@ public sealed class UnguardedPathsTests
     public void A_banner_shown_over_a_tall_level_goes_when_the_next_level_is_laid_out_wide()
     {
         var ads = new FakeAdService();
-        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
-        MobileAds.UseService(ads);
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: ads);
         h.StartTitle();
         ads.CompleteInit();
         h.Host.Frame();

@@ -115,8 +115,7 @@ public static class SceneWalk
         {
             var store = new FlakyStore();
             var ads = new FakeAdService();
-            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers));
-            MobileAds.UseService(ads);
+            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads);
             foreach (var view in Views(harness, ads, store))
                 foreach (var fault in check(harness, view)) faults.Add($"{w}x{h} {view}: {fault}");
         }

@@ -10,7 +10,7 @@ internal static class WindowIcon
     public static unsafe void Apply()
     {
         var sizes = GameIcon.WindowSizes;
-        var pixels = sizes.Select(GameIcon.Paint).ToArray();
+        var pixels = sizes.Select(size => GameIcon.Paint(size)).ToArray();
         var handles = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
         try
         {

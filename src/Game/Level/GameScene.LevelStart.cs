@@ -27,16 +27,15 @@ public sealed partial class GameScene
 
     private void RunLevelStart()
     {
-        StoredLevel.Repair(Engine.Current.Store);
+        StoredLevel.Repair(Ctx.Store);
         int level = ChooseLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-        var path = LevelLists.PathOf(level);
-        var source = Engine.Resources.Describe(path);
+        var source = Engine.Resources.Describe(LevelLists.PathOf(level));
         string[] levelNumbers;
         try
         {
-            levelNumbers = BoardBuilder.ReadNumbers(Engine.Resources.Load(path), source);
+            levelNumbers = levelSource.ReadNumbers(level, Engine.Resources);
         }
         catch (LevelRejectedException e)
         {

@@ -8,13 +8,13 @@ public sealed partial class GameScene
     public void ShowAHint()
     {
         if (session == null) return;
-        int index = session.PickUnfound(GameRandom.Source);
+        int index = session.PickUnfound(Ctx.Random);
         if (index < 0) return;
         session.NoteHint(index, HintKind.Label);
 
         var picked = targetLabels[index];
         string name = picked.labelObject.Name;
-        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = SettingColours.CurrentHint;
+        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = HintColour;
         foreach (var placement in hintPlacements)
         {
             if (placement.text.ToLowerInvariant() == name.ToLowerInvariant())
@@ -46,10 +46,10 @@ public sealed partial class GameScene
         ColorCellsAsHint(cells);
     }
 
-    private int PickUnfoundNumber() => session?.PickUnfound(GameRandom.Source) ?? -1;
+    private int PickUnfoundNumber() => session?.PickUnfound(Ctx.Random) ?? -1;
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {
-        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, SettingColours.CurrentHint);
+        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, HintColour);
     }
 }

@@ -21,16 +21,13 @@ public sealed partial class GameScene
     {
         Log.Info("Finished.");
         touchAllowed = false;
-        // A done level played again is completed under its own number and leaves the stored level alone.
-        int level = isReplay ? playedLevel : GetCurrLevel();
+        // The campaign's level is the stored one; a done level played again is completed under its own number.
+        int level = levelSource.ChooseLevel(Engine.Store);
         RecordCompletion(level);
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        if (!isReplay && level < CommonNS.MAX_LEVEL - 1)
-        {
-            Engine.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
-            Engine.Store.Save();
-        }
+        levelSource.Complete(level, Engine.Store);
+        GameFace.Inst!.nextBoard = levelSource.Next(level, Ctx.Progress);
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
 
@@ -40,10 +37,10 @@ public sealed partial class GameScene
     /// </summary>
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
-        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = Theme.FoundLabel;
+        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-            SettingColours.CurrentKeptStroke(strokeCount));
+            Theme.KeptStroke(strokeCount, Ctx.Settings.ColourfulFinds));
         strokeCount++;
     }
 

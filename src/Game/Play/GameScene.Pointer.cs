@@ -55,7 +55,7 @@ public sealed partial class GameScene
             // Every stroke is kept over a found number: a further drag draws and selects nothing.
             if (strokeCount >= strokes.Length) return;
             dragPoint = ScreenToWorld(Pointer.Position);
-            DrawStroke(strokes[strokeCount], pressPoint, dragPoint, CommonNS.slideColor);
+            DrawStroke(strokes[strokeCount], pressPoint, dragPoint, Theme.Stroke);
             UpdateSelection();
         }
     }

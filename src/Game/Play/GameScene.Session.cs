@@ -109,6 +109,6 @@ public sealed partial class GameScene
     {
         var run = session!.Run;
         if (run.Count == 0 || strokeCount >= strokes.Length) return;
-        DrawStroke(strokes[strokeCount], cellCenters[run[0].row, run[0].col], cellCenters[run[^1].row, run[^1].col], CommonNS.slideColor);
+        DrawStroke(strokes[strokeCount], cellCenters[run[0].row, run[0].col], cellCenters[run[^1].row, run[^1].col], Theme.Stroke);
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class GameScene
     /// <summary>True when a done level is played again: its completion leaves the stored level alone.</summary>
     public bool isReplay;
 
+    /// <summary>Where this board comes from and what finishing it does: the scene's load argument, else the campaign.</summary>
+    public ILevelSource levelSource = CampaignLevel.Instance;
+
     /// <summary>True when this board was restored from a level left unfinished.</summary>
     public bool resumed;
 
@@ -29,13 +32,12 @@ public sealed partial class GameScene
     private double unsavedSeconds;
     private bool progressFinished;
 
-    /// <summary>Level start, step 1: a done level chosen for another go, else the stored current level.</summary>
+    /// <summary>Level start, step 1: the level the scene's source plays; for the campaign, the stored current level.</summary>
     private int ChooseLevel()
     {
-        int current = GetCurrLevel();
-        var replay = LevelChoice.Take();
-        isReplay = replay is { } r && r != current && r >= 0 && r < CommonNS.MAX_LEVEL;
-        playedLevel = isReplay ? replay!.Value : current;
+        levelSource = Engine.ActiveScene.Argument as ILevelSource ?? CampaignLevel.Instance;
+        isReplay = levelSource.IsReplay;
+        playedLevel = levelSource.ChooseLevel(Engine.Store);
         return playedLevel;
     }
 
@@ -46,7 +48,13 @@ public sealed partial class GameScene
     /// </summary>
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
+        var random = levelSource.BoardRandom ?? Ctx.Random;
+        if (!levelSource.KeepsUnfinished)
+        {
+            boardRandomState = null;
+            return BoardBuilder.Generate(levelNumbers, random, options, source);
+        }
         var record = progress.Resume;
         if (record != null && record.Level != level)
         {
@@ -64,8 +72,8 @@ public sealed partial class GameScene
             Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
             progress.ClearResume();
         }
-        boardRandomState = GameRandom.Source is SeededRandom live ? live.SaveState() : null;
-        return BoardBuilder.Generate(levelNumbers, GameRandom.Source, options, source);
+        boardRandomState = random is SeededRandom live ? live.SaveState() : null;
+        return BoardBuilder.Generate(levelNumbers, random, options, source);
     }
 
     /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
@@ -95,7 +103,7 @@ public sealed partial class GameScene
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
     private void AfterBoardBuilt(string[] levelNumbers)
     {
-        if (!new PlayerProgress(Engine.Store).HowToSeen) GameFace.Inst!.howTo.Show();
+        if (!Ctx.Progress.HowToSeen) GameFace.Inst!.howTo.Show();
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
@@ -133,7 +141,7 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
             resumeRecord = resumeRecord with
@@ -158,7 +166,7 @@ public sealed partial class GameScene
     /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
     private void RecordCompletion(int level)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         progressFinished = true;
         progress.ClearResume();
         resumeRecord = null;
@@ -179,8 +187,8 @@ public sealed partial class GameScene
     public void BtnLevelSelect()
     {
         Common.PlayClick();
-        LevelSelectScene.ReturnToLevel = progressFinished || levelError != null ? null : playedLevel;
-        Engine.LoadScene(SceneNames.LevelSelect);
+        // Back in the level select comes back to this board, unless there is nothing left to play on it.
+        Engine.LoadScene(SceneNames.LevelSelect, progressFinished || levelError != null ? null : levelSource);
     }
 
     /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>

@@ -11,17 +11,14 @@ public sealed class PlayerProgress
 {
     private readonly IKeyValueStore _store;
     private readonly SavedValues _saved;
+    private readonly Func<DateOnly> _today;
 
-    public PlayerProgress(IKeyValueStore store)
+    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null)
     {
         _store = store;
         _saved = SavedValues.For(store);
+        _today = today ?? (() => DateOnly.FromDateTime(DateTime.Now));
     }
-
-    public static PlayerProgress Current => new(Engine.Current.Store);
-
-    /// <summary>The calendar day used for streaks; tests set it.</summary>
-    public static Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The stored current level, 0-based, within 0..249 for display and choices.</summary>
     public int CurrentLevel =>
@@ -70,7 +67,7 @@ public sealed class PlayerProgress
     public void MarkPlayedToday()
     {
         var days = Days;
-        var next = days.PlayedOn(Today());
+        var next = days.PlayedOn(_today());
         if (next != days) _saved.Write(SavedKeys.PlayDays, next.Format());
     }
 

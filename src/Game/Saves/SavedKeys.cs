@@ -46,7 +46,8 @@ public static class SavedKeys
 
     /// <summary>
     /// Whether a stored name has the form of a key of this list (upper case, ending in its version, as
-    /// "NS_RESUME_V1"), today's or a later game's; the Part's and toolkit's names never do.
+    /// "NS_RESUME_V1"), today's or a later game's; the keys the game has always kept (<see cref="Reserved"/>:
+    /// the current level, the rewards, the toolkit's) never do.
     /// </summary>
     public static bool IsNewKeyName(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);

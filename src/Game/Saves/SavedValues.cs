@@ -20,9 +20,6 @@ public sealed class SavedValues
 
     private SavedValues(IKeyValueStore store) => _store = store;
 
-    /// <summary>The reader of the running engine's store.</summary>
-    public static SavedValues Current => For(Engine.Current.Store);
-
     public static SavedValues For(IKeyValueStore store) => PerStore.GetValue(store, s => new SavedValues(s));
 
     public bool Has(SavedKey key) => _store.HasKey(key.Name);
@@ -108,13 +105,18 @@ public sealed class SavedValues
         Log.Info($"Saved value {key.Name} = \"{Quote(value)}\" is ignored: {why}.");
     }
 
-    /// <summary>At most 40 characters of a stored value, with control characters shown as '?'.</summary>
+    /// <summary>At most 40 characters of a stored value, cut between whole characters, with control characters and halves of pairs shown as '?'.</summary>
     private static string Quote(string value)
     {
-        var sb = new StringBuilder();
-        foreach (char ch in value.Length > 40 ? value[..40] : value)
-            sb.Append(char.IsControl(ch) ? '?' : ch);
-        if (value.Length > 40) sb.Append('…');
+        var cut = LogText.WholeCharacters(value, 40);
+        var sb = new StringBuilder(cut.Length + 1);
+        for (int i = 0; i < cut.Length; i++)
+        {
+            char c = cut[i];
+            if (char.IsHighSurrogate(c) && i + 1 < cut.Length && char.IsLowSurrogate(cut[i + 1])) sb.Append(c).Append(cut[++i]);
+            else sb.Append(char.IsControl(c) || char.IsSurrogate(c) ? '?' : c);
+        }
+        if (cut.Length < value.Length) sb.Append('…');
         return sb.ToString();
     }
 }

@@ -25,6 +25,9 @@ public sealed class GameFace : Component
     private double _noticeUntil;
     public Node errorPanel = null!;
     public HowToCard howTo = null!;
+
+    /// <summary>The board Next opens, set when the level is finished.</summary>
+    public ILevelSource nextBoard = CampaignLevel.Instance;
     public UiText txtError = null!;
 
     public override void OnCreate()
@@ -49,7 +52,7 @@ public sealed class GameFace : Component
         if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
         _panelWasShown = shown;
         if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
-        if (txtNotice.Node.ActiveSelf && Engine.Current.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
@@ -57,19 +60,15 @@ public sealed class GameFace : Component
     {
         txtNotice.text = text;
         txtNotice.Node.SetActive(true);
-        _noticeUntil = Engine.Current.Time + NoticeSeconds;
+        _noticeUntil = Engine.Time + NoticeSeconds;
     }
 
     public void BtnNext()
     {
         Common.PlayClick();
-        // After a done level played again, Next goes on to the level after it while that one is done too.
-        if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
-        {
-            int next = game.playedLevel + 1;
-            if (next < CommonNS.MAX_LEVEL && new PlayerProgress(Engine.Store).StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
-        }
-        Engine.LoadScene(SceneNames.Game);
+        // The finished board's source says what comes next: after a done level played again, the level
+        // after it while that one is done too; else the campaign's stored level.
+        Engine.LoadScene(SceneNames.Game, nextBoard);
     }
 
     public void BtnRate()

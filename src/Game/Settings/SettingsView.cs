@@ -40,13 +40,14 @@ public sealed class SettingsView : Component
     public void Refresh()
     {
         if (Focus.Index < 0 || Focus.Index >= Buttons.Count) Focus.Reset(Buttons);
-        var s = PlayerSettings.Current;
+        var s = this.Context().Settings;
         sound.caption = "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
-        volume.color = s.SoundOn ? Palette.Caption : Palette.Muted;
+        var theme = this.Theme();
+        volume.color = s.SoundOn ? theme.Caption : theme.Muted;
         colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
-        hintColour.captionColor = SettingColours.Hint(s.HintColour);
+        hintColour.captionColor = theme.HintColour(s.HintColour);
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
     }
@@ -76,11 +77,11 @@ public sealed class SettingsView : Component
 
     private void Change(Func<PlayerSettings, PlayerSettings> change)
     {
-        var saved = SavedValues.Current;
+        var saved = this.Context().Saved;
         var before = PlayerSettings.Read(saved);
         var after = change(before);
         after.Write(saved, before);
-        SettingsApply.All(after);
+        SettingsApply.All(after, Engine.Services.Window);
         // After the change, so the click is heard at the new volume (and not at all once sound is off).
         Common.PlayClick();
         Refresh();

@@ -49,7 +49,7 @@ internal sealed class InterstitialCard
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
         Text("Message", creative.Message, -110 * u, 60 * u, _look.Caption);
         Text("Detail", creative.Detail, -200 * u, 38 * u, _look.Muted);
-        Text("Hint", "Close this advert to keep playing", -340 * u, 32 * u, _look.Muted);
+        Text("Hint", creative.CloseHint, -340 * u, 32 * u, _look.Muted);
 
         engine.ActiveScene.Add(_root);
         engine.KeepAcrossScenes(_root);

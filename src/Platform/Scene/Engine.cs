@@ -16,6 +16,7 @@ public sealed partial class Engine
     private readonly List<UiElement> _uiSnapshot = new();
     private readonly List<Renderer> _renderers = new();
     private string? _pendingScene;
+    private object? _pendingArgument;
     private UiElement? _pressedUi;
     private const int MaxQueuedEdges = 8;
     private readonly Queue<PointerEdge> _edges = new();
@@ -100,13 +101,17 @@ public sealed partial class Engine
     public string? PendingSceneLoad => _pendingScene;
 
     /// <summary>Loads the first scene at once (before the first frame).</summary>
-    public void LoadFirstScene(string name) => SwitchScene(name);
+    public void LoadFirstScene(string name, object? argument = null) => SwitchScene(name, argument);
 
-    /// <summary>Asks for a scene; it is loaded at the end of the current frame.</summary>
-    public void LoadScene(string name)
+    /// <summary>
+    /// Asks for a scene; it is loaded at the end of the current frame. <paramref name="argument"/> travels
+    /// with it (<see cref="Scene.Argument"/>): what the game hands the scene, which the engine never looks into.
+    /// </summary>
+    public void LoadScene(string name, object? argument = null)
     {
         _scenes.Get(name);
         _pendingScene = name;
+        _pendingArgument = argument;
     }
 
     public Node Instantiate(Template template, Vector3 position, Node? parent = null) =>
@@ -166,9 +171,10 @@ public sealed partial class Engine
 
         if (_pendingScene != null)
         {
-            var name = _pendingScene;
+            var (name, argument) = (_pendingScene, _pendingArgument);
             _pendingScene = null;
-            SwitchScene(name);
+            _pendingArgument = null;
+            SwitchScene(name, argument);
         }
     }
 
@@ -273,7 +279,7 @@ public sealed partial class Engine
             if (c.Started && !c.IsDestroyed && c.Node.ActiveInHierarchy) c.OnFrame();
     }
 
-    private void SwitchScene(string name)
+    private void SwitchScene(string name, object? argument)
     {
         var layout = _scenes.Get(name);
         if (ScreenForNextScene?.Invoke() is { } screen) _screen = screen;
@@ -285,7 +291,7 @@ public sealed partial class Engine
         // A pause belongs to the scene that was left.
         Paused = false;
 
-        var next = new Scene(this, name);
+        var next = new Scene(this, name) { Argument = argument };
         foreach (var kept in _kept) next.Adopt(kept);
         ActiveScene = next;
         next.Build(layout);

@@ -12,21 +12,21 @@ public static class BoardTemplates
     public const float ListFontSize = 38;
 
     /// <summary>A rounded tile authored at 100 pixels per world unit, its digit drawn just above it.</summary>
-    public static Template Cell() => new("Cell", () =>
+    public static Template Cell(GameTheme theme) => new("Cell", () =>
     {
         var cell = new Node("Cell");
         cell.AddComponent(new Image
         {
-            pixelWidth = 100, pixelHeight = 100, cornerRadius = 18, color = Palette.Tile,
-            outline = 2, outlineColor = Palette.TileEdge,
+            pixelWidth = 100, pixelHeight = 100, cornerRadius = 18, color = theme.Tile,
+            outline = 2, outlineColor = theme.TileEdge,
         });
         cell.AddComponent<TxtFloatUp>();
         var digit = new Node("Digit", cell);
-        digit.AddComponent(new TextLabel { fontSize = 62, color = CommonNS.originalColor });
+        digit.AddComponent(new TextLabel { fontSize = 62, color = theme.Digit });
         return cell;
     });
 
-    public static Template[] Labels()
+    public static Template[] Labels(GameTheme theme)
     {
         var templates = new Template[LabelWidths.Length];
         for (int i = 0; i < templates.Length; i++)
@@ -36,22 +36,22 @@ public static class BoardTemplates
             templates[i] = new Template(name, () =>
             {
                 var label = new Node(name);
-                label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = Palette.LabelSlot });
+                label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = theme.LabelSlot });
                 label.AddComponent<TxtFloatUp>();
                 var text = new Node("Text", label);
                 // Seven digits fill 92 % of the narrow chips, and the digits stay at least 14 pixels tall on a
                 // 540-pixel-wide window.
-                text.AddComponent(new TextLabel { fontSize = ListFontSize, color = CommonNS.originalColor });
+                text.AddComponent(new TextLabel { fontSize = ListFontSize, color = theme.Digit });
                 return label;
             });
         }
         return templates;
     }
 
-    public static Template ListBackground() => new("SearchingBg", () =>
+    public static Template ListBackground(GameTheme theme) => new("SearchingBg", () =>
     {
         var bg = new Node("SearchingBg");
-        bg.AddComponent(new Image { pixelWidth = 1000, pixelHeight = 400, color = Palette.ListBackground, sortingOrder = 0 });
+        bg.AddComponent(new Image { pixelWidth = 1000, pixelHeight = 400, color = theme.ListBackground, sortingOrder = 0 });
         return bg;
     });
 }
