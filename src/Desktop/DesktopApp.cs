@@ -100,7 +100,7 @@ public static class DesktopApp
     private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
-        var saved = SavedValues.For(store);
+        var saved = SavedValues.For(store, log);
         // Without --window the window opens where the player left it, or fitted to the monitor the first time.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
