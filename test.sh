@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
-# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, a TrueType font) when missing.
+# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, openbox, the DejaVu fonts) when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -9,7 +9,7 @@ command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xdotool >/dev/null || need+=(xdotool)
 command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
-command -v fc-match >/dev/null || need+=(fontconfig)
+command -v openbox >/dev/null || need+=(openbox)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 if [ ${#need[@]} -gt 0 ]; then
   SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"

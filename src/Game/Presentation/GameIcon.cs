@@ -67,9 +67,6 @@ public static class GameIcon
         return rgba;
     }
 
-    /// <summary>The icon as a PNG file's bytes.</summary>
-    public static byte[] PaintPng(int size) => PngEncoder.Encode(Paint(size), size, size);
-
     // Premultiplied colour of one pixel, layers painted back to front.
     private static Vector4 PaintPoint(Vector2 p, float pixel, bool digits)
     {
