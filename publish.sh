@@ -60,8 +60,15 @@ publish_rid() {
   fi
   echo "== $rid: $($aot && echo "native AOT" || echo "self-contained single file") =="
   rm -rf "$out" "$stage"
+  # The Windows exe carries the game's icon as a resource, painted for it here.
+  local resources=()
+  if [ "$os" = win ]; then
+    mkdir -p "artifacts/icon"
+    dotnet "$packager" ico "artifacts/icon/$NAME.ico"
+    resources=(-p:GameIconFile="$PWD/artifacts/icon/$NAME.ico")
+  fi
   dotnet publish src/Desktop/NumberSearch.Desktop.csproj -c Release -r "$rid" --self-contained true -nologo \
-    -p:DebugType=none "${mode[@]}" -o "$out" || fail "publishing $rid failed"
+    -p:DebugType=none "${mode[@]}" "${resources[@]}" -o "$out" || fail "publishing $rid failed"
 
   mkdir -p "$stage/icons"
   local exe="$NAME"

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
-# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, openbox, the DejaVu fonts) when missing.
+# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, openbox, the DejaVu fonts) and Wine,
+# which runs the Windows release, when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -11,6 +12,7 @@ command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
 command -v openbox >/dev/null || need+=(openbox)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+{ command -v wine >/dev/null && command -v wineserver >/dev/null && [ -x /usr/lib/wine/wine64 ]; } || need+=(wine wine64)
 if [ ${#need[@]} -gt 0 ]; then
   SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"
   $SUDO apt-get update -qq

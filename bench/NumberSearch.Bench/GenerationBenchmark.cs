@@ -22,7 +22,12 @@ public static class GenerationBenchmark
     /// should run it), the fast one over lines in list form, and the step-by-step one.</summary>
     private enum Search { Fast, FastListLines, Literal }
 
-    private sealed record Board(double TotalMs, double LinesMs, int Passes, string? Failure, string Grid);
+    /// <summary>One board's timing and outcome: its grid and pass count, or, when the search gave up, the search's reason
+    /// (the same words from every search, so two searches that fail alike compare equal).</summary>
+    private sealed record Board(double TotalMs, double LinesMs, int Passes, string? Failure, string Grid, string Numbers);
+
+    // How the board builder words a search that gave up, before the search's own reason.
+    private const string BuilderGaveUp = "could not be hidden in the grid: ";
 
     public static int Run(string[] args)
     {
@@ -51,7 +56,10 @@ public static class GenerationBenchmark
         PrintRow("fast, list-form lines", fastListLines.SelectMany(b => b).ToList());
         if (literalSeeds > 0) PrintRow("literal", literal.SelectMany(b => b).ToList());
 
-        int failures = fast.Sum(set => set.Count(b => b.Failure is not null));
+        // A word set no search can place is an outcome to report, not a fault of the benchmark; a shipped
+        // level that cannot be generated is one.
+        int failedBoards = fast.Sum(set => set.Count(b => b.Failure is not null));
+        int failures = file is null ? failedBoards : 0;
         var tableVsList = Pairs(fast, fastListLines);
         Console.WriteLine();
         Console.WriteLine($"fast over the line table vs over list-form lines: {tableVsList.Count(Same)} of {tableVsList.Count} boards identical");
@@ -70,7 +78,9 @@ public static class GenerationBenchmark
                 $"(fast with list-form lines: median {listMedianRatio:0.0}x, mean {listMeanRatio:0.0}x)");
             if (paired.Count(Same) != paired.Count) failures++;
         }
-        foreach (var failed in fast.SelectMany(b => b).Where(b => b.Failure is not null).Select(b => b.Failure).Distinct().Take(5))
+        if (failedBoards > 0)
+            Console.WriteLine($"searches that gave up: {failedBoards} of {fast.Sum(set => set.Length)} boards in the fast search (counted as identical where every search gave up for the same reason)");
+        foreach (var failed in fast.SelectMany(b => b).Where(b => b.Failure is not null).Select(b => $"{b.Numbers}: {b.Failure}").Distinct().Take(5))
             Console.WriteLine($"failure: {failed}");
         return failures == 0 ? 0 : 1;
     }
@@ -79,8 +89,12 @@ public static class GenerationBenchmark
     private static List<(Board First, Board Second)> Pairs(Board[][] fewer, Board[][] more) =>
         fewer.SelectMany((set, i) => set.Select((board, seed) => (board, more[i][seed]))).ToList();
 
+    // Two boards agree when both searches placed the numbers alike, or both gave up for the same reason
+    // (a search that gave up leaves no finished board: its half-placed grid is not compared).
     private static bool Same((Board First, Board Second) pair) =>
-        pair.First.Grid == pair.Second.Grid && pair.First.Passes == pair.Second.Passes && pair.First.Failure == pair.Second.Failure;
+        pair.First.Failure is not null || pair.Second.Failure is not null
+            ? pair.First.Failure == pair.Second.Failure
+            : pair.First.Grid == pair.Second.Grid && pair.First.Passes == pair.Second.Passes;
 
     /// <summary>Boards by set, then by seed.</summary>
     private static Board[][] Measure(string[][] sets, int seeds, Search search)
@@ -122,13 +136,13 @@ public static class GenerationBenchmark
         }
         catch (LevelGenerationException e)
         {
-            failure = $"{string.Join(",", fileOrder)}: {e.Message}";
+            failure = e.Message;
         }
         if (failure is null) EmptyCellFiller.FillEmptyCells(grid, random);
         long end = Stopwatch.GetTimestamp();
 
         string picture = string.Concat(grid.Cast<GridCell>().Select(c => c.text));
-        return new Board(Ms(start, end), Ms(start, linesDone), passes, failure, picture);
+        return new Board(Ms(start, end), Ms(start, linesDone), passes, failure, picture, string.Join(",", fileOrder));
     }
 
     /// <summary>The fast search as the level start runs it: through the board builder.</summary>
@@ -148,12 +162,13 @@ public static class GenerationBenchmark
         }
         catch (LevelRejectedException e)
         {
-            failure = $"{string.Join(",", fileOrder)}: {e.Fault}";
+            int reason = e.Fault.IndexOf(BuilderGaveUp, StringComparison.Ordinal);
+            failure = reason >= 0 ? e.Fault[(reason + BuilderGaveUp.Length)..] : e.Fault;
         }
         long end = Stopwatch.GetTimestamp();
 
         string picture = board is null ? "" : string.Concat(board.Grid.Cast<GridCell>().Select(c => c.text));
-        return new Board(Ms(start, end), linesMs, board?.Passes ?? -1, failure, picture);
+        return new Board(Ms(start, end), linesMs, board?.Passes ?? -1, failure, picture, string.Join(",", fileOrder));
     }
 
     // Enough rounds for the JIT to settle on its optimised code for both searches.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using NumberSearch.Game;
 using NumberSearch.Platform;
 
@@ -37,8 +38,7 @@ public static class PlayBenchmark
         var host = BenchHost.New(1, store);
         host.Engine.LoadFirstScene(SceneNames.Title);
         host.Frame();
-        var times = new List<double>();
-        for (int i = 0; i < levels + 20; i++)
+        double StartLevel(int i)
         {
             store.SetInt(CommonNS.KEY_CURR_LEVEL, i % 250);
             long start = Stopwatch.GetTimestamp();
@@ -46,11 +46,20 @@ public static class PlayBenchmark
             host.Frame();   // the scene is built at the end of this frame
             host.Frame();   // and its level start runs at the start of this one
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= 20) times.Add(ms);   // the first starts warm the JIT
             if (GameScene.Inst?.levelError != null) throw new InvalidOperationException(GameScene.Inst.levelError);
+            return ms;
         }
+
+        var warmUp = LevelStartWarmUp.Run(StartLevel);
+        long compiledBefore = JitInfo.GetCompiledMethodCount();
+        var times = new List<double>();
+        for (int i = 0; i < levels; i++) times.Add(StartLevel(warmUp.Starts + i));
+        long compiledWhileTimed = JitInfo.GetCompiledMethodCount() - compiledBefore;
+
         PlayTable.PrintHeader("level start (scene load + creation + level start + one frame)");
         PlayTable.PrintRow("ms per level start", times);
+        Console.WriteLine($"  timed after {warmUp.Starts} warm-up starts ({warmUp.Seconds:F1} s{(warmUp.Settled ? ", the last second of them compiled nothing new" : ", stopped at the limit with the JIT still compiling")}); " +
+            $"methods compiled while timing: {compiledWhileTimed}; tiered compilation {(AppContext.TryGetSwitch("System.Runtime.TieredCompilation", out bool tiered) && !tiered ? "off" : "on")}");
     }
 
     private static void DragFrames(int frames)
@@ -105,6 +114,38 @@ public static class PlayBenchmark
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         PlayTable.PrintRow($"µs per frame, {name}", times, $"{(double)allocated / frames:F1} B/frame");
+    }
+}
+
+/// <summary>
+/// Level starts run before the timed ones until the JIT is done with them: every level once, then on until
+/// the starts of a whole second (and at least <see cref="QuietStarts"/> of them) compile no method, which
+/// leaves tiered compilation time to promote what runs often; or a limit.
+/// </summary>
+internal static class LevelStartWarmUp
+{
+    public const int QuietStarts = 100;
+    private const int FewestStarts = 250, MostStarts = 20000;
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1), Longest = TimeSpan.FromSeconds(90);
+
+    public readonly record struct Result(int Starts, double Seconds, bool Settled);
+
+    public static Result Run(Func<int, double> start)
+    {
+        var clock = Stopwatch.StartNew();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        var lastCompile = clock.Elapsed;
+        int quiet = 0, starts = 0;
+        bool Settled() => quiet >= QuietStarts && clock.Elapsed - lastCompile >= QuietTime;
+        while (starts < MostStarts && clock.Elapsed < Longest && (starts < FewestStarts || !Settled()))
+        {
+            start(starts++);
+            long now = JitInfo.GetCompiledMethodCount();
+            if (now != compiled) { quiet = 0; lastCompile = clock.Elapsed; }
+            else quiet++;
+            compiled = now;
+        }
+        return new Result(starts, clock.Elapsed.TotalSeconds, Settled());
     }
 }
 

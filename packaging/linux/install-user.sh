@@ -8,6 +8,11 @@
 set -euo pipefail
 umask 022
 
+# Every folder on the way from the home folder down to what is written, and every file written, is
+# checked not to be a symbolic link (a link planted there would carry the write outside the home
+# folder); a link anywhere stops the installer before it writes anything. Files are written to a new
+# temporary file in their own checked folder, then renamed into place.
+
 readonly NAME=number-search
 readonly LAUNCHER_MARK="# $NAME launcher written by install-user.sh"
 
@@ -24,13 +29,17 @@ esac
 
 [ -n "${HOME:-}" ] || fail "HOME is not set."
 case "$HOME" in /*) ;; *) fail "HOME ($HOME) is not an absolute path." ;; esac
+# The real home folder: a link at $HOME itself is how some systems place home folders, so it is followed.
 home=$(cd -- "$HOME" 2>/dev/null && pwd -P) || fail "HOME ($HOME) is not a folder."
 [ "$home" != "/" ] || fail "HOME is /; this installer only writes inside a home folder."
+given_home=$(realpath -ms -- "$HOME")
 
-# The physical path of $1 (symbolic links followed), or failure when that lies outside the home folder.
+# $1 as a path inside the real home folder, read as text (. and .. resolved, no link followed; a path
+# that starts with $HOME as given is read from the real home folder), or failure when it lies outside.
 inside_home() {
   local p
-  p=$(realpath -m -- "$1") || return 1
+  p=$(realpath -ms -- "$1") || return 1
+  case "$p" in "$given_home"/*) p="$home/${p#"$given_home"/}" ;; esac
   case "$p" in "$home"/*) printf '%s\n' "$p" ;; *) return 1 ;; esac
 }
 
@@ -39,17 +48,69 @@ data_home="$home/.local/share"
 case "${XDG_DATA_HOME:-}" in /*) data_home=$XDG_DATA_HOME ;; esac
 data=$(inside_home "$data_home") ||
   fail "the data folder $data_home is outside your home folder ($home); nothing was changed. Unset XDG_DATA_HOME or point it inside $home."
-bin=$(inside_home "$home/.local/bin") || fail "$home/.local/bin leads outside your home folder; nothing was changed."
+bin="$home/.local/bin"
 
 app="$data/$NAME-app"
 entry="$data/applications/$NAME.desktop"
 icons="$data/icons/hicolor"
 launcher="$bin/$NAME"
 manifest="$app/.installed-files"
+progress="$data/$NAME"
 
 for p in "$app" "$entry" "$launcher"; do
   case "$p" in *$'\n'* | *$'\r'*) fail "a path holds a line break: $p" ;; esac
 done
+
+stop_at_link() {
+  fail "$1 is a symbolic link, so nothing more is written: through it a file could land outside your home folder. Remove the link (or put a real folder or file there) and run this again."
+}
+
+# Every folder from the home folder down to $1 must be a real folder; with "make", missing ones are made.
+# Without it the walk ends at the first missing folder, since nothing can lie below that.
+check_folders() {
+  local path=$home part parts
+  IFS=/ read -ra parts <<<"${1#"$home"}"
+  for part in "${parts[@]}"; do
+    [ -n "$part" ] || continue
+    path="$path/$part"
+    if [ -L "$path" ]; then
+      stop_at_link "$path"
+    elif [ -d "$path" ]; then
+      continue
+    elif [ -e "$path" ]; then
+      fail "$path is in the way: it should be a folder."
+    elif [ "${2:-}" = make ]; then
+      mkdir -- "$path" || fail "cannot make the folder $path."
+    else
+      return 0
+    fi
+  done
+}
+
+# A file about to be written or replaced: no link, nothing but a regular file.
+check_file() {
+  [ ! -L "$1" ] || stop_at_link "$1"
+  [ ! -e "$1" ] || [ -f "$1" ] || fail "$1 is in the way: it should be a regular file."
+}
+
+# The progress folder and anything in it are never written or removed.
+check_not_progress() {
+  case "$1" in "$progress" | "$progress"/*) fail "refusing to touch $1, which holds your saved progress." ;; esac
+}
+
+# Standard input into $1, with mode $2: written to $1.new, created anew (noclobber opens it exclusively,
+# so nothing planted at that name is followed), then renamed over $1 in the same checked folder.
+write_file() {
+  local dest=$1 temp="$1.new"
+  check_not_progress "$dest"
+  check_folders "$(dirname -- "$dest")" make
+  check_file "$dest"
+  check_file "$temp"
+  rm -f -- "$temp"
+  (set -o noclobber; cat >"$temp") || fail "cannot write $temp."
+  chmod "$2" -- "$temp"
+  mv -fT -- "$temp" "$dest"
+}
 
 # A desktop entry's Exec argument: quoted, with ", `, $ and \ escaped inside the quotes and % doubled;
 # then every backslash doubled again, since the whole value is also a string with escapes.
@@ -67,31 +128,53 @@ exec_argument() {
 # Words in single quotes for sh, each ' written as '\''.
 sh_quote() { printf "'%s'" "${1//\'/\'\\\'\'}"; }
 
+# Our own launcher: a regular file holding the mark (a command of the same name from elsewhere is not).
+is_our_launcher() { [ -f "$launcher" ] && [ ! -L "$launcher" ] && grep -qxF -- "$LAUNCHER_MARK" "$launcher" 2>/dev/null; }
+
 refresh_caches() {
   command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" 2>/dev/null || true
   command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
 }
 
+# A file uninstall takes away: only a regular file; a link at our name was not put there by us.
+remove_file() {
+  check_not_progress "$1"
+  if [ -L "$1" ]; then
+    echo "install-user: $1 is a symbolic link, not ours; left as it is." >&2
+  elif [ -f "$1" ]; then
+    rm -f -- "$1"
+  fi
+}
+
+# Uninstall removes only the paths it works out itself; the listing an install leaves in the game's
+# folder is never read, so a listing edited to name other files removes nothing else.
 uninstall() {
-  if [ ! -f "$manifest" ]; then
-    echo "Number Search is not installed for this user (no $manifest)."
+  local folder icon
+  # Every folder is checked before the first removal, so a link stops the uninstall with nothing removed.
+  for folder in "$data" "$data/applications" "$icons" "$bin" "$app"; do check_folders "$folder"; done
+  for folder in "$icons"/*; do
+    # The icons are looked for in every folder below the theme's; a link to a folder would lead out.
+    [ -d "$folder" ] || continue
+    check_folders "$folder/apps"
+  done
+  if [ ! -e "$app" ] && [ ! -e "$entry" ] && ! is_our_launcher; then
+    echo "Number Search is not installed for this user (no $app)."
     return 0
   fi
-  local path
-  while IFS= read -r path; do
-    [ -n "$path" ] || continue
-    path=$(inside_home "$path") || continue
-    if [ "$path" = "$launcher" ]; then
-      # Only our own launcher: a command of the same name put there by something else stays.
-      [ -f "$path" ] && grep -qxF -- "$LAUNCHER_MARK" "$path" && rm -f -- "$path"
-    elif [ -f "$path" ] || [ -L "$path" ]; then
-      rm -f -- "$path"
-    fi
-  done <"$manifest"
+  remove_file "$entry"
+  for icon in "$icons"/*/apps/"$NAME".png; do
+    [ -e "$icon" ] || [ -L "$icon" ] || continue
+    remove_file "$icon"
+  done
+  # Only our own launcher: a command of the same name put there by something else stays.
+  if is_our_launcher; then rm -f -- "$launcher"; fi
+  check_not_progress "$app"
   rm -rf -- "$app"
-  for size in "$icons"/*/apps; do rmdir -- "$size" "${size%/apps}" 2>/dev/null || true; done
+  for folder in "$icons"/*/apps; do
+    [ -L "$folder" ] || [ -L "${folder%/apps}" ] || rmdir -- "$folder" "${folder%/apps}" 2>/dev/null || true
+  done
   refresh_caches
-  echo "Number Search was removed. Saved progress stays in $data/$NAME."
+  echo "Number Search was removed. Saved progress stays in $progress."
 }
 
 install() {
@@ -101,51 +184,58 @@ install() {
   [ -f "$src/$NAME.desktop" ] || fail "no $NAME.desktop beside this script in $src."
   [ -d "$src/icons/hicolor" ] || fail "no icons/hicolor folder beside this script in $src."
 
-  local installed=()
+  local icon size sizes=()
+  for icon in "$src"/icons/hicolor/*/apps/"$NAME".png; do
+    [ -f "$icon" ] || continue
+    size=$(basename -- "$(dirname -- "$(dirname -- "$icon")")")
+    sizes+=("$size")
+  done
+
+  # Everything is checked before the first write, so a link stops the install with nothing changed.
+  local folder file
+  for folder in "$data" "$data/applications" "$icons" "$bin" "$app" "$app.new"; do check_folders "$folder"; done
+  for size in "${sizes[@]}"; do check_folders "$icons/$size/apps"; done
+  for file in "$entry" "$launcher" "$manifest"; do check_file "$file"; check_file "$file.new"; done
+  for size in "${sizes[@]}"; do check_file "$icons/$size/apps/$NAME.png"; check_file "$icons/$size/apps/$NAME.png.new"; done
   if [ -e "$app" ] && [ ! -f "$manifest" ] && [ -n "$(ls -A -- "$app" 2>/dev/null)" ]; then
     fail "$app holds files that an earlier install did not put there; nothing was changed."
   fi
+
+  local installed=()
   if [ "$src" != "$app" ]; then
-    mkdir -p -- "$data"
+    check_folders "$data" make
     local stage="$app.new"
+    check_folders "$stage"
     rm -rf -- "$stage"
-    cp -R -- "$src" "$stage"
+    mkdir -- "$stage" || fail "cannot make the folder $stage."
+    cp -R -- "$src/." "$stage/"
+    check_folders "$app"
     rm -rf -- "$app"
-    mv -- "$stage" "$app"
+    mv -T -- "$stage" "$app"
   fi
 
-  mkdir -p -- "$data/applications"
-  {
-    while IFS= read -r line || [ -n "$line" ]; do
-      case "$line" in
-        Exec=*) printf 'Exec=%s\n' "$(exec_argument "$app/$NAME")" ;;
-        *) printf '%s\n' "$line" ;;
-      esac
-    done <"$src/$NAME.desktop"
-  } >"$entry.new"
-  mv -- "$entry.new" "$entry"
+  while IFS= read -r line || [ -n "$line" ]; do
+    case "$line" in
+      Exec=*) printf 'Exec=%s\n' "$(exec_argument "$app/$NAME")" ;;
+      *) printf '%s\n' "$line" ;;
+    esac
+  done <"$src/$NAME.desktop" | write_file "$entry" 644
   installed+=("$entry")
 
-  local icon size
-  for icon in "$app"/icons/hicolor/*/apps/"$NAME".png; do
-    [ -f "$icon" ] || continue
-    size=$(basename -- "$(dirname -- "$(dirname -- "$icon")")")
-    mkdir -p -- "$icons/$size/apps"
-    cp -f -- "$icon" "$icons/$size/apps/$NAME.png"
+  for size in "${sizes[@]}"; do
+    write_file "$icons/$size/apps/$NAME.png" 644 <"$src/icons/hicolor/$size/apps/$NAME.png"
     installed+=("$icons/$size/apps/$NAME.png")
   done
 
-  mkdir -p -- "$bin"
-  if [ -e "$launcher" ] && ! grep -qxF -- "$LAUNCHER_MARK" "$launcher" 2>/dev/null; then
+  if [ -e "$launcher" ] && ! is_our_launcher; then
     echo "install-user: $launcher already exists and is not ours; left as it is." >&2
   else
-    printf '#!/bin/sh\n%s\nexec %s "$@"\n' "$LAUNCHER_MARK" "$(sh_quote "$app/$NAME")" >"$launcher.new"
-    chmod 755 "$launcher.new"
-    mv -- "$launcher.new" "$launcher"
+    printf '#!/bin/sh\n%s\nexec %s "$@"\n' "$LAUNCHER_MARK" "$(sh_quote "$app/$NAME")" | write_file "$launcher" 755
     installed+=("$launcher")
   fi
 
-  printf '%s\n' "${installed[@]}" >"$manifest"
+  # What this install put in place, for the player to read; uninstall works its paths out itself.
+  printf '%s\n' "${installed[@]}" | write_file "$manifest" 644
   refresh_caches
   echo "Number Search is installed: $app"
   echo "Start it from the applications menu, or run $NAME (in $bin)."

@@ -23,6 +23,8 @@ public static class DesktopApp
         Log.Sink = log;
         log.Info(GameVersion.Line);
         if (folders.Warning != null) log.Info(folders.Warning);
+        var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
+        crash.WatchUnhandledExceptions();
         try
         {
             if (DisplayCheck.Problem() is { } problem)
@@ -31,10 +33,13 @@ public static class DesktopApp
                 return Failure;
             }
             using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
-            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName);
+            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
+                StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
             if (folderLock != null) store.RemoveLeftoverTemporaries();
             StoredLevel.Repair(store);
+            crash.SaveProgress = () => SaveForCrash(store, readOnlyReason);
+            ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
             int result = RunWindow(options, store, log);
@@ -50,8 +55,22 @@ public static class DesktopApp
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Info($"The game stopped: {e}");
+            crash.Report(e, "the main thread");
             return Failure;
         }
+        finally
+        {
+            WindowsConsoleEvents.Saved();
+        }
+    }
+
+    /// <summary>The last save after a crash, and how it went, in the report's words.</summary>
+    private static string SaveForCrash(JsonFileStore store, string? readOnlyReason)
+    {
+        if (readOnlyReason != null) return $"not saved by this window ({readOnlyReason})";
+        if (!store.HasUnsavedChanges) return "everything was already saved";
+        store.Save();
+        return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
     /// <summary>
@@ -101,6 +120,8 @@ public static class DesktopApp
             host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
             MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
+            // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
+            WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)
             {

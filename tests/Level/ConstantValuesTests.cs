@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
-/// <summary>The game's colours and ratios against their published numbers, not against the constants themselves.</summary>
+/// <summary>The game's colours and ratios against the values written out here by hand, not against the constants themselves.</summary>
 public sealed class ConstantValuesTests
 {
     public static TheoryData<string, Color32, byte, byte, byte, byte> Colours => new()

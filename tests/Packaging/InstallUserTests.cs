@@ -18,11 +18,13 @@ public sealed class InstallUserTests : IDisposable
         _home = Path.Combine(_root.Path, "home of \"Jo\" 'O $HOME' 100% \\x");
         Directory.CreateDirectory(_home);
         _release = Path.Combine(_root.Path, "number-search-release");
-        Directory.CreateDirectory(Path.Combine(_release, "icons", "hicolor", "64x64", "apps"));
+        foreach (var size in new[] { "48x48", "64x64" })
+            Directory.CreateDirectory(Path.Combine(_release, "icons", "hicolor", size, "apps"));
         var packaging = Path.Combine(GameBuild.RepositoryRoot, "packaging", "linux");
         File.Copy(Path.Combine(packaging, "install-user.sh"), Path.Combine(_release, "install-user.sh"));
         File.Copy(Path.Combine(packaging, "number-search.desktop"), Path.Combine(_release, "number-search.desktop"));
-        File.WriteAllBytes(Path.Combine(_release, "icons", "hicolor", "64x64", "apps", "number-search.png"), [0x89, 0x50]);
+        foreach (var size in new[] { "48x48", "64x64" })
+            File.WriteAllBytes(Path.Combine(_release, "icons", "hicolor", size, "apps", "number-search.png"), [0x89, 0x50]);
         var game = Path.Combine(_release, "number-search");
         File.WriteAllText(game, "#!/bin/sh\nfor a in \"$@\"; do echo \"arg:$a\"; done\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(game, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -94,6 +96,105 @@ public sealed class InstallUserTests : IDisposable
         Assert.True(uninstall.ExitCode == 0, uninstall.Describe());
         Assert.Equal("#!/bin/sh\necho someone else's\n", File.ReadAllText(Launcher));
     }
+
+    /// <summary>Where a link is planted, relative to the home folder, and whether it stands for a folder or a file.</summary>
+    public static TheoryData<string, bool> PlantedLinks => new()
+    {
+        { ".local/share", true },
+        { ".local/bin", true },
+        { ".local/share/applications", true },
+        { ".local/share/icons", true },
+        { ".local/share/number-search-app", true },
+        { ".local/share/icons/hicolor/48x48/apps/number-search.png", false },
+        { ".local/share/applications/number-search.desktop.new", false },
+        { ".local/bin/number-search.new", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlantedLinks))]
+    public void A_link_planted_on_the_way_stops_the_install_before_it_writes_anything(string planted, bool folder)
+    {
+        var outside = Path.Combine(_root.Path, "outside");
+        var link = Plant(planted, folder, outside);
+        var before = Listing(outside);
+
+        var r = Run();
+
+        Assert.True(r.ExitCode != 0, r.Describe());
+        Assert.Contains($"{link} is a symbolic link", r.Error);
+        Assert.Equal(before, Listing(outside));
+        Assert.Equal(Path.Combine(outside, "target"), new FileInfo(link).LinkTarget);
+        // Checked before the first write: nothing was put in place inside the home folder either.
+        Assert.False(File.Exists(Path.Combine(App, "number-search")), "the game was copied in");
+        Assert.False(File.Exists(Entry) || File.Exists(Launcher), "an entry or a launcher was written");
+    }
+
+    [Fact]
+    public void Uninstall_removes_only_what_it_works_out_itself_whatever_the_listing_names()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Store)!);
+        File.WriteAllText(Store, "{\"NS_CURR_LEVEL\":41}");
+        var bashrc = Path.Combine(_home, ".bashrc");
+        File.WriteAllText(bashrc, "export KEEP=1\n");
+        Assert.True(Run().ExitCode == 0);
+        File.WriteAllLines(Path.Combine(App, ".installed-files"), [bashrc, Store, Path.GetDirectoryName(Store)!, Entry]);
+
+        var uninstall = Run(null, "--uninstall");
+
+        Assert.True(uninstall.ExitCode == 0, uninstall.Describe());
+        Assert.Equal("export KEEP=1\n", File.ReadAllText(bashrc));
+        Assert.Equal("{\"NS_CURR_LEVEL\":41}", File.ReadAllText(Store));
+        foreach (var gone in new[] { App, Entry, Icon, Launcher })
+            Assert.False(File.Exists(gone) || Directory.Exists(gone), $"{gone} is still there");
+    }
+
+    [Fact]
+    public void A_link_planted_after_the_install_stops_the_uninstall_and_what_it_leads_to_stays()
+    {
+        Assert.True(Run().ExitCode == 0);
+        // The icons moved out of the home folder and a link left in their place.
+        var outside = Path.Combine(_root.Path, "outside");
+        Directory.CreateDirectory(outside);
+        var icons = Path.Combine(Data, "icons");
+        Directory.Move(icons, Path.Combine(outside, "target"));
+        File.CreateSymbolicLink(icons, Path.Combine(outside, "target"));
+        var before = Listing(outside);
+
+        var uninstall = Run(null, "--uninstall");
+
+        Assert.True(uninstall.ExitCode != 0, uninstall.Describe());
+        Assert.Contains($"{icons} is a symbolic link", uninstall.Error);
+        Assert.Equal(before, Listing(outside));
+        Assert.True(File.Exists(Entry), "the uninstall removed something before it stopped");
+    }
+
+    // A link at home/relative to outside/target (a folder, or a file holding text), its parents real folders.
+    private string Plant(string relative, bool folder, string outside)
+    {
+        var link = Path.Combine(_home, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        var target = Path.Combine(outside, "target");
+        Directory.CreateDirectory(outside);
+        if (folder)
+        {
+            Directory.CreateDirectory(target);
+            File.WriteAllText(Path.Combine(target, "kept.txt"), "kept");
+        }
+        else
+        {
+            File.WriteAllText(target, "kept");
+        }
+        File.CreateSymbolicLink(link, target);
+        return link;
+    }
+
+    // Every entry under a folder with what a write through a link would change: content, mode, link target.
+    private static List<string> Listing(string folder) =>
+        new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
+            .Select(e => $"{Path.GetRelativePath(folder, e.FullName)} {(OperatingSystem.IsWindows() ? "" : e.UnixFileMode.ToString())} " +
+                         (e.LinkTarget ?? (e is FileInfo f ? Convert.ToHexString(File.ReadAllBytes(f.FullName)) : "folder")))
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
     // A desktop entry's Exec value read back: first the string escapes (\\ \s \n \t \r), then one
     // double-quoted argument in which \" \` \$ \\ stand for the character, and %% for %.

@@ -75,14 +75,16 @@ public class StoreFailureTests : IDisposable
         Assert.Equal("precious", File.ReadAllText(victim));
         Assert.Equal(3, new JsonFileStore(path, _log).GetInt("NS_CURR_LEVEL"));
 
-        // A store name that is itself a link is refused (and kept aside), and the save replaces the link, not its target.
+        // A store name that is itself a link is refused (and kept aside, the last good copy taking its place),
+        // and the save replaces the link, not its target.
         File.Delete(path);
         File.WriteAllText(victim, "{\"NS_CURR_LEVEL\": 99}");
         File.CreateSymbolicLink(path, victim);
         _log.Clear();
         var linked = new JsonFileStore(path, _log);
-        Assert.False(linked.HasKey("NS_CURR_LEVEL"));
+        Assert.Equal(3, linked.GetInt("NS_CURR_LEVEL"));
         Assert.Contains("symbolic link", Assert.Single(_log.Lines));
+        Assert.Equal(victim, new FileInfo(linked.SetAsidePath!).LinkTarget);
         linked.SetInt("NS_CURR_LEVEL", 4);
         linked.Save();
         Assert.Equal("{\"NS_CURR_LEVEL\": 99}", File.ReadAllText(victim));
@@ -93,8 +95,6 @@ public class StoreFailureTests : IDisposable
     {
         { "larger than the limit", "larger than 1024 KB" },
         { "a pipe", "not a regular file" },
-        { "half a surrogate pair", "could not be read" },
-        { "a number too large for an int", "neither a 32-bit integer nor a string" },
     };
 
     [Theory]
@@ -107,14 +107,8 @@ public class StoreFailureTests : IDisposable
             case "larger than the limit":
                 File.WriteAllText(path, "{\"NAME\": \"" + new string('x', JsonFileStore.FileLimit) + "\"}");
                 break;
-            case "a pipe":
-                Fifo.Make(path);
-                break;
-            case "half a surrogate pair":
-                File.WriteAllText(path, "{\"NAME\": \"\\ud800\"}");
-                break;
             default:
-                File.WriteAllText(path, "{\"NS_CURR_LEVEL\": 10000000000}");
+                Fifo.Make(path);
                 break;
         }
 
@@ -198,7 +192,7 @@ public class StoreFailureTests : IDisposable
         var store = new JsonFileStore(path, _log);
         Assert.Equal(3, store.RemoveLeftoverTemporaries());
 
-        Assert.Equal(["notes.tmp", "store.json", "victim.txt"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["notes.tmp", "store.json", "store.json.bak", "victim.txt"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
         Assert.Equal("precious", File.ReadAllText(victim));
         Assert.Equal(7, store.GetInt("NS_CURR_LEVEL"));
     }

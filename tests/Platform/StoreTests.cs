@@ -31,9 +31,8 @@ public class StoreTests : IDisposable
     [Theory]
     [InlineData("{ \"NS_CURR_LEVEL\": 4")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"NS_CURR_LEVEL\": true }")]
     [InlineData("\u0000\u0001garbage")]
-    public void An_unreadable_file_is_kept_aside_and_the_game_starts_fresh(string content)
+    public void A_file_past_reading_with_no_copy_is_kept_aside_and_the_game_starts_over(string content)
     {
         File.WriteAllText(StorePath, content);
         var log = new MemoryLog();
@@ -42,9 +41,10 @@ public class StoreTests : IDisposable
         Assert.False(store.HasKey("NS_CURR_LEVEL"));
         Assert.NotNull(store.SetAsidePath);
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
-        Assert.False(File.Exists(StorePath));
-        var line = Assert.Single(log.Lines);
-        Assert.Contains(store.SetAsidePath!, line);
+        Assert.Equal(new StoreRecovery(StoreRecoveryKind.StartedOver, null, store.SetAsidePath), store.Recovery);
+        // The store itself is whole again at once.
+        Assert.Empty(new JsonFileStore(StorePath, log).Snapshot());
+        Assert.Contains(log.Lines, l => l.Contains(store.SetAsidePath!));
 
         store.SetInt("NS_CURR_LEVEL", 1);
         store.Save();

@@ -151,8 +151,12 @@ public class MatchAndCompletionTests
     {
         var h = Started();
         h.FindNumber(h.Game.targets[0]);
+        // The built-in address is an example: the click says so and opens nothing; a real page opens.
         h.Face.BtnRate();
-        Assert.Equal([GameSettings.StoreUrl], h.Opener.Opened);
+        Assert.Empty(h.Opener.Opened);
+        Assert.Equal(Common.RateNotReady, h.Face.txtNotice.text);
+        Common.RateAt("https://store.numbersearch.test/app/number-search");
+        Assert.Equal(["https://store.numbersearch.test/app/number-search"], h.Opener.Opened);
         Assert.True(h.Game.targets[0].found);
         Assert.False(h.Store.HasKey(CommonNS.KEY_CURR_LEVEL));
     }

@@ -85,4 +85,39 @@ public class RobustPlayTests
         Assert.Equal(2, store.Written![CommonNS.KEY_CURR_LEVEL]);
         Assert.Same(notice, SaveNotice.Inst);
     }
+
+    [Fact]
+    public void Damaged_saved_progress_is_told_on_the_first_screen_with_what_was_done_about_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("ns-notice-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "store.json");
+            File.WriteAllText(path, "{ \"NS_CURR_LEVEL\": 30 }");
+            _ = new JsonFileStore(path, new MemoryLog());
+            File.SetLastWriteTime(path + ".bak", new DateTime(2026, 12, 30, 14, 2, 0, DateTimeKind.Local));
+            File.WriteAllText(path, "{ \"NS_CURR_LEV");
+            var store = new JsonFileStore(path, new MemoryLog());
+
+            var h = new GameHarness(store: store).StartTitle();
+            var notice = SaveNotice.Inst!;
+            Assert.True(notice.Visible);
+            Assert.Equal("Saved progress was damaged; restored from the copy of 30 Dec 14:02", notice.Text);
+            h.Host.Advance(SaveNotice.RecoverySeconds + 0.5f);
+            Assert.False(notice.Visible);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(StoreRecoveryKind.StartedOver, "/d/store.json.unreadable-20261230-140233",
+        "Saved progress could not be read; starting over, the damaged file is kept as store.json.unreadable-20261230-140233")]
+    [InlineData(StoreRecoveryKind.StartedOver, null, "Saved progress could not be read; starting over")]
+    [InlineData(StoreRecoveryKind.PartlyRead, "/d/store.json.unreadable-20261230-140233",
+        "Saved progress was damaged; what could be read is restored, the damaged file is kept as store.json.unreadable-20261230-140233")]
+    public void The_notice_says_where_the_damaged_file_is_kept(StoreRecoveryKind kind, string? keptAs, string text) =>
+        Assert.Equal(text, SaveNotice.RecoveryText(new StoreRecovery(kind, null, keptAs)));
 }

@@ -18,7 +18,7 @@ public class RunFeedbackTests
         var list = new List<(int, int)>();
         for (int r = 0; r < 12; r++)
             for (int c = 0; c < 12; c++)
-                if (Tile(h, r, c).color == (ColorF)Palette.RunTile) list.Add((r, c));
+                if (Tile(h, r, c).color == (ColorF)GameTheme.Dark.RunTile) list.Add((r, c));
         return list.ToArray();
     }
 

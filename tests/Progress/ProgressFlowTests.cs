@@ -7,11 +7,8 @@ public class ProgressFlowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ns-progress-").FullName;
 
-    public ProgressFlowTests() => LevelChoice.Forget();
-
     public void Dispose()
     {
-        LevelChoice.Forget();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -187,8 +184,9 @@ public class ProgressFlowTests : IDisposable
         Assert.Equal("Time 1:23 · Best 1:23", h.Face.txtTime.text);
         Assert.Equal("", h.Face.txtEnding.text);
 
-        LevelChoice.Replay(0);
-        h.Click(h.Button("Next"));
+        // Level 0 is done now: opened again, it is played as a done level.
+        h.Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(0, PlayerProgress.Current));
+        h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.isReplay);
         h.Host.Advance(65f);

@@ -4,12 +4,8 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
-public class ResumeTests : IDisposable
+public class ResumeTests
 {
-    public ResumeTests() => LevelChoice.Forget();
-
-    public void Dispose() => LevelChoice.Forget();
-
     private static GameHarness Play(MemoryStore store, int seed, string list = TestLevels.Easy) =>
         new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(list)).StartGame();
 

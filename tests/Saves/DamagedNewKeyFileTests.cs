@@ -43,11 +43,13 @@ public class DamagedNewKeyFileTests : IDisposable
     public void Only_versioned_names_are_new_keys(string name, bool isNew) => Assert.Equal(isNew, SavedKeys.IsNewKeyName(name));
 
     [Fact]
-    public void A_damaged_level_entry_still_makes_the_file_unreadable_and_it_is_kept_aside()
+    public void A_level_entry_that_cannot_be_read_is_left_out_and_every_other_entry_loads()
     {
-        File.WriteAllText(StorePath, "{ \"NS_CURR_LEVEL\": true, \"NS_TOTAL_TIME_V1\": 5 }");
+        const string content = "{ \"NS_CURR_LEVEL\": true, \"NS_TOTAL_TIME_V1\": 5 }";
+        File.WriteAllText(StorePath, content);
         var store = new JsonFileStore(StorePath, new MemoryLog(), tolerated: SavedKeys.IsNewKeyName);
-        Assert.NotNull(store.SetAsidePath);
-        Assert.False(store.HasKey(SavedKeys.TotalTime.Name));
+        Assert.False(store.HasKey(CommonNS.KEY_CURR_LEVEL));
+        Assert.Equal(5, store.GetInt(SavedKeys.TotalTime.Name));
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
     }
 }

@@ -10,9 +10,11 @@ namespace NumberSearch.Tests;
 /// </summary>
 public sealed class GameHarness
 {
+    /// <param name="log">A log of the game's own kind (a file log) in place of the memory log; its lines are still in <see cref="Log"/>.</param>
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
-        IReadOnlyDictionary<string, string?>? levelTexts = null)
+        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null)
     {
+        Log = log?.Memory ?? new MemoryLog();
         ResetSingletons();
         GameRandom.Source = new SeededRandom(seed);
         Resources = new TextResources(typeof(GameScene).Assembly);
@@ -26,7 +28,8 @@ public sealed class GameHarness
             Audio = Audio,
             Resources = Resources,
             Opener = Opener,
-            Log = Log,
+            Log = (ILog?)log ?? Log,
+            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, GameRandom.Source, theme: theme),
         }, GameScenes.Registry());
     }
 
@@ -36,7 +39,9 @@ public sealed class GameHarness
     public TextResources Resources { get; }
     public RecordingAudio Audio { get; } = new();
     public RecordingOpener Opener { get; } = new();
-    public MemoryLog Log { get; } = new();
+    public MemoryLog Log { get; }
+    /// <summary>What the game's scenes are handed: this harness's store, log, random source and theme.</summary>
+    public SceneContext Context { get; }
 
     public GameScene Game => GameScene.Inst!;
     public GameFace Face => GameFace.Inst!;

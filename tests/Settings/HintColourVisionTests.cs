@@ -29,9 +29,9 @@ public class HintColourVisionTests
     };
 
     // What the player sees: a label slot over the list background, a found label's faded text over that, a cell tile.
-    private static readonly double[] LabelBackground = Over(Palette.LabelSlot, Rgb(Palette.ListBackground));
+    private static readonly double[] LabelBackground = Over(GameTheme.Dark.LabelSlot, Rgb(GameTheme.Dark.ListBackground));
     private static readonly double[] FoundFade = Over(CommonNS.colorDoneBlur, LabelBackground);
-    private static readonly double[] Tile = Rgb(Palette.Tile);
+    private static readonly double[] Tile = Rgb(GameTheme.Dark.Tile);
     private static readonly double[] PlainDigit = Rgb(CommonNS.originalColor);
 
     [Theory]
@@ -39,7 +39,7 @@ public class HintColourVisionTests
     public void The_high_visibility_hint_stays_apart_from_the_faded_labels_the_digits_and_the_board(string vision)
     {
         var m = Matrix(vision);
-        var hint = Simulate(Rgb(SettingColours.HighVisibilityHint), m);
+        var hint = Simulate(Rgb(GameTheme.Dark.HighVisibilityHint), m);
         Assert.True(DeltaE(hint, Simulate(FoundFade, m)) >= 80, $"{vision}: too close to a found label");
         Assert.True(DeltaE(hint, Simulate(PlainDigit, m)) >= 40, $"{vision}: too close to a plain digit");
         Assert.True(Contrast(hint, Simulate(LabelBackground, m)) >= 4.5, $"{vision}: weak on the list");

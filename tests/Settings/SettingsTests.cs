@@ -33,6 +33,7 @@ public class SettingsTests
     [InlineData("ColourfulFinds", "NS_COLOURFUL_FINDS_V1", 1)]
     [InlineData("HintColour", "NS_HINT_COLOUR_V1", 1)]
     [InlineData("Fullscreen", "NS_FULLSCREEN_V1", 1)]
+    [InlineData("Adverts", "NS_ADVERTS_V1", 0)]
     public void Each_button_stores_its_setting_and_a_new_start_reads_it_back(string button, string key, int stored)
     {
         var store = new MemoryStore();
@@ -49,10 +50,34 @@ public class SettingsTests
             "VolumeDown" => PlayerSettings.Defaults with { Volume = 90 },
             "ColourfulFinds" => PlayerSettings.Defaults with { ColourfulFinds = true },
             "HintColour" => PlayerSettings.Defaults with { HintColour = HintColourChoice.HighVisibility },
+            "Adverts" => PlayerSettings.Defaults with { AdvertsOn = false },
             _ => PlayerSettings.Defaults with { Fullscreen = true },
         };
         Assert.Equal(expected, read);
-        Assert.Contains(again.Button(button).caption, new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On" });
+        Assert.Contains(again.Button(button).caption,
+            new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off" });
+    }
+
+    [Theory]
+    [InlineData("Sound", "NS_SOUND_ON_V1")]
+    [InlineData("ColourfulFinds", "NS_COLOURFUL_FINDS_V1")]
+    [InlineData("HintColour", "NS_HINT_COLOUR_V1")]
+    [InlineData("Fullscreen", "NS_FULLSCREEN_V1")]
+    [InlineData("Adverts", "NS_ADVERTS_V1")]
+    public void A_toggle_pressed_twice_is_back_where_it_started_in_the_store_and_on_its_caption(string button, string key)
+    {
+        var store = new MemoryStore();
+        var h = SettingsScene(store);
+        var toggle = h.Button(button);
+        string first = toggle.caption;
+        int stored = SavedKeys.All.OfType<SavedIntKey>().Single(k => k.Name == key).Fallback;
+        h.Click(toggle);
+        Assert.NotEqual(first, toggle.caption);
+        h.Click(toggle);
+        Assert.Equal(first, toggle.caption);
+        Assert.Equal(stored, store.GetInt(key));
+        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.Current);
+        Assert.False(h.Engine.Services.Window.Fullscreen);
     }
 
     [Fact]
@@ -130,7 +155,7 @@ public class SettingsTests
         var store = new MemoryStore();
         store.SetInt("NS_HINT_COLOUR_V1", choice);
         var h = Game(store);
-        var expected = (ColorF)(choice == 1 ? SettingColours.HighVisibilityHint : CommonNS.colorHint);
+        var expected = (ColorF)(choice == 1 ? GameTheme.Dark.HighVisibilityHint : CommonNS.colorHint);
         h.Game.ShowAHint();
         Assert.Contains(h.Game.targetLabels, l => l.labelObject.GetComponentInChildren<TextLabel>()!.color == expected);
         h.Game.BtnTest();

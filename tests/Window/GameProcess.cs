@@ -60,8 +60,16 @@ public sealed class GameProcess : IDisposable
         IReadOnlyDictionary<string, string?>? environment = null) =>
         Launch(display, program, [], args, environment);
 
+    /// <summary>
+    /// Starts the game through a runner (Wine, say): <paramref name="leading"/> come before the game's own
+    /// arguments, and the --dump-state path added is handed over as <paramref name="pathForGame"/> spells it.
+    /// </summary>
+    public static GameProcess StartThrough(XvfbSession display, string runner, string[] leading, string[] args,
+        IReadOnlyDictionary<string, string?>? environment, Func<string, string> pathForGame) =>
+        Launch(display, runner, leading, args, environment, pathForGame);
+
     private static GameProcess Launch(XvfbSession display, string program, string[] leading, string[] args,
-        IReadOnlyDictionary<string, string?>? environment)
+        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null)
     {
         TempFolder? own = null;
         int given = Array.IndexOf(args, "--dump-state");
@@ -71,7 +79,7 @@ public sealed class GameProcess : IDisposable
         {
             own = new TempFolder();
             statePath = own.File("state.json");
-            args = [.. args, "--dump-state", statePath];
+            args = [.. args, "--dump-state", pathForGame?.Invoke(statePath) ?? statePath];
         }
 
         var start = new ProcessStartInfo(program)

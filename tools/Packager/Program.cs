@@ -2,6 +2,7 @@ using NumberSearch.Packager;
 
 // Builds the pieces of a release folder that publish.sh puts beside the executable.
 //   icons DIR                               the icon PNGs and the hicolor tree
+//   ico FILE                                the icon as a Windows .ico, for the exe's icon resource
 //   notices OUT ASSETS_JSON TEXTS [PACKAGE/VERSION…]  licence notices of the bundled packages and runtime packs
 //   archive DIR OUT                         DIR packed as OUT (.tar.gz or .zip), DIR's name at the top
 try
@@ -11,6 +12,9 @@ try
     {
         case "icons" when args.Length == 2:
             IconWriter.Write(args[1]);
+            return 0;
+        case "ico" when args.Length == 2:
+            WindowsIconWriter.Write(args[1]);
             return 0;
         case "notices" when args.Length >= 4:
             NoticeWriter.Write(args[1], args[2], args[3], args[4..]);
@@ -25,6 +29,6 @@ try
 catch (Exception e) when (e is ArgumentException or IOException or InvalidDataException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"Packager: {e.Message}");
-    Console.Error.WriteLine("usage: Packager icons DIR | notices OUT ASSETS_JSON TEXTS [PACKAGE/VERSION…] | archive DIR OUT");
+    Console.Error.WriteLine("usage: Packager icons DIR | ico FILE | notices OUT ASSETS_JSON TEXTS [PACKAGE/VERSION…] | archive DIR OUT");
     return 2;
 }

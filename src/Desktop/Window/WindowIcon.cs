@@ -11,7 +11,7 @@ internal static unsafe partial class WindowIcon
     public static void Apply(SDL_Window* window)
     {
         var sizes = GameIcon.WindowSizes.OrderByDescending(s => s).ToArray();
-        var pixels = sizes.Select(GameIcon.Paint).ToArray();
+        var pixels = sizes.Select(size => GameIcon.Paint(size)).ToArray();
         SetThroughSdl(window, sizes, pixels);
         // SDL hands X11 one size only; the desktop's property takes them all.
         if (SDL_GetCurrentVideoDriver() == "x11") SetX11Property(window, sizes, pixels);

@@ -4,7 +4,11 @@ namespace NumberSearch.Game;
 
 public partial class Common
 {
-    public static void ShowBanner() => LiveBanner()?.ShowBanner();
+    /// <summary>Shows the banner, unless the player turned the adverts off.</summary>
+    public static void ShowBanner()
+    {
+        if (PlayerSettings.Current.AdvertsOn) LiveBanner()?.ShowBanner();
+    }
 
     public static void HideBanner() => LiveBanner()?.HideBanner();
 
@@ -22,6 +26,8 @@ public partial class Common
     {
         var ads = LiveInterstitials();
         if (ads == null) return;
+        // With the adverts turned off none is shown, as when the service never delivers one.
+        if (!PlayerSettings.Current.AdvertsOn) return;
         for (int i = 0; i < ads.GetTotalInterAds(); i++)
         {
             if (ads.IsThisInterAvailable(i))

@@ -5,25 +5,14 @@ namespace NumberSearch.Game;
 /// <summary>The house adverts: the game speaking for itself, in its calm slate and teal.</summary>
 public static class HouseCreatives
 {
-    public static readonly AdLook Look = new(
-        Strip: new(30, 42, 57),
-        Backdrop: new(12, 18, 26, 248),
-        Card: new(33, 47, 64),
-        Tile: new(40, 56, 75),
-        TileEdge: new(54, 74, 98),
-        Accent: new(63, 184, 175),
-        AccentWash: new(63, 184, 175, 48),
-        Highlight: new(63, 184, 175, 80),
-        Caption: new(236, 240, 244),
-        Muted: new(150, 165, 182),
-        Button: new(74, 96, 122),
-        ButtonPressed: new(60, 80, 104));
+    /// <summary>The house adverts' frames: the game's own colours.</summary>
+    public static readonly AdLook Look = GameTheme.Dark.Advert;
 
     public static readonly AdCreative Banner =
         new("Number Search - 250 levels to find", "Numbers hide in every direction", "") { Look = Look };
 
     public static readonly AdCreative Interstitial =
-        new("NUMBER SEARCH", "250 levels to find", "Rows, columns and diagonals, both ways") { Tiles = "4821", Look = Look };
+        new("NUMBER SEARCH", "250 levels to find", "Rows, columns and diagonals, both ways") { Tiles = "4821", Look = Look, CloseHint = "Close this advert to keep playing" };
 
     /// <summary>The advert service of that name (see <see cref="AdServices"/>), the house one with the game's adverts.</summary>
     public static IAdService ServiceByName(string name) => AdServices.ByName(name, Banner, Interstitial);

@@ -25,6 +25,19 @@ public static class BoardPrint
         }
     }
 
+    /// <summary>The board of a list already checked (a list of the player's own, 1 to 24 numbers).</summary>
+    public static Board Generate(string[] numbers, string source, IRandomSource random)
+    {
+        try
+        {
+            return BoardBuilder.Generate(numbers, random);
+        }
+        catch (LevelRejectedException e)
+        {
+            throw new RejectedLevel($"{source} cannot be played: {e.Fault}.");
+        }
+    }
+
     /// <summary>The 12 rows of digits, a blank line, then each number with its cells and direction.</summary>
     public static string Format(Board board)
     {

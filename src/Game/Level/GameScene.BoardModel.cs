@@ -14,5 +14,6 @@ public sealed partial class GameScene
         board = built;
         cellGrid = built.Grid;
         targets = built.Targets;
+        StartSession(built);
     }
 }

@@ -31,12 +31,11 @@ public sealed partial class GameScene
         int level = ChooseLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-        var path = LevelLists.PathOf(level);
-        var source = Engine.Resources.Describe(path);
+        var source = Engine.Resources.Describe(LevelLists.PathOf(level));
         string[] levelNumbers;
         try
         {
-            levelNumbers = BoardBuilder.ReadNumbers(Engine.Resources.Load(path), source);
+            levelNumbers = levelSource.ReadNumbers(level, Engine.Resources);
         }
         catch (LevelRejectedException e)
         {
@@ -61,6 +60,7 @@ public sealed partial class GameScene
         CreateTargetLabels(labelRows, labelScaleX, labelScaleY, levelNumbers);
         CreateCellObjects();
         SetUpStrokes();
+        MeasureGeometry();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
         // A wide board has no room under it: a banner left showing by an earlier level goes.

@@ -14,6 +14,10 @@ public static class GameSettings
     /// <summary>The store page the Rate button opens.</summary>
     public static string StoreUrl => DefaultStoreUrl;
 
+    /// <summary>The built-in address is an example (its domain is reserved for examples); a release build sets its own.</summary>
+    public static bool IsExampleStoreUrl(string url) =>
+        url == DefaultStoreUrl || (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Host.EndsWith(".example", StringComparison.OrdinalIgnoreCase));
+
     public static string BannerUnitId => DefaultBannerUnitId;
 
     /// <summary>The two interstitial slots' unit identifiers, slot 0 first (a new array each time).</summary>

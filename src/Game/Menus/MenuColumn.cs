@@ -14,8 +14,8 @@ public sealed class MenuColumn : Component
     public float gap = 28;
     public float fontSize = 52;
     public int order;
-    public ColorF color = Palette.Secondary;
-    public ColorF pressedColor = Palette.SecondaryPressed;
+    /// <summary>The buttons' colours, set by the layout from the theme.</summary>
+    public ColorF color, pressedColor, captionColor, focusColor;
 
     private readonly List<UiButton> _buttons = new();
 
@@ -30,7 +30,8 @@ public sealed class MenuColumn : Component
         var button = node.AddComponent(new UiButton
         {
             caption = caption, width = buttonWidth, height = buttonHeight, cornerRadius = buttonHeight * 0.5f,
-            fontSize = fontSize, color = color, pressedColor = pressedColor, order = order,
+            fontSize = fontSize, color = color, pressedColor = pressedColor, captionColor = captionColor, focusColor = focusColor,
+            order = order,
         });
         button.onClick.AddListener(onClick);
         _buttons.Insert(Math.Clamp(index ?? _buttons.Count, 0, _buttons.Count), button);

@@ -21,29 +21,31 @@ public static class PauseLayout
 
     public static PauseMenu Build(Scene scene)
     {
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        var theme = scene.Theme();
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float unit = SharedLayout.Unit(w, h);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();
         var root = SharedLayout.UiNode("Paused", holder, w * 0.5f, h * 0.5f);
-        root.AddComponent(new UiPanel { width = w, height = h, color = Palette.Dim, blocksPointer = true, order = Order });
+        root.AddComponent(new UiPanel { width = w, height = h, color = theme.Dim, blocksPointer = true, order = Order });
 
         var cardNode = SharedLayout.UiNode("Card", root, 0, 0);
         menu.card = cardNode.AddComponent(new UiPanel
         {
-            width = 720 * unit, height = 600 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
-            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = Order + 1,
+            width = 720 * unit, height = 600 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = Order + 1,
         });
         var heading = SharedLayout.UiNode("Heading", cardNode, 0, 0);
-        menu.heading = heading.AddComponent(new UiText { text = "PAUSED", fontSize = 76 * unit, color = Palette.Accent, order = Order + 2 });
+        menu.heading = heading.AddComponent(new UiText { text = "PAUSED", fontSize = 76 * unit, color = theme.Accent, order = Order + 2 });
         var columnNode = SharedLayout.UiNode("Buttons", cardNode, 0, 0);
         menu.column = columnNode.AddComponent(new MenuColumn
         {
             buttonWidth = 520 * unit, buttonHeight = 116 * unit, gap = 28 * unit, fontSize = 52 * unit, order = Order + 2,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         menu.root = root;
-        menu.settings = SettingsLayout.BuildPanel(root, 0, 0, unit, Order + 1);
+        menu.settings = SettingsLayout.BuildPanel(theme, root, 0, 0, unit, Order + 1);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);
         foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);

@@ -7,15 +7,14 @@ public sealed partial class GameScene
     /// <summary>Colours a random label of the list that is not found yet; with none left, does nothing.</summary>
     public void ShowAHint()
     {
-        var candidates = new List<int>();
-        for (int i = 0; i < targetLabels.Count; i++)
-            if (!targetLabels[i].done) candidates.Add(i);
-        if (candidates.Count == 0) return;
-        CountHint();
+        if (session == null) return;
+        int index = session.PickUnfound(GameRandom.Source);
+        if (index < 0) return;
+        session.NoteHint(index, HintKind.Label);
 
-        var picked = targetLabels[candidates[GameRandom.Range(0, candidates.Count)]];
+        var picked = targetLabels[index];
         string name = picked.labelObject.Name;
-        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = SettingColours.CurrentHint;
+        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = HintColour;
         foreach (var placement in hintPlacements)
         {
             if (placement.text.ToLowerInvariant() == name.ToLowerInvariant())
@@ -30,7 +29,7 @@ public sealed partial class GameScene
     public void BtnTest()
     {
         // A level that was rejected has no board: none of its numbers has cells.
-        if (boardCells == null)
+        if (boardCells == null || session == null)
         {
             Log.Info("Not Fill");
             return;
@@ -43,21 +42,14 @@ public sealed partial class GameScene
             Log.Info("Not Fill");
             return;
         }
-        CountHint();
+        session.NoteHint(index, HintKind.Cells);
         ColorCellsAsHint(cells);
     }
 
-    private int PickUnfoundNumber()
-    {
-        var unfound = new List<int>();
-        for (int i = 0; i < targets.Count; i++)
-            if (!targets[i].found) unfound.Add(i);
-        if (unfound.Count == 0) return -1;
-        return unfound[GameRandom.Range(0, unfound.Count)];
-    }
+    private int PickUnfoundNumber() => session?.PickUnfound(GameRandom.Source) ?? -1;
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {
-        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, SettingColours.CurrentHint);
+        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, HintColour);
     }
 }

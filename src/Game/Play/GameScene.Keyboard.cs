@@ -8,26 +8,25 @@ namespace NumberSearch.Game;
 /// </summary>
 public sealed partial class GameScene
 {
-    private KeyboardPlay? keyboard;
     private readonly List<KeyAction> keyActions = new();
-    // The cursor shows from the first board key on, and hides again when the mouse presses.
-    private bool cursorShown;
+    // The cursor exists from the first board key on.
+    private bool keysUsed;
 
     /// <summary>The keyboard cursor is on the board (it shows once a board key has been pressed).</summary>
-    public bool CursorVisible => cursorShown && keyboard != null;
+    public bool CursorVisible => keysUsed && (session?.CursorShown ?? false);
 
     /// <summary>The keyboard cursor's cell, or null before any keyboard play.</summary>
-    public CellCoord? CursorCell => keyboard == null ? null : RunCell(keyboard.CursorRow, keyboard.CursorCol);
+    public CellCoord? CursorCell => keysUsed ? session?.CursorCell : null;
 
     /// <summary>A run is being steered with the keys.</summary>
-    public bool KeyboardRunActive => keyboard?.InRun ?? false;
+    public bool KeyboardRunActive => session?.KeyboardRunActive ?? false;
 
     private void KeyboardStep()
     {
-        if (boardCells == null) return;
+        if (boardCells == null || session is not { } s) return;
         PlayKeyMap.ReadActions(Keys.Pressed, Keys.Down, keyActions);
         if (keyActions.Count == 0) return;
-        keyboard ??= new KeyboardPlay(rows, cols);
+        keysUsed = true;
         foreach (var action in keyActions)
         {
             if (action.kind == KeyActionKind.Cancel)
@@ -36,56 +35,27 @@ public sealed partial class GameScene
                 if (CancelRun()) Keys.Consume(PlayKeyMap.Cancel);
                 continue;
             }
-            if (!touchAllowed || isDragging) continue;
-            cursorShown = true;
-            if (action.kind == KeyActionKind.Confirm)
+            if (!touchAllowed || s.IsDragging) continue;
+            // Enter or Space on the how-to card answers the card ("Got it"); it does not start a run too.
+            if (action.kind == KeyActionKind.Confirm && HowToCardShowing())
             {
-                // Enter or Space on the how-to card answers the card ("Got it"); it does not start a run too.
-                if (HowToCardShowing()) continue;
-                if (keyboard.InRun) ResolveKeyboardRun();
-                else StartKeyboardRun();
+                s.RevealCursor();
+                continue;
             }
-            else if (keyboard.InRun)
+            resolvedThisMove = false;
+            s.Key(action);
+            SyncFromSession();
+            if (resolvedThisMove)
             {
-                keyboard.Steer(action.direction, action.held);
-                ShowKeyboardRun();
-            }
-            else if (keyboard.MoveCursor(action.direction, action.held))
-            {
+                OnTopFace();
                 NotifyStateChanged();
+            }
+            else if (s.KeyboardRunActive)
+            {
+                DrawStraightRunStroke();
             }
         }
     }
 
-    private void StartKeyboardRun()
-    {
-        if (strokeCount >= strokes.Length) return;
-        clickStart = null;
-        keyboard!.StartRun();
-        OffTopFace();
-        shownRunCells = 0;
-        ShowKeyboardRun();
-    }
-
     private static bool HowToCardShowing() => GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing;
-
-    private void ShowKeyboardRun() =>
-        ShowStraightRun(keyboard!.StartRow, keyboard.StartCol, keyboard.Direction, keyboard.Steps);
-
-    private void ResolveKeyboardRun()
-    {
-        keyboard!.EndRun();
-        ResolveStraightRun();
-    }
-
-    /// <summary>A press of the mouse takes over from the keyboard: its run is dropped and the cursor hides.</summary>
-    private void KeyboardYieldsToPointer()
-    {
-        cursorShown = false;
-        if (keyboard is not { InRun: true }) return;
-        keyboard.EndRun();
-        selection.Clear();
-        HideStroke(strokeCount);
-        shownRunCells = 0;
-    }
 }

@@ -5,65 +5,42 @@ namespace NumberSearch.Game;
 
 public sealed partial class GameScene
 {
-    /// <summary>Marks the first unfound number spelled by the released run as found, or empties the stroke.</summary>
+    /// <summary>
+    /// The released run goes to the session's match; its events mark a find (<see cref="ShowFound"/>) or
+    /// empty the stroke, and the last find completes the level.
+    /// </summary>
     private void ResolveSelection(string text)
     {
         touchAllowed = false;
-        clickStart = null;
-        int match = board!.FindMatch(text);
+        // The session resolves its own run, whose digits are the text shown.
+        session!.Release(-1, -1);
+    }
 
-        if (match >= 0)
-        {
-            var first = selection[0];
-            var last = selection[^1];
-            ShowFound(match, first, last);
-            if (!AllNumbersFound()) KeepFind(match, first, last);
-            Common.FoundSound();
-            StartFoundPulse();
-        }
-        else
-        {
-            HideStroke(strokeCount);
-            Common.MissSound();
-        }
-
-        ShowSelectionText("");
-        selection.Clear();
-
-        if (!AllNumbersFound())
-        {
-            touchAllowed = true;
-            return;
-        }
-
+    /// <summary>The last number is found: the level is done, its completion stored and the panel shown two seconds later.</summary>
+    private void OnCompleted()
+    {
         Log.Info("Finished.");
         touchAllowed = false;
-        // A done level played again is completed under its own number and leaves the stored level alone.
-        int level = isReplay ? playedLevel : GetCurrLevel();
+        // The campaign's level is the stored one; a done level played again is completed under its own number.
+        int level = levelSource.ChooseLevel(Engine.Store);
         RecordCompletion(level);
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        if (!isReplay && level < CommonNS.MAX_LEVEL - 1)
-        {
-            Engine.Store.SetInt(CommonNS.KEY_CURR_LEVEL, level + 1);
-            Engine.Store.Save();
-        }
+        levelSource.Complete(level, Engine.Store);
+        GameFace.Inst!.nextBoard = levelSource.Next(level, new PlayerProgress(Engine.Store));
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
 
     /// <summary>
-    /// Number <paramref name="index"/> is found, by the player or restored from a level left unfinished: its label
+    /// Number <paramref name="index"/> is found, by the player or put back from a level left unfinished: its label
     /// fades, its digits turn plain and a kept stroke joins its end cells.
     /// </summary>
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
-        board!.MarkFound(index);
-        // A found number is no longer offered as a hint.
-        targetLabels[index].done = true;
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = CommonNS.colorDoneBlur;
-        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, CommonNS.originalColor);
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = Theme.FoundLabel;
+        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-            SettingColours.CurrentKeptStroke(strokeCount));
+            Theme.KeptStroke(strokeCount, Ctx.Settings.ColourfulFinds));
         strokeCount++;
     }
 

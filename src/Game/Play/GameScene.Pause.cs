@@ -13,9 +13,8 @@ public sealed partial class GameScene
     /// </summary>
     internal void DropDrag()
     {
-        if (!isDragging) return;
-        isDragging = false;
-        selection.Clear();
+        if (session == null || !session.DropDrag()) return;
+        SyncFromSession();
         if (strokes != null) HideStroke(strokeCount);
         if (GameFace.Inst is { IsDestroyed: false }) OnTopFace();
     }

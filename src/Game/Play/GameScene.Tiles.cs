@@ -13,7 +13,7 @@ public sealed partial class GameScene
     private float tileEdgeWidth = -1;
 
     /// <summary>The first cell of a click-click run, or null while none is marked.</summary>
-    public CellCoord? clickStart;
+    public CellCoord? clickStart => session?.ClickStart;
 
     /// <summary>What the tile of a cell shows now (run, click start or nothing).</summary>
     public TileMark TileMarkAt(int row, int col) => tileMarks?[row, col] ?? TileMark.None;
@@ -44,17 +44,17 @@ public sealed partial class GameScene
         var mark = tileMarks![row, col];
         ColorF color = mark switch
         {
-            TileMark.Run => Palette.RunTile,
-            TileMark.Start => Palette.StartTile,
+            TileMark.Run => Theme.RunTile,
+            TileMark.Start => Theme.StartTile,
             _ => tileColor,
         };
         float pulse = tilePulse![row, col];
-        if (pulse > 0) color = Mix(color, Palette.PulseTile, pulse);
+        if (pulse > 0) color = Mix(color, Theme.PulseTile, pulse);
         image.color = color;
 
-        bool cursor = CursorVisible && keyboard!.CursorRow == row && keyboard.CursorCol == col;
+        bool cursor = CursorVisible && session!.CursorCell.row == row && session.CursorCell.col == col;
         image.outline = cursor ? CursorRingWidth : tileEdgeWidth;
-        image.outlineColor = cursor ? Palette.CursorRing : tileEdgeColor;
+        image.outlineColor = cursor ? Theme.CursorRing : tileEdgeColor;
     }
 
     /// <summary>Sets the pulse of the found cells: their tiles flash and their digits grow.</summary>

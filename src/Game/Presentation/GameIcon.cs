@@ -44,8 +44,9 @@ public static class GameIcon
     ];
 
     /// <summary>The icon as RGBA bytes, <paramref name="size"/> by <paramref name="size"/>, rows top first, straight alpha.</summary>
-    public static byte[] Paint(int size)
+    public static byte[] Paint(int size, GameTheme? theme = null)
     {
+        theme ??= GameTheme.Dark;
         if (size < 1 || size > MaxSize) throw new ArgumentOutOfRangeException(nameof(size), $"An icon is 1 to {MaxSize} pixels wide, not {size}.");
         var rgba = new byte[size * size * 4];
         float pixel = 1f / size;
@@ -55,7 +56,7 @@ public static class GameIcon
             for (int x = 0; x < size; x++)
             {
                 var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
-                var colour = PaintPoint(p, pixel, digits);
+                var colour = PaintPoint(theme, p, pixel, digits);
                 int i = (y * size + x) * 4;
                 float a = colour.W;
                 rgba[i] = ToByte(a > 0 ? colour.X / a : 0);
@@ -68,20 +69,20 @@ public static class GameIcon
     }
 
     // Premultiplied colour of one pixel, layers painted back to front.
-    private static Vector4 PaintPoint(Vector2 p, float pixel, bool digits)
+    private static Vector4 PaintPoint(GameTheme theme, Vector2 p, float pixel, bool digits)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var colour = Vector4.Zero;
-        colour = Over(colour, Palette.TileEdge, Coverage(RoundedBox(p, centre, 0.47f, 0.2f), pixel));
-        colour = Over(colour, Palette.Background, Coverage(RoundedBox(p, centre, 0.45f, 0.18f), pixel));
+        colour = Over(colour, theme.TileEdge, Coverage(RoundedBox(p, centre, 0.47f, 0.2f), pixel));
+        colour = Over(colour, theme.Background, Coverage(RoundedBox(p, centre, 0.45f, 0.18f), pixel));
 
         // Tiles never overlap, so only the nearest one can cover this point.
         int col = Math.Clamp((int)MathF.Round(p.X / TilePitch) - 1, 0, 2);
         int row = Math.Clamp((int)MathF.Round(p.Y / TilePitch) - 1, 0, 2);
         var tile = new Vector2((col + 1) * TilePitch, (row + 1) * TilePitch);
-        colour = Over(colour, Palette.Tile, Coverage(RoundedBox(p, tile, TileHalf, TileRadius), pixel));
+        colour = Over(colour, theme.Tile, Coverage(RoundedBox(p, tile, TileHalf, TileRadius), pixel));
 
-        var stroke = Palette.Selection.WithAlpha(150);
+        var stroke = theme.Selection.WithAlpha(150);
         colour = Over(colour, stroke, Coverage(Capsule(p, new(TilePitch, TilePitch), new(3 * TilePitch, 3 * TilePitch), 0.115f), pixel));
 
         if (digits)
@@ -95,7 +96,7 @@ public static class GameIcon
                 var (from, to) = Segments[s];
                 nearest = MathF.Min(nearest, Capsule(p, tile + from * half, tile + to * half, SegmentRadius));
             }
-            colour = Over(colour, Palette.Caption, Coverage(nearest, pixel));
+            colour = Over(colour, theme.Caption, Coverage(nearest, pixel));
         }
         return colour;
     }

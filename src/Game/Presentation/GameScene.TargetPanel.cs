@@ -103,7 +103,7 @@ public sealed partial class GameScene
                 label.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;
                 label.LocalScale = new Vector3(scaleX, scaleY, 0);
                 label.GetComponentInChildren<TextLabel>()!.text = numbers[n + k];
-                targetLabels.Add(new TargetLabel(label, false));
+                targetLabels.Add(new TargetLabel(label, targets[n + k]));
             }
             n += row.Count;
         }

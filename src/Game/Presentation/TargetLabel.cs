@@ -6,11 +6,15 @@ namespace NumberSearch.Game;
 public sealed class TargetLabel
 {
     public readonly Node labelObject;
-    public bool done;
+    private readonly TargetNumber? _number;
 
-    public TargetLabel(Node labelObject, bool done)
+    /// <param name="number">The number the label shows; its found flag is the label's <see cref="done"/>.</param>
+    public TargetLabel(Node labelObject, TargetNumber? number)
     {
         this.labelObject = labelObject;
-        this.done = done;
+        _number = number;
     }
+
+    /// <summary>The label's number is found (the board keeps that, so a found label is no longer a hint).</summary>
+    public bool done => _number?.found ?? false;
 }

@@ -16,10 +16,8 @@ public sealed partial class GameScene
     /// <summary>True when a done level is played again: its completion leaves the stored level alone.</summary>
     public bool isReplay;
 
-    /// <summary>Seconds of play on this board so far, pauses and the how-to card left out.</summary>
-    public double playSeconds;
-
-    public int hintsUsed;
+    /// <summary>Where this board comes from and what finishing it does: the scene's load argument, else the campaign.</summary>
+    public ILevelSource levelSource = CampaignLevel.Instance;
 
     /// <summary>True when this board was restored from a level left unfinished.</summary>
     public bool resumed;
@@ -34,13 +32,12 @@ public sealed partial class GameScene
     private double unsavedSeconds;
     private bool progressFinished;
 
-    /// <summary>Level start, step 1: a done level chosen for another go, else the stored current level.</summary>
+    /// <summary>Level start, step 1: the level the scene's source plays; for the campaign, the stored current level.</summary>
     private int ChooseLevel()
     {
-        int current = GetCurrLevel();
-        var replay = LevelChoice.Take();
-        isReplay = replay is { } r && r != current && r >= 0 && r < CommonNS.MAX_LEVEL;
-        playedLevel = isReplay ? replay!.Value : current;
+        levelSource = Engine.ActiveScene.Argument as ILevelSource ?? CampaignLevel.Instance;
+        isReplay = levelSource.IsReplay;
+        playedLevel = levelSource.ChooseLevel(Engine.Store);
         return playedLevel;
     }
 
@@ -52,6 +49,12 @@ public sealed partial class GameScene
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
         var progress = new PlayerProgress(Engine.Store);
+        var random = levelSource.BoardRandom ?? GameRandom.Source;
+        if (!levelSource.KeepsUnfinished)
+        {
+            boardRandomState = null;
+            return BoardBuilder.Generate(levelNumbers, random, options, source);
+        }
         var record = progress.Resume;
         if (record != null && record.Level != level)
         {
@@ -69,11 +72,11 @@ public sealed partial class GameScene
             Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
             progress.ClearResume();
         }
-        boardRandomState = GameRandom.Source is SeededRandom live ? live.SaveState() : null;
-        return BoardBuilder.Generate(levelNumbers, GameRandom.Source, options, source);
+        boardRandomState = random is SeededRandom live ? live.SaveState() : null;
+        return BoardBuilder.Generate(levelNumbers, random, options, source);
     }
 
-    /// <summary>The stored board, or null when its digest or a stored run does not match the board rebuilt now.</summary>
+    /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
     private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string source, BoardBuildOptions options)
     {
         if (SeededRandom.FromState(record.RandomState) is not { } random) return null;
@@ -87,24 +90,14 @@ public sealed partial class GameScene
             return null;
         }
         if (BoardDigest.Of(levelNumbers, board.Grid) != record.Digest) return null;
-        if (record.Finds.Count >= board.Targets.Count) return null;
-        foreach (var find in record.Finds)
-        {
-            if (find.Target >= board.Targets.Count) return null;
-            if (RunDigits(board, find.First, find.Last) != board.Targets[find.Target].text) return null;
-        }
-        return board;
+        return new PlaySession(board).CanReplay(FindsOf(record)) ? board : null;
     }
 
-    /// <summary>
-    /// The digits from one cell to another along a straight line (the line rule of a click-click run), or null
-    /// when they are not on one; a run from a cell to itself is that cell's digit.
-    /// </summary>
-    private static string? RunDigits(Board board, CellCoord first, CellCoord last)
+    private static List<SessionFind> FindsOf(ResumeRecord record)
     {
-        if (!RunDirection.Between(first.row, first.col, last.row, last.col, out var direction, out int steps))
-            return first.row == last.row && first.col == last.col ? board.DigitAt(first) : null;
-        return board.TextOf(new DragRun(SnapOutcome.Run, first.row, first.col, direction.dRow, direction.dCol, steps + 1));
+        var finds = new List<SessionFind>(record.Finds.Count);
+        foreach (var f in record.Finds) finds.Add(new SessionFind(f.Target, f.First, f.Last));
+        return finds;
     }
 
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
@@ -114,9 +107,9 @@ public sealed partial class GameScene
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
-            foreach (var find in record.Finds) ShowFound(find.Target, find.First, find.Last);
-            playSeconds = record.PlayMilliseconds / 1000.0;
-            hintsUsed = record.Hints;
+            // The finds go back through the same match a player's run takes.
+            session!.RestoreClock(record.PlayMilliseconds / 1000.0, record.Hints);
+            session.Replay(FindsOf(record));
             resumed = true;
             resumeRecord = record;
             return;
@@ -132,7 +125,7 @@ public sealed partial class GameScene
         if (progressFinished || boardCells == null || levelError != null) return;
         if (GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing) return;
         float dt = Engine.ElapsedTime;
-        playSeconds += dt;
+        session?.Tick(dt);
         unsavedSeconds += dt;
     }
 
@@ -143,8 +136,6 @@ public sealed partial class GameScene
         resumeRecord = resumeRecord.WithFind(new ResumeFind(target, first, last));
         SaveUnfinished();
     }
-
-    private void CountHint() => hintsUsed++;
 
     /// <summary>Keeps the unfinished board's time and hints, and adds the time played to the total.</summary>
     private void SaveUnfinished()
@@ -196,8 +187,8 @@ public sealed partial class GameScene
     public void BtnLevelSelect()
     {
         Common.PlayClick();
-        LevelSelectScene.ReturnToLevel = progressFinished || levelError != null ? null : playedLevel;
-        Engine.LoadScene(SceneNames.LevelSelect);
+        // Back in the level select comes back to this board, unless there is nothing left to play on it.
+        Engine.LoadScene(SceneNames.LevelSelect, progressFinished || levelError != null ? null : levelSource);
     }
 
     /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>

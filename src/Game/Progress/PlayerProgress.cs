@@ -11,11 +11,13 @@ public sealed class PlayerProgress
 {
     private readonly IKeyValueStore _store;
     private readonly SavedValues _saved;
+    private readonly Func<DateOnly> _today;
 
-    public PlayerProgress(IKeyValueStore store)
+    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null)
     {
         _store = store;
         _saved = SavedValues.For(store);
+        _today = today ?? Today;
     }
 
     public static PlayerProgress Current => new(Engine.Current.Store);
@@ -70,7 +72,7 @@ public sealed class PlayerProgress
     public void MarkPlayedToday()
     {
         var days = Days;
-        var next = days.PlayedOn(Today());
+        var next = days.PlayedOn(_today());
         if (next != days) _saved.Write(SavedKeys.PlayDays, next.Format());
     }
 

@@ -36,16 +36,26 @@ public static class SavedKeys
     public static readonly SavedTextKey PlayDays = new("NS_PLAY_DAYS", 1, 64,
         "the last day played and the current and best streak of days");
 
+    /// <summary>The dailies: days opened and solved, the current and best streak, and each recent day's time and hints.</summary>
+    public static readonly SavedTextKey Daily = new("NS_DAILY", 1, DailyRecord.MaxText,
+        "the daily boards played and solved, the daily streak, and each recent day's time and hints");
+
     /// <summary>1 once the how-to-play card has been shown.</summary>
     public static readonly SavedIntKey HowToSeen = new("NS_HOW_TO_SEEN", 1, 0, 1, 0,
         "whether the how-to-play card has been shown");
 
     /// <summary>
     /// Whether a stored name has the form of a key of this list (upper case, ending in its version, as
-    /// "NS_RESUME_V1"), today's or a later game's; the Part's and toolkit's names never do.
+    /// "NS_RESUME_V1"), today's or a later game's; the keys the game has always kept (<see cref="Reserved"/>:
+    /// the current level, the rewards, the toolkit's) never do.
     /// </summary>
     public static bool IsNewKeyName(string name) =>
         System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Z][A-Z0-9_]*_V[0-9]+$") && !Reserved.Contains(name);
+
+    /// <summary>Whether a stored name holds a whole number: the level counter, the reward counters and the integer keys of this list.</summary>
+    public static bool IsNumericName(string name) =>
+        name == CommonNS.KEY_CURR_LEVEL || name == Common.KEY_REWARD_COUNT || name == Common.KEY_TOTAL_COIN
+        || All.Any(k => k is SavedIntKey && k.Name == name);
 
     /// <summary>1 when the game plays its sounds, 0 when it is silent.</summary>
     public static readonly SavedIntKey SoundOn = new("NS_SOUND_ON", 1, 0, 1, 1,
@@ -67,13 +77,17 @@ public static class SavedKeys
     public static readonly SavedIntKey Fullscreen = new("NS_FULLSCREEN", 1, 0, 1, 0,
         "whether the window is fullscreen");
 
+    /// <summary>1 while the banner and the full-screen adverts show (the game's default), 0 once the player turns them off.</summary>
+    public static readonly SavedIntKey Adverts = new("NS_ADVERTS", 1, 0, 1, 1,
+        "whether the banner and full-screen adverts are shown");
+
     /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
         "the window's position and size when the game was last closed");
 
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement,
+        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts,
     ];
 }

@@ -108,13 +108,18 @@ public sealed class SavedValues
         Log.Info($"Saved value {key.Name} = \"{Quote(value)}\" is ignored: {why}.");
     }
 
-    /// <summary>At most 40 characters of a stored value, with control characters shown as '?'.</summary>
+    /// <summary>At most 40 characters of a stored value, cut between whole characters, with control characters and halves of pairs shown as '?'.</summary>
     private static string Quote(string value)
     {
-        var sb = new StringBuilder();
-        foreach (char ch in value.Length > 40 ? value[..40] : value)
-            sb.Append(char.IsControl(ch) ? '?' : ch);
-        if (value.Length > 40) sb.Append('…');
+        var cut = LogText.WholeCharacters(value, 40);
+        var sb = new StringBuilder(cut.Length + 1);
+        for (int i = 0; i < cut.Length; i++)
+        {
+            char c = cut[i];
+            if (char.IsHighSurrogate(c) && i + 1 < cut.Length && char.IsLowSurrogate(cut[i + 1])) sb.Append(c).Append(cut[++i]);
+            else sb.Append(char.IsControl(c) || char.IsSurrogate(c) ? '?' : c);
+        }
+        if (cut.Length < value.Length) sb.Append('…');
         return sb.ToString();
     }
 }

@@ -4,6 +4,22 @@ namespace NumberSearch.Game;
 
 public partial class Common
 {
-    /// <summary>Opens the game's store page outside the game.</summary>
-    public static void Rate() => Engine.Current.Opener.Open(storeURL);
+    /// <summary>What Rate says while the game only knows the built-in example store page.</summary>
+    public const string RateNotReady = "Rating opens in the release build";
+
+    /// <summary>
+    /// Opens the game's store page outside the game. A build that still carries the example address has no
+    /// page to open: the overlay says so in a short notice rather than leaving the click without an answer.
+    /// </summary>
+    public static void Rate() => RateAt(storeURL);
+
+    internal static void RateAt(string address)
+    {
+        if (GameSettings.IsExampleStoreUrl(address))
+        {
+            if (GameFace.Inst is { IsDestroyed: false } face) face.ShowNotice(RateNotReady);
+            return;
+        }
+        Engine.Current.Opener.Open(address);
+    }
 }

@@ -16,8 +16,18 @@ public sealed class GameFace : Component
     /// <summary>Under the time line after the last level: that every level is done.</summary>
     public UiText txtEnding = null!;
     public Node canvasSS = null!;
+    public UiButton btnNext = null!;
+    public UiButton btnRate = null!;
+    /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
+    public UiText txtNotice = null!;
+
+    public const float NoticeSeconds = 2.5f;
+    private double _noticeUntil;
     public Node errorPanel = null!;
     public HowToCard howTo = null!;
+
+    /// <summary>The board Next opens, set when the level is finished.</summary>
+    public ILevelSource nextBoard = CampaignLevel.Instance;
     public UiText txtError = null!;
 
     public override void OnCreate()
@@ -25,16 +35,40 @@ public sealed class GameFace : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 
+    /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
+    public KeyboardFocus PanelFocus { get; } = new();
+
+    public IReadOnlyList<UiButton> PanelButtons => [btnNext, btnRate];
+
+    private bool _panelWasShown;
+
+    /// <summary>
+    /// The completion panel answers keys: the ring starts on Next, so Enter or Space goes on at once, and the
+    /// arrows move it to Rate and back. The pause menu, when open above the panel, keeps its keys to itself.
+    /// </summary>
+    public override void OnFrame()
+    {
+        bool shown = canvasSS.ActiveInHierarchy;
+        if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
+        _panelWasShown = shown;
+        if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
+        if (txtNotice.Node.ActiveSelf && Engine.Current.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+    }
+
+    /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
+    public void ShowNotice(string text)
+    {
+        txtNotice.text = text;
+        txtNotice.Node.SetActive(true);
+        _noticeUntil = Engine.Current.Time + NoticeSeconds;
+    }
+
     public void BtnNext()
     {
         Common.PlayClick();
-        // After a done level played again, Next goes on to the level after it while that one is done too.
-        if (GameScene.Inst is { IsDestroyed: false, isReplay: true } game)
-        {
-            int next = game.playedLevel + 1;
-            if (next < CommonNS.MAX_LEVEL && new PlayerProgress(Engine.Store).StateOf(next) == LevelState.Done) LevelChoice.Replay(next);
-        }
-        Engine.LoadScene(SceneNames.Game);
+        // The finished board's source says what comes next: after a done level played again, the level
+        // after it while that one is done too; else the campaign's stored level.
+        Engine.LoadScene(SceneNames.Game, nextBoard);
     }
 
     public void BtnRate()
@@ -44,6 +78,9 @@ public sealed class GameFace : Component
     }
 
     public void SetSlidingTxt(string text) => txtSlide.text = text;
+
+    /// <summary>From now on the selection text shows the digits of the session's run as they change.</summary>
+    public void Follow(PlaySession session) => session.RunTextChanged += SetSlidingTxt;
 
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)

@@ -9,23 +9,36 @@ namespace NumberSearch.Game;
 /// </summary>
 public sealed class HowToCard : Component
 {
-    public static readonly string[] Lines =
+    /// <summary>The card's lines for the hint colour the player chose; every key of the board is named.</summary>
+    public static string[] LinesFor(HintColourChoice hint) =>
     [
         "Press a digit and drag along a number,",
         "or click its first digit, then its last.",
         "Numbers run across, down or diagonally,",
         "either way: read them from where you press.",
-        "Keys: arrows move, Enter starts and ends.",
-        "Hint (or H) shows one number in red,",
-        "T shows where one lies. Escape pauses.",
+        "Arrows or W/A/S/D move, Enter or Space",
+        "starts and ends a run, Q/E/Z/C go diagonal.",
+        "Hint (or H) shows one number in " + ColourName(hint) + ",",
+        "T shows where one lies, F11 fullscreen.",
+        "Escape drops a run, or pauses the game.",
     ];
+
+    /// <summary>The hint colour as the card and the settings name it.</summary>
+    public static string ColourName(HintColourChoice hint) => hint == HintColourChoice.HighVisibility ? "yellow" : "red";
 
     // Scene layout set-up.
     public Node card = null!;
+    public UiText[] lines = [];
 
     public bool IsShowing => card.ActiveSelf;
 
-    public void Show() => card.SetActive(true);
+    /// <summary>Shows the card, worded for the hint colour chosen now (the settings may have changed it since).</summary>
+    public void Show()
+    {
+        var text = LinesFor(PlayerSettings.Current.HintColour);
+        for (int i = 0; i < lines.Length && i < text.Length; i++) lines[i].text = text[i];
+        card.SetActive(true);
+    }
 
     public void BtnGotIt()
     {

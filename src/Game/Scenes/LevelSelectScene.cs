@@ -16,8 +16,8 @@ public sealed class LevelSelectScene : Component
     public const int PerPage = Columns * RowsPerPage;
     public static int PageCount => (CommonNS.MAX_LEVEL + PerPage - 1) / PerPage;
 
-    /// <summary>The level being played when the select was opened from the pause menu (Back returns to it), else null.</summary>
-    public static int? ReturnToLevel { get; set; }
+    /// <summary>The board being played when the select was opened from the pause menu (Back returns to it), else null.</summary>
+    public ILevelSource? returnTo;
 
     // Scene layout set-up.
     public UiButton[] levelButtons = [];
@@ -36,6 +36,7 @@ public sealed class LevelSelectScene : Component
 
     public override void OnStart()
     {
+        returnTo = Engine.ActiveScene.Argument as ILevelSource;
         cursor = new PlayerProgress(Engine.Store).CurrentLevel;
         page = cursor / PerPage;
         Refresh();
@@ -96,26 +97,16 @@ public sealed class LevelSelectScene : Component
     public void BtnBack()
     {
         Common.PlayClick();
-        var back = ReturnToLevel;
-        ReturnToLevel = null;
-        if (back is not { } level)
-        {
-            Engine.LoadScene(SceneNames.Title);
-            return;
-        }
         // Back to the level that was paused: it comes back as it was left.
-        if (level != new PlayerProgress(Engine.Store).CurrentLevel) LevelChoice.Replay(level);
-        else LevelChoice.Forget();
-        Engine.LoadScene(SceneNames.Game);
+        if (returnTo is { } board) Engine.LoadScene(SceneNames.Game, board);
+        else Engine.LoadScene(SceneNames.Title);
     }
 
     private void Open(int? replay)
     {
         Common.PlayClick();
-        ReturnToLevel = null;
-        if (replay is { } level) LevelChoice.Replay(level);
-        else LevelChoice.Forget();
-        Engine.LoadScene(SceneNames.Game);
+        var progress = new PlayerProgress(Engine.Store);
+        Engine.LoadScene(SceneNames.Game, replay is { } level ? ReplayLevel.Of(level, progress) : CampaignLevel.Instance);
     }
 
     private void Refresh()
@@ -133,11 +124,12 @@ public sealed class LevelSelectScene : Component
             button.Node.Name = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
             button.caption = (level + 1).ToString(CultureInfo.InvariantCulture);
             var state = done.StateOf(level, current);
+            var theme = this.Theme();
             (button.color, button.pressedColor, button.captionColor) = state switch
             {
-                LevelState.Current => (Palette.Selection, Palette.SelectionPressed, Palette.Ink),
-                LevelState.Done => (Palette.Accent, Palette.AccentPressed, Palette.Caption),
-                _ => (Palette.Locked, Palette.Locked, Palette.Muted),
+                LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.Ink),
+                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Caption),
+                _ => (theme.Locked, theme.Locked, theme.Muted),
             };
         }
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);

@@ -1,10 +1,11 @@
+using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
 /// <summary>
 /// A small line near the top of the screen that tells the player a save failed, for a few seconds after
-/// each failure. It takes no presses, so play goes on under it; it survives scene loads.
+/// each failure, and once at the start when the saved progress was damaged and how it was mended. It takes no presses, so play goes on under it; it survives scene loads.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -12,6 +13,8 @@ public sealed class SaveNotice : Component
     public const float ShowSeconds = 5f;
     /// <summary>While saves keep failing for one cause, the notice comes back at most this often.</summary>
     public const float RepeatSeconds = 30f;
+    /// <summary>How long the word on damaged saved progress stays: it comes once, so it stays longer.</summary>
+    public const float RecoverySeconds = 12f;
 
     public static SaveNotice? Inst;
 
@@ -23,6 +26,7 @@ public sealed class SaveNotice : Component
     private double _hideAt;
     private string? _shownReason;
     private double _shownAt = double.NegativeInfinity;
+    private bool _recoveryShown;
 
     /// <summary>Characters in a line of the notice: longer reasons go on a second line.</summary>
     public const int LineLength = 46;
@@ -38,22 +42,46 @@ public sealed class SaveNotice : Component
 
     public override void OnFrame()
     {
+        if (!_recoveryShown && Engine.Current.Store is IStoreRecoveryStatus { Recovery: { } recovery })
+        {
+            _recoveryShown = true;
+            Show(RecoveryText(recovery), RecoverySeconds);
+        }
         if (Engine.Current.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
         {
             _seenFailures = status.FailedSaves;
-            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Current.Time - _shownAt >= RepeatSeconds)) Show(reason);
+            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Current.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
         }
         if (Engine.Current.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
         if (box.ActiveSelf && Engine.Current.Time >= _hideAt) box.SetActive(false);
     }
 
-    private void Show(string reason)
+    private void ShowFailure(string reason)
     {
-        Text = Prefix + reason;
-        txtNotice.text = TextWrap.Wrap(Text, LineLength);
-        box.SetActive(true);
+        Show(Prefix + reason, ShowSeconds);
         _shownReason = reason;
         _shownAt = Engine.Current.Time;
-        _hideAt = _shownAt + ShowSeconds;
+    }
+
+    private void Show(string text, float seconds)
+    {
+        Text = text;
+        txtNotice.text = TextWrap.Wrap(Text, LineLength);
+        box.SetActive(true);
+        _hideAt = Engine.Current.Time + seconds;
+    }
+
+    /// <summary>What the player is told about saved progress that could not be read.</summary>
+    public static string RecoveryText(StoreRecovery recovery)
+    {
+        var kept = recovery.KeptAs is { } path ? $", the damaged file is kept as {Path.GetFileName(path)}" : "";
+        return recovery.Kind switch
+        {
+            StoreRecoveryKind.RestoredFromCopy =>
+                "Saved progress was damaged; restored from the copy of "
+                + (recovery.CopyWritten ?? DateTime.Now).ToString("d MMM HH:mm", CultureInfo.InvariantCulture),
+            StoreRecoveryKind.PartlyRead => "Saved progress was damaged; what could be read is restored" + kept,
+            _ => "Saved progress could not be read; starting over" + kept,
+        };
     }
 }

@@ -16,7 +16,8 @@ public static class SceneRelayout
         var now = engine.Screen;
         if (WideBoardFit.IsWide(wanted.Width, wanted.Height) == WideBoardFit.IsWide(now.Width, now.Height)) return false;
         if (!CanRebuildNow(engine)) return false;
-        engine.LoadScene(engine.ActiveScene.Name);
+        // The same scene with the same argument: a level played again stays that level.
+        engine.LoadScene(engine.ActiveScene.Name, engine.ActiveScene.Argument);
         return true;
     }
 

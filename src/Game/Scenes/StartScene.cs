@@ -50,8 +50,7 @@ public sealed class StartScene : Component
     public void BtnPlay()
     {
         Common.PlayClick();
-        LevelChoice.Forget();
-        Engine.LoadScene(SceneNames.Game);
+        Engine.LoadScene(SceneNames.Game, CampaignLevel.Instance);
     }
 
     public void BtnSettings()
@@ -63,7 +62,6 @@ public sealed class StartScene : Component
     public void BtnLevels()
     {
         Common.PlayClick();
-        LevelSelectScene.ReturnToLevel = null;
         Engine.LoadScene(SceneNames.LevelSelect);
     }
 

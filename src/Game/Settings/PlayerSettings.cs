@@ -11,12 +11,15 @@ public enum HintColourChoice
 
 /// <summary>
 /// What the player chose in the settings: sound on or off and its volume, colourful finds, the hint
-/// colour and fullscreen. The defaults are the game as it always was: sound on at full volume, every
-/// kept stroke translucent white, the red hint, a window.
+/// colour, fullscreen and the adverts. The defaults are the game as it always was: sound on at full volume, every
+/// kept stroke translucent white, the red hint, a window, adverts shown.
 /// </summary>
 public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFinds, HintColourChoice HintColour, bool Fullscreen)
 {
     public const int VolumeStep = 10;
+
+    /// <summary>The banner and the full-screen adverts show; off, they stay away as with no advert service.</summary>
+    public bool AdvertsOn { get; init; } = true;
 
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
@@ -28,7 +31,10 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         saved.Read(SavedKeys.SoundVolume),
         saved.Read(SavedKeys.ColourfulFinds) == 1,
         (HintColourChoice)saved.Read(SavedKeys.HintColour),
-        saved.Read(SavedKeys.Fullscreen) == 1);
+        saved.Read(SavedKeys.Fullscreen) == 1)
+    {
+        AdvertsOn = saved.Read(SavedKeys.Adverts) == 1,
+    };
 
     /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
     public void Write(SavedValues saved, PlayerSettings before)
@@ -38,6 +44,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (ColourfulFinds != before.ColourfulFinds) saved.Write(SavedKeys.ColourfulFinds, ColourfulFinds ? 1 : 0);
         if (HintColour != before.HintColour) saved.Write(SavedKeys.HintColour, (int)HintColour);
         if (Fullscreen != before.Fullscreen) saved.Write(SavedKeys.Fullscreen, Fullscreen ? 1 : 0);
+        if (AdvertsOn != before.AdvertsOn) saved.Write(SavedKeys.Adverts, AdvertsOn ? 1 : 0);
     }
 
     /// <summary>The volume one step up or down, kept within 0 to 100.</summary>

@@ -8,11 +8,12 @@ public static class SettingsLayout
     /// <summary>The settings scene reached from the title: the panel on its own; Back and Escape return to the title.</summary>
     public static void BuildScene(Scene scene)
     {
+        var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         var holder = new Node("SettingsScene");
         var controller = holder.AddComponent<SettingsScene>();
-        var view = BuildPanel(holder, w * 0.5f, h * 0.5f, SharedLayout.Unit(w, h), order: 0);
+        var view = BuildPanel(theme, holder, w * 0.5f, h * 0.5f, SharedLayout.Unit(w, h), order: 0);
         view.onBack = controller.Leave;
         controller.view = view;
         scene.Add(holder);
@@ -20,20 +21,20 @@ public static class SettingsLayout
     }
 
     /// <summary>Builds the panel centred at (x, y) under <paramref name="parent"/>, drawn from interface order <paramref name="order"/> up.</summary>
-    public static SettingsView BuildPanel(Node parent, float x, float y, float unit, int order)
+    public static SettingsView BuildPanel(GameTheme theme, Node parent, float x, float y, float unit, int order)
     {
         var root = SharedLayout.UiNode("Settings", parent, x, y);
         var view = root.AddComponent<SettingsView>();
         root.AddComponent(new UiPanel
         {
-            width = 860 * unit, height = 1240 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
-            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = order,
+            width = 860 * unit, height = 1240 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = order,
         });
         SharedLayout.UiNode("Heading", root, 0, 520 * unit)
-            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = Palette.Accent, order = order + 1 });
+            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = theme.Accent, order = order + 1 });
 
         UiButton Row(string name, float rowY, float width, Action onClick, float rowX = 0) =>
-            AddButton(root, name, rowX, rowY * unit, width * unit, unit, order + 1, onClick);
+            AddButton(theme, root, name, rowX, rowY * unit, width * unit, unit, order + 1, onClick);
 
         view.sound = Row("Sound", 360, 700, view.BtnSound);
         view.volumeDown = Row("VolumeDown", 220, 130, view.BtnVolumeDown, -285 * unit);
@@ -41,23 +42,24 @@ public static class SettingsLayout
         view.volumeDown.caption = "-";
         view.volumeUp.caption = "+";
         view.volume = SharedLayout.UiNode("Volume", root, 0, 220 * unit)
-            .AddComponent(new UiText { fontSize = 50 * unit, color = Palette.Caption, order = order + 1 });
+            .AddComponent(new UiText { fontSize = 50 * unit, color = theme.Caption, order = order + 1 });
         view.colourfulFinds = Row("ColourfulFinds", 80, 700, view.BtnColourfulFinds);
         view.hintColour = Row("HintColour", -60, 700, view.BtnHintColour);
         view.fullscreen = Row("Fullscreen", -200, 700, view.BtnFullscreen);
-        var back = view.back = Row("Back", -450, 420, view.BtnBack);
+        view.adverts = Row("Adverts", -340, 700, view.BtnAdverts);
+        var back = view.back = Row("Back", -490, 420, view.BtnBack);
         back.caption = "Back";
-        back.color = Palette.Accent;
-        back.pressedColor = Palette.AccentPressed;
+        back.color = theme.Accent;
+        back.pressedColor = theme.AccentPressed;
         return view;
     }
 
-    private static UiButton AddButton(Node parent, string name, float x, float y, float width, float unit, int order, Action onClick)
+    private static UiButton AddButton(GameTheme theme, Node parent, string name, float x, float y, float width, float unit, int order, Action onClick)
     {
         var button = SharedLayout.UiNode(name, parent, x, y).AddComponent(new UiButton
         {
             width = width, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 44 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed, order = order,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = order,
         });
         button.onClick.AddListener(onClick);
         return button;

@@ -17,6 +17,7 @@ public sealed class SettingsView : Component
     public UiButton colourfulFinds = null!;
     public UiButton hintColour = null!;
     public UiButton fullscreen = null!;
+    public UiButton adverts = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -24,7 +25,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, back];
 
     public override void OnStart()
     {
@@ -42,11 +43,13 @@ public sealed class SettingsView : Component
         var s = PlayerSettings.Current;
         sound.caption = "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
-        volume.color = s.SoundOn ? Palette.Caption : Palette.Muted;
+        var theme = this.Theme();
+        volume.color = s.SoundOn ? theme.Caption : theme.Muted;
         colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
-        hintColour.captionColor = SettingColours.Hint(s.HintColour);
+        hintColour.captionColor = theme.HintColour(s.HintColour);
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
+        adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
     }
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
@@ -63,6 +66,8 @@ public sealed class SettingsView : Component
     });
 
     public void BtnFullscreen() => Change(s => s with { Fullscreen = !s.Fullscreen });
+
+    public void BtnAdverts() => Change(s => s with { AdvertsOn = !s.AdvertsOn });
 
     public void BtnBack()
     {

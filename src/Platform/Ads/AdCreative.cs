@@ -9,6 +9,9 @@ public sealed record AdCreative(string Title, string Message, string Detail)
     /// <summary>Digits shown as a row of tiles on a full-screen advert; empty for none.</summary>
     public string Tiles { get; init; } = "";
 
+    /// <summary>The line under a full-screen advert telling the player how to get back; empty for none.</summary>
+    public string CloseHint { get; init; } = "";
+
     /// <summary>The colours the advert is drawn in.</summary>
     public AdLook Look { get; init; } = AdLook.Plain;
 }

@@ -37,6 +37,24 @@ internal sealed class AdsScreen
         _card = new InterstitialCard(_engine, creative, CloseCard);
     }
 
+    /// <summary>
+    /// While the full-screen card shows, it takes every key of the frame: Escape closes it, and so do
+    /// Enter or Space, which press its Close button (the one the keyboard ring is on).
+    /// </summary>
+    public bool TakeKeys(IReadOnlyList<string> pressed)
+    {
+        if (_card == null) return false;
+        foreach (var key in pressed)
+        {
+            if (key is "Escape" or "Enter" or "Space")
+            {
+                CloseCard();
+                break;
+            }
+        }
+        return true;
+    }
+
     public void CloseCard()
     {
         if (_card == null) return;

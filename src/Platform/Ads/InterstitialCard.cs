@@ -33,6 +33,8 @@ internal sealed class InterstitialCard
         {
             width = 220 * u, height = 88 * u, cornerRadius = 44 * u, caption = "Close", fontSize = 40 * u,
             color = _look.Button, pressedColor = _look.ButtonPressed, captionColor = _look.Caption, order = Order + 2,
+            // The only button on the card: the keyboard's Enter presses it.
+            focused = true, focusColor = _look.Accent,
         });
         button.onClick.AddListener(close);
 
@@ -46,7 +48,7 @@ internal sealed class InterstitialCard
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
         Text("Message", creative.Message, -110 * u, 60 * u, _look.Caption);
         Text("Detail", creative.Detail, -200 * u, 38 * u, _look.Muted);
-        Text("Hint", "Close this advert to keep playing", -340 * u, 32 * u, _look.Muted);
+        Text("Hint", creative.CloseHint, -340 * u, 32 * u, _look.Muted);
 
         engine.ActiveScene.Add(_root);
         engine.KeepAcrossScenes(_root);

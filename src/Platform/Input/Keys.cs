@@ -6,6 +6,7 @@ public static class Keys
     public static bool WasPressed(string name)
     {
         var engine = Engine.Current;
+        if (engine.KeysTakenByOverlay) return false;
         foreach (var k in engine.ConsumedKeys)
             if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return false;
         foreach (var k in engine.Input.KeysPressed)
@@ -27,14 +28,15 @@ public static class Keys
 
     public static bool IsDown(string name)
     {
+        if (Engine.Current.KeysTakenByOverlay) return false;
         foreach (var k in Engine.Current.Input.KeysDown)
             if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 
     /// <summary>This frame's presses, in the order they came (taken ones included).</summary>
-    public static IReadOnlyList<string> Pressed => Engine.Current.Input.KeysPressed;
+    public static IReadOnlyList<string> Pressed => Engine.Current.KeysTakenByOverlay ? [] : Engine.Current.Input.KeysPressed;
 
     /// <summary>Keys held down this frame.</summary>
-    public static IReadOnlyList<string> Down => Engine.Current.Input.KeysDown;
+    public static IReadOnlyList<string> Down => Engine.Current.KeysTakenByOverlay ? [] : Engine.Current.Input.KeysDown;
 }

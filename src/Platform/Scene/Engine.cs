@@ -16,6 +16,7 @@ public sealed partial class Engine
     private readonly List<UiElement> _uiSnapshot = new();
     private readonly List<Renderer> _renderers = new();
     private string? _pendingScene;
+    private object? _pendingArgument;
     private UiElement? _pressedUi;
     private const int MaxQueuedEdges = 8;
     private readonly Queue<PointerEdge> _edges = new();
@@ -60,6 +61,12 @@ public sealed partial class Engine
     /// <summary>Keys of this frame that a component has taken for itself (see <see cref="Keys.Consume"/>).</summary>
     internal List<string> ConsumedKeys { get; } = new();
 
+    /// <summary>
+    /// This frame's keys went to a full-screen layer of the engine's own (the interstitial advert): the
+    /// game sees none of them, so nothing opens or moves beneath it.
+    /// </summary>
+    public bool KeysTakenByOverlay { get; private set; }
+
     /// <summary>Seconds of game time since the engine started; it stands still while the game is paused.</summary>
     public double Time { get; private set; }
     /// <summary>Game time of this frame: 0 while paused.</summary>
@@ -94,13 +101,17 @@ public sealed partial class Engine
     public string? PendingSceneLoad => _pendingScene;
 
     /// <summary>Loads the first scene at once (before the first frame).</summary>
-    public void LoadFirstScene(string name) => SwitchScene(name);
+    public void LoadFirstScene(string name, object? argument = null) => SwitchScene(name, argument);
 
-    /// <summary>Asks for a scene; it is loaded at the end of the current frame.</summary>
-    public void LoadScene(string name)
+    /// <summary>
+    /// Asks for a scene; it is loaded at the end of the current frame. <paramref name="argument"/> travels
+    /// with it (<see cref="Scene.Argument"/>): what the game hands the scene, which the engine never looks into.
+    /// </summary>
+    public void LoadScene(string name, object? argument = null)
     {
         _scenes.Get(name);
         _pendingScene = name;
+        _pendingArgument = argument;
     }
 
     public Node Instantiate(Template template, Vector3 position, Node? parent = null) =>
@@ -151,6 +162,7 @@ public sealed partial class Engine
         SamplePointer(input);
         MainThread.RunPending();
         DeliverUiClicks();
+        KeysTakenByOverlay = _ads != null && _ads.TakeKeys(input.KeysPressed);
         RunStartSteps();
         RunFrameSteps();
         if (!Paused) Sequences.Tick();
@@ -159,9 +171,10 @@ public sealed partial class Engine
 
         if (_pendingScene != null)
         {
-            var name = _pendingScene;
+            var (name, argument) = (_pendingScene, _pendingArgument);
             _pendingScene = null;
-            SwitchScene(name);
+            _pendingArgument = null;
+            SwitchScene(name, argument);
         }
     }
 
@@ -266,7 +279,7 @@ public sealed partial class Engine
             if (c.Started && !c.IsDestroyed && c.Node.ActiveInHierarchy) c.OnFrame();
     }
 
-    private void SwitchScene(string name)
+    private void SwitchScene(string name, object? argument)
     {
         var layout = _scenes.Get(name);
         if (ScreenForNextScene?.Invoke() is { } screen) _screen = screen;
@@ -278,7 +291,7 @@ public sealed partial class Engine
         // A pause belongs to the scene that was left.
         Paused = false;
 
-        var next = new Scene(this, name);
+        var next = new Scene(this, name) { Argument = argument };
         foreach (var kept in _kept) next.Adopt(kept);
         ActiveScene = next;
         next.Build(layout);

@@ -21,6 +21,9 @@ public sealed class Scene
     }
 
     public string Name { get; internal set; }
+
+    /// <summary>What the load that built this scene carried, or null; the game's own value.</summary>
+    public object? Argument { get; internal set; }
     public IReadOnlyList<Node> Roots => _roots;
 
     /// <summary>Every component of the scene in creation order (destroyed ones are dropped at frame end).</summary>

@@ -1,9 +1,11 @@
+using System.Text;
+
 namespace NumberSearch.Platform;
 
 /// <summary>
 /// Writes each line to stderr and appends it to a log file; keeps them in memory too. Any thread.
 /// Logging never stops the game: a line that cannot be written (a full disk) is dropped, and stderr says so
-/// once. Control characters are escaped, so nothing a file or a stored value holds reaches the terminal raw.
+/// once; it never throws. Control characters and halves of surrogate pairs are escaped, so nothing a file or a stored value holds reaches the terminal raw.
 /// The log file is never opened through a symbolic link.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
@@ -25,7 +27,8 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(SafeFile.OpenAppend(path)) { AutoFlush = true };
+            // Escaped lines hold nothing UTF-8 cannot write; the replacing encoder makes sure of it all the same.
+            _file = new StreamWriter(SafeFile.OpenAppend(path), new UTF8Encoding(false, throwOnInvalidBytes: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,7 +50,7 @@ public sealed class FileLog : ILog, IDisposable
             {
                 _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or ArgumentException)
             {
                 _fileFailed = true;
                 WriteStderr($"The log file {_path} cannot be written any more ({e.Message}); later lines go to the terminal only.");
@@ -60,9 +63,9 @@ public sealed class FileLog : ILog, IDisposable
         if (_stderrFailed) return;
         try
         {
-            _stderr.WriteLine(line);
+            _stderr.WriteLine(LogText.Escape(line));
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or ArgumentException)
         {
             _stderrFailed = true;
         }

@@ -6,17 +6,22 @@ namespace NumberSearch.Platform;
 /// <summary>
 /// The store as one JSON object in a file. A save goes to a temporary file of its own (created exclusively,
 /// so nothing planted at its name is followed), flushed to disk, renamed over the old one, and the folder
-/// synced, so a crash mid-save leaves the old or the new file, never a torn one. A file that cannot be read
-/// (too large, not a regular file, not an object of integers and strings) is moved aside (kept for the
-/// player), one log line says so, and the game starts fresh.
+/// synced, so a crash mid-save leaves the old or the new file, never a torn one. Loading keeps everything
+/// that can be read (<see cref="StoreFileReader"/>): an entry that cannot be read is left out and the file
+/// as it was is kept beside it; a file damaged as a whole falls back to the last copy that loaded cleanly
+/// (<see cref="StoreBackup"/>) with the entries still whole in it, the damaged file is kept under a name of
+/// its own (<see cref="SetAsideName"/>), and <see cref="Recovery"/> says what happened.
 /// </summary>
-public sealed class JsonFileStore : MemoryStore
+public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus
 {
     private readonly string _path;
     private readonly ILog _log;
     private readonly Dictionary<string, int> _keepHighest = new(StringComparer.Ordinal);
     private readonly HashSet<string> _chosen = new(StringComparer.Ordinal);
     private readonly Func<string, bool>? _tolerated;
+    private readonly Func<string, bool>? _numeric;
+    private readonly Func<string, object, bool>? _plausible;
+    private readonly StoreBackup _backup;
     // Entries of a tolerated name whose value is of no kind the store holds, as their JSON text.
     private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
 
@@ -26,12 +31,21 @@ public sealed class JsonFileStore : MemoryStore
     /// unreadable: such a value is not offered to the game, one log line names it, and it is written back
     /// unchanged until the game writes that entry itself. Every other entry loads as usual.
     /// </param>
-    public JsonFileStore(string path, ILog log, string? readOnlyReason = null, Func<string, bool>? tolerated = null)
+    /// <param name="numeric">Names that hold a whole number: such an entry written as text ("5") is read as that number.</param>
+    /// <param name="plausible">
+    /// Whether a value is one the game could have written; when the file is damaged as a whole, an entry still
+    /// whole in it but failing this gives way to the last good copy's value.
+    /// </param>
+    public JsonFileStore(string path, ILog log, string? readOnlyReason = null, Func<string, bool>? tolerated = null,
+        Func<string, bool>? numeric = null, Func<string, object, bool>? plausible = null)
     {
+        _plausible = plausible;
         _path = path;
         _log = log;
         ReadOnlyReason = readOnlyReason;
         _tolerated = tolerated;
+        _numeric = numeric;
+        _backup = new StoreBackup(path + ".bak", log);
         Load();
     }
 
@@ -94,67 +108,104 @@ public sealed class JsonFileStore : MemoryStore
     private void Load()
     {
         if (!File.Exists(_path) && new FileInfo(_path).LinkTarget == null) return;
+        byte[] bytes;
         try
         {
-            foreach (var (key, value) in Parse(SafeFile.ReadLimited(_path, FileLimit), _tolerated, _unreadable))
-                Entries[key] = value;
-            foreach (var key in _unreadable.Keys)
-                _log.Info($"Saved value {LogText.Quote(key)} in {_path} is neither a whole number nor text; it is ignored and kept as it is.");
+            bytes = SafeFile.ReadLimited(_path, FileLimit);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Entries.Clear();
-            _unreadable.Clear();
-            SetAside(e.Message);
+            // Nothing of it can be read (a pipe, a link, a folder, far too large): it is moved aside whole.
+            Recover(new StoreReading { Damage = e.Message }, null);
+            return;
         }
+        var reading = StoreFileReader.Read(bytes, _tolerated, _numeric);
+        if (reading.Damaged)
+        {
+            Recover(reading, bytes);
+            return;
+        }
+        Take(reading);
+        foreach (var key in reading.KeptRaw.Keys)
+            _log.Info($"Saved value {LogText.Quote(key)} in {_path} is neither a whole number nor text; it is ignored and kept as it is.");
+        if (reading.SetAside.Count > 0)
+        {
+            var names = string.Join(", ", reading.SetAside.Select(n => LogText.Quote(n)));
+            var kept = SetAsidePath = KeepCopy(bytes);
+            _log.Info($"Saved entries {names} in {_path} could not be read; the game does without them"
+                      + (kept != null ? $", and the file as it was is kept as {kept}." : "."));
+            return;
+        }
+        if (ReadOnlyReason == null) _backup.Refresh(bytes);
     }
 
-    /// <summary>The entries of a store file; anything else than an object of 32-bit integers and strings is refused.</summary>
-    private static Dictionary<string, object> Parse(byte[] bytes, Func<string, bool>? tolerated = null,
-        Dictionary<string, string>? unreadable = null)
+    private void Take(StoreReading reading)
     {
-        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            if (!IsWritable(p.Name)) throw new JsonException("an entry's name is not valid text");
-            switch (p.Value.ValueKind)
-            {
-                case JsonValueKind.Number when p.Value.TryGetInt32(out int i): entries[p.Name] = i; break;
-                case JsonValueKind.String when IsWritable(p.Value.GetString()!): entries[p.Name] = p.Value.GetString()!; break;
-                case not JsonValueKind.String when tolerated != null && tolerated(p.Name):
-                    if (unreadable != null) unreadable[p.Name] = p.Value.GetRawText();
-                    break;
-                default: throw new JsonException($"entry \"{LogText.Quote(p.Name)}\" is neither a 32-bit integer nor a string");
-            }
-        }
-        return entries;
+        foreach (var (key, value) in reading.Entries) Entries[key] = value;
+        foreach (var (key, raw) in reading.KeptRaw) _unreadable[key] = raw;
     }
 
-    // A string holding half of a surrogate pair loads but can never be written back.
-    private static bool IsWritable(string text)
+    /// <summary>
+    /// The file could not be read as a whole: what is still whole in it is kept, over the last copy that loaded
+    /// cleanly; the damaged file is kept beside it, and the store is written again at once (unless read-only).
+    /// </summary>
+    private void Recover(StoreReading reading, byte[]? bytes)
     {
+        var copy = _backup.Read(_tolerated, _numeric);
+        if (copy != null)
+        {
+            Take(copy.Value.Reading);
+            // Flipped bytes can leave a value whole but wrong: the copy's value is kept over one the game could not have written.
+            foreach (var (key, value) in reading.Entries.ToList())
+                if (_plausible != null && !_plausible(key, value) && copy.Value.Reading.Entries.ContainsKey(key)) reading.Entries.Remove(key);
+        }
+        Take(reading);
+        string? keptAs = ReadOnlyReason != null ? _path : bytes != null ? KeepCopy(bytes) : MoveAside();
+        SetAsidePath = ReadOnlyReason != null ? null : keptAs;
+        Recovery = copy != null
+            ? new StoreRecovery(StoreRecoveryKind.RestoredFromCopy, copy.Value.Written, keptAs)
+            : new StoreRecovery(reading.Entries.Count > 0 ? StoreRecoveryKind.PartlyRead : StoreRecoveryKind.StartedOver, null, keptAs);
+        _log.Info($"Saved progress in {_path} could not be read ({reading.Damage}); "
+                  + (keptAs != null && keptAs != _path ? $"it was kept as {keptAs}; " : "")
+                  + (copy != null ? $"the copy of {copy.Value.Written:yyyy-MM-dd HH:mm} in {_backup.Path} was restored"
+                      : "the game starts fresh")
+                  + (reading.Entries.Count > 0 ? $", with {reading.Entries.Count} entries still whole in the damaged file." : "."));
+        // The damaged file is kept aside, so the store itself is made whole at once (never over a file not kept).
+        if (ReadOnlyReason == null && keptAs != null) Save();
+    }
+
+    /// <summary>The damaged file's bytes, copied to a name of their own; null when that failed.</summary>
+    private string? KeepCopy(byte[] bytes)
+    {
+        if (ReadOnlyReason != null) return null;
         try
         {
-            new UTF8Encoding(false, throwOnInvalidBytes: true).GetByteCount(text);
-            return true;
+            return SetAsideName.Write(_path, bytes);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            _log.Info($"The damaged file {_path} could not be copied aside ({e.Message}).");
+            return null;
         }
     }
 
-    private void SetAside(string reason)
+    /// <summary>A file that could not even be read (a pipe, a link) is moved aside as it is.</summary>
+    private string? MoveAside()
     {
-        SetAsidePath = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-        try { File.Move(_path, SetAsidePath); }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { SetAsidePath = null; }
-        _log.Info($"Saved progress in {_path} could not be read ({reason}); "
-                  + (SetAsidePath != null ? $"it was kept as {SetAsidePath} and " : "")
-                  + "the game starts fresh.");
+        if (ReadOnlyReason != null) return null;
+        try
+        {
+            return SetAsideName.Move(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"The unreadable {_path} could not be moved aside ({e.Message}).");
+            return null;
+        }
     }
+
+    /// <summary>What happened to a store that could not be read, or null when it loaded (or did not exist).</summary>
+    public StoreRecovery? Recovery { get; private set; }
 
     protected override void LogLine(string line) => _log.Info(line);
 
@@ -200,7 +251,8 @@ public sealed class JsonFileStore : MemoryStore
             foreach (var (key, raw) in UnreadableToKeep(toWrite))
             {
                 writer.WritePropertyName(key);
-                writer.WriteRawValue(raw, skipInputValidation: false);
+                // Read from a parsed file, so it is valid JSON, however deeply nested.
+                writer.WriteRawValue(raw, skipInputValidation: true);
             }
             writer.WriteEndObject();
         }
@@ -225,9 +277,9 @@ public sealed class JsonFileStore : MemoryStore
         Dictionary<string, object> onDisk;
         try
         {
-            onDisk = Parse(SafeFile.ReadLimited(_path, FileLimit));
+            onDisk = StoreFileReader.Read(SafeFile.ReadLimited(_path, FileLimit), numeric: _numeric).Entries;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return entries; // a file we cannot read holds no progress to keep
         }

@@ -9,21 +9,21 @@ public static class BoardTemplates
     public static readonly int[] LabelWidths = [300, 200, 200, 200, 200, 300];
 
     /// <summary>A rounded tile authored at 100 pixels per world unit, its digit drawn just above it.</summary>
-    public static Template Cell() => new("Cell", () =>
+    public static Template Cell(GameTheme theme) => new("Cell", () =>
     {
         var cell = new Node("Cell");
         cell.AddComponent(new Image
         {
-            pixelWidth = 100, pixelHeight = 100, cornerRadius = 18, color = Palette.Tile,
-            outline = 2, outlineColor = Palette.TileEdge,
+            pixelWidth = 100, pixelHeight = 100, cornerRadius = 18, color = theme.Tile,
+            outline = 2, outlineColor = theme.TileEdge,
         });
         cell.AddComponent<TxtFloatUp>();
         var digit = new Node("Digit", cell);
-        digit.AddComponent(new TextLabel { fontSize = 62, color = CommonNS.originalColor });
+        digit.AddComponent(new TextLabel { fontSize = 62, color = theme.Digit });
         return cell;
     });
 
-    public static Template[] Labels()
+    public static Template[] Labels(GameTheme theme)
     {
         var templates = new Template[LabelWidths.Length];
         for (int i = 0; i < templates.Length; i++)
@@ -33,20 +33,20 @@ public static class BoardTemplates
             templates[i] = new Template(name, () =>
             {
                 var label = new Node(name);
-                label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = Palette.LabelSlot });
+                label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = theme.LabelSlot });
                 label.AddComponent<TxtFloatUp>();
                 var text = new Node("Text", label);
-                text.AddComponent(new TextLabel { fontSize = 44, color = CommonNS.originalColor });
+                text.AddComponent(new TextLabel { fontSize = 44, color = theme.Digit });
                 return label;
             });
         }
         return templates;
     }
 
-    public static Template ListBackground() => new("SearchingBg", () =>
+    public static Template ListBackground(GameTheme theme) => new("SearchingBg", () =>
     {
         var bg = new Node("SearchingBg");
-        bg.AddComponent(new Image { pixelWidth = 1000, pixelHeight = 400, color = Palette.ListBackground, sortingOrder = 0 });
+        bg.AddComponent(new Image { pixelWidth = 1000, pixelHeight = 400, color = theme.ListBackground, sortingOrder = 0 });
         return bg;
     });
 }

@@ -10,22 +10,23 @@ public static class GameLayout
 
     public static void Build(Scene scene)
     {
+        var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
 
         var lineRens = new Node("lineRens");
         for (int i = 0; i < StrokeCount; i++)
         {
             var child = new Node("Line" + i, lineRens);
-            child.AddComponent(new LineStroke { startColor = CommonNS.slideColor, endColor = CommonNS.slideColor, positionCount = 0 });
+            child.AddComponent(new LineStroke { startColor = theme.Stroke, endColor = theme.Stroke, positionCount = 0 });
         }
         scene.Add(lineRens);
 
         var controller = new Node("GameScene");
         var game = controller.AddComponent(new GameScene
         {
-            cellTemplate = BoardTemplates.Cell(),
-            panelTemplates = BoardTemplates.Labels(),
-            searchingBgTemplate = BoardTemplates.ListBackground(),
+            cellTemplate = BoardTemplates.Cell(theme),
+            panelTemplates = BoardTemplates.Labels(theme),
+            searchingBgTemplate = BoardTemplates.ListBackground(theme),
             lineRens = lineRens,
         });
         scene.Add(controller);

@@ -7,8 +7,9 @@ public static class LevelSelectLayout
 {
     public static void Build(Scene scene)
     {
+        var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float unit = SharedLayout.Unit(w, h);
         float cx = w * 0.5f, cy = h * 0.5f;
 
@@ -18,15 +19,15 @@ public static class LevelSelectLayout
 
         var ui = new Node("Canvas");
         SharedLayout.UiNode("Heading", ui, cx, cy + 820 * unit)
-            .AddComponent(new UiText { text = "LEVELS", fontSize = 96 * unit, color = Palette.Caption });
+            .AddComponent(new UiText { text = "LEVELS", fontSize = 96 * unit, color = theme.Caption });
         select.txtPage = SharedLayout.UiNode("txtPage", ui, cx, cy + 710 * unit)
-            .AddComponent(new UiText { fontSize = 44 * unit, color = Palette.Muted });
+            .AddComponent(new UiText { fontSize = 44 * unit, color = theme.Muted });
 
         float pitch = 196 * unit, size = 168 * unit;
         // The keyboard's ring: a light square just larger than a level button, drawn under it.
         select.cursorRing = SharedLayout.UiNode("Cursor", null, cx, cy).AddComponent(new UiPanel
         {
-            width = size + 24 * unit, height = size + 24 * unit, cornerRadius = 40 * unit, color = Palette.Caption, order = -1,
+            width = size + 24 * unit, height = size + 24 * unit, cornerRadius = 40 * unit, color = theme.Caption, order = -1,
         });
         scene.Add(select.cursorRing.Node);
         float top = cy + 520 * unit;
@@ -37,7 +38,7 @@ public static class LevelSelectLayout
             var node = SharedLayout.UiNode("Level", ui, cx + (col - 2) * pitch, top - row * pitch);
             var button = node.AddComponent(new UiButton
             {
-                width = size, height = size, cornerRadius = 30 * unit, fontSize = 60 * unit,
+                width = size, height = size, cornerRadius = 30 * unit, fontSize = 60 * unit, focusColor = theme.FocusRing,
             });
             int s = slot;
             button.onClick.AddListener(() => select.BtnLevel(s));
@@ -45,19 +46,19 @@ public static class LevelSelectLayout
         }
 
         float barY = top - 5 * pitch - 230 * unit;
-        select.prevButton = Arrow(ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
-        select.nextButton = Arrow(ui, "NextPage", ">", cx + 380 * unit, barY, unit, select.BtnNextPage);
-        SharedLayout.AddBackButton(ui, cx, barY, unit, select.BtnBack);
+        select.prevButton = Arrow(theme, ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
+        select.nextButton = Arrow(theme, ui, "NextPage", ">", cx + 380 * unit, barY, unit, select.BtnNextPage);
+        SharedLayout.AddBackButton(theme, ui, cx, barY, unit, select.BtnBack);
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }
 
-    private static UiButton Arrow(Node ui, string name, string caption, float x, float y, float unit, Action onClick)
+    private static UiButton Arrow(GameTheme theme, Node ui, string name, string caption, float x, float y, float unit, Action onClick)
     {
         var button = SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
             caption = caption, width = 170 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 72 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         button.onClick.AddListener(onClick);
         return button;

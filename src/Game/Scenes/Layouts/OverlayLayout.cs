@@ -7,7 +7,8 @@ public static class OverlayLayout
 {
     public static void Build(Scene scene, GameScene game)
     {
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        var theme = scene.Theme();
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float unit = SharedLayout.Unit(w, h);
         float topBar = h / 1334f * Common.TOP_BAR_HEIGHT;
         float barY = h - topBar * 0.5f;
@@ -16,101 +17,108 @@ public static class OverlayLayout
         var face = overlay.AddComponent<GameFace>();
 
         var detail = SharedLayout.UiNode("txtDetail", overlay, w * 0.5f, barY);
-        face.txtDetail = detail.AddComponent(new UiText { fontSize = 62 * unit, color = Palette.Caption });
+        face.txtDetail = detail.AddComponent(new UiText { fontSize = 62 * unit, color = theme.Caption });
         var slide = SharedLayout.UiNode("txtSlide", overlay, w * 0.5f, barY);
-        face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = Palette.Selection });
+        face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = theme.Selection });
         slide.SetActive(false);
 
         var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
         var hintButton = hint.AddComponent(new UiButton
         {
             caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         hintButton.onClick.AddListener(game.ShowAHint);
 
-        face.canvasSS = BuildCompletionPanel(overlay, face, w, h, unit);
-        (face.errorPanel, face.txtError) = BuildErrorPanel(overlay, w, h, unit);
-        face.howTo = BuildHowToCard(overlay, w, h, unit);
+        face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
+        (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
+        face.howTo = BuildHowToCard(theme, overlay, w, h, unit);
         scene.Add(overlay);
     }
 
-    private static Node BuildCompletionPanel(Node overlay, GameFace face, float w, float h, float unit)
+    private static Node BuildCompletionPanel(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
     {
         var canvas = SharedLayout.UiNode("canvasSS", overlay, w * 0.5f, h * 0.44f);
         var dim = SharedLayout.UiNode("Dim", canvas, 0, h * 0.06f);
-        dim.AddComponent(new UiPanel { width = w, height = h, color = Palette.Dim, blocksPointer = true, order = 10 });
+        dim.AddComponent(new UiPanel { width = w, height = h, color = theme.Dim, blocksPointer = true, order = 10 });
         var panel = SharedLayout.UiNode("Panel", canvas, 0, 0);
         panel.AddComponent(new UiPanel
         {
-            width = 960 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
-            outline = 4 * unit, outlineColor = Palette.Accent, blocksPointer = true, order = 11,
+            width = 960 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = 11,
         });
         var title = SharedLayout.UiNode("Title", canvas, 0, 250 * unit);
-        title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = Palette.Accent, order = 12 });
+        title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = theme.Accent, order = 12 });
         var content = SharedLayout.UiNode("txtContent", canvas, 0, 115 * unit);
-        face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = Palette.Caption, order = 12 });
+        face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = theme.Caption, order = 12 });
         var time = SharedLayout.UiNode("txtTime", canvas, 0, 40 * unit);
-        face.txtTime = time.AddComponent(new UiText { fontSize = 40 * unit, color = Palette.Selection, order = 12 });
+        face.txtTime = time.AddComponent(new UiText { fontSize = 40 * unit, color = theme.Selection, order = 12 });
         var ending = SharedLayout.UiNode("txtEnding", canvas, 0, -30 * unit);
-        face.txtEnding = ending.AddComponent(new UiText { fontSize = 34 * unit, color = Palette.Accent, order = 12 });
+        face.txtEnding = ending.AddComponent(new UiText { fontSize = 34 * unit, color = theme.Accent, order = 12 });
 
         var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -230 * unit);
-        next.AddComponent(new UiButton
+        face.btnNext = next.AddComponent(new UiButton
         {
             caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 12,
-        }).onClick.AddListener(face.BtnNext);
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+        });
+        face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
-        rate.AddComponent(new UiButton
+        face.btnRate = rate.AddComponent(new UiButton
         {
             caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed, order = 12,
-        }).onClick.AddListener(face.BtnRate);
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+        });
+        face.btnRate.onClick.AddListener(face.BtnRate);
+        var notice = SharedLayout.UiNode("txtNotice", canvas, 0, -335 * unit);
+        face.txtNotice = notice.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 12 });
+        notice.SetActive(false);
         canvas.SetActive(false);
         return canvas;
     }
 
     /// <summary>The how-to-play card over the middle of the board; it lets presses through to the board.</summary>
-    private static HowToCard BuildHowToCard(Node overlay, float w, float h, float unit)
+    private static HowToCard BuildHowToCard(GameTheme theme, Node overlay, float w, float h, float unit)
     {
         var holder = new Node("HowTo", overlay);
         var howTo = holder.AddComponent<HowToCard>();
         var card = SharedLayout.UiNode("HowToCard", holder, w * 0.5f, h * 0.45f);
         card.AddComponent(new UiPanel
         {
-            width = 980 * unit, height = 760 * unit, cornerRadius = 48 * unit, color = Palette.Panel,
-            outline = 4 * unit, outlineColor = Palette.Accent, order = 30,
+            width = 980 * unit, height = 880 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, order = 30,
         });
-        SharedLayout.UiNode("Heading", card, 0, 290 * unit)
-            .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = Palette.Accent, order = 31 });
-        for (int i = 0; i < HowToCard.Lines.Length; i++)
+        SharedLayout.UiNode("Heading", card, 0, 355 * unit)
+            .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = theme.Accent, order = 31 });
+        var text = HowToCard.LinesFor(HintColourChoice.Red);
+        howTo.lines = new UiText[text.Length];
+        for (int i = 0; i < text.Length; i++)
         {
-            SharedLayout.UiNode("Line" + i, card, 0, (200 - i * 62) * unit)
-                .AddComponent(new UiText { text = HowToCard.Lines[i], fontSize = 40 * unit, color = Palette.Caption, order = 31 });
+            howTo.lines[i] = SharedLayout.UiNode("Line" + i, card, 0, (265 - i * 56) * unit)
+                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, color = theme.Caption, order = 31 });
         }
-        SharedLayout.UiNode("GotIt", card, 0, -270 * unit).AddComponent(new UiButton
+        SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
-            caption = "Got it", width = 360 * unit, height = 120 * unit, cornerRadius = 60 * unit, fontSize = 52 * unit,
-            color = Palette.Accent, pressedColor = Palette.AccentPressed, order = 31,
+            caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 31,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
         card.SetActive(false);
         return howTo;
     }
 
-    private static (Node, UiText) BuildErrorPanel(Node overlay, float w, float h, float unit)
+    private static (Node, UiText) BuildErrorPanel(GameTheme theme, Node overlay, float w, float h, float unit)
     {
         var errorPanel = SharedLayout.UiNode("errorPanel", overlay, w * 0.5f, h * 0.5f);
         errorPanel.AddComponent(new UiPanel
         {
-            width = 980 * unit, height = 520 * unit, cornerRadius = 40 * unit, color = Palette.Panel,
-            outline = 4 * unit, outlineColor = Palette.Error, blocksPointer = true, order = 20,
+            width = 980 * unit, height = 520 * unit, cornerRadius = 40 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Error, blocksPointer = true, order = 20,
         });
         var heading = SharedLayout.UiNode("Heading", errorPanel, 0, 170 * unit);
-        heading.AddComponent(new UiText { text = "This level cannot be played", fontSize = 52 * unit, color = Palette.Error, order = 21 });
+        heading.AddComponent(new UiText { text = "This level cannot be played", fontSize = 52 * unit, color = theme.Error, order = 21 });
         var message = SharedLayout.UiNode("txtError", errorPanel, 0, -30 * unit);
-        var text = message.AddComponent(new UiText { fontSize = 36 * unit, color = Palette.Caption, order = 21 });
+        var text = message.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 21 });
         errorPanel.SetActive(false);
         return (errorPanel, text);
     }

@@ -7,8 +7,9 @@ public static class SharedLayout
 {
     public static void AddCamera(Scene scene)
     {
+        var theme = scene.Theme();
         var node = new Node("Main Camera");
-        node.AddComponent(new Camera { backgroundColor = Palette.Background });
+        node.AddComponent(new Camera { backgroundColor = theme.Background });
         scene.Add(node);
     }
 
@@ -40,18 +41,19 @@ public static class SharedLayout
     /// </summary>
     public static void AddSaveNotice(Scene scene)
     {
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        var theme = scene.Theme();
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float unit = Unit(w, h);
         var node = new Node("SaveNotice");
         var notice = node.AddComponent<SaveNotice>();
         var box = UiNode("Box", node, w * 0.5f, h * 0.14f);
         box.AddComponent(new UiPanel
         {
-            width = 1000 * unit, height = 130 * unit, cornerRadius = 30 * unit, color = Palette.Panel,
-            outline = 3 * unit, outlineColor = Palette.Error, order = 40,
+            width = 1000 * unit, height = 130 * unit, cornerRadius = 30 * unit, color = theme.Panel,
+            outline = 3 * unit, outlineColor = theme.Error, order = 40,
         });
         var text = UiNode("txtNotice", box, 0, 0);
-        notice.txtNotice = text.AddComponent(new UiText { fontSize = 36 * unit, color = Palette.Error, order = 41 });
+        notice.txtNotice = text.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Error, order = 41 });
         notice.box = box;
         box.SetActive(false);
         scene.Add(node);
@@ -64,11 +66,11 @@ public static class SharedLayout
     public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
 
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
-    public static void AddBackButton(Node ui, float x, float y, float unit, Action onClick) =>
+    public static void AddBackButton(GameTheme theme, Node ui, float x, float y, float unit, Action onClick) =>
         UiNode("Back", ui, x, y).AddComponent(new UiButton
         {
             caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         }).onClick.AddListener(onClick);
 
     public static Node UiNode(string name, Node? parent, float x, float y)

@@ -7,8 +7,9 @@ public static class StatsLayout
 {
     public static void Build(Scene scene)
     {
+        var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float unit = SharedLayout.Unit(w, h);
         float cx = w * 0.5f, cy = h * 0.5f;
 
@@ -18,17 +19,17 @@ public static class StatsLayout
 
         var ui = new Node("Canvas");
         SharedLayout.UiNode("Heading", ui, cx, cy + 640 * unit)
-            .AddComponent(new UiText { text = "STATS", fontSize = 96 * unit, color = Palette.Caption });
+            .AddComponent(new UiText { text = "STATS", fontSize = 96 * unit, color = theme.Caption });
         stats.values = new UiText[StatsScene.Captions.Length];
         for (int i = 0; i < StatsScene.Captions.Length; i++)
         {
             float y = cy + 400 * unit - i * 190 * unit;
             SharedLayout.UiNode("Caption" + i, ui, cx, y + 40 * unit)
-                .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = Palette.Muted });
+                .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = theme.Muted });
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)
-                .AddComponent(new UiText { fontSize = 64 * unit, color = Palette.Caption });
+                .AddComponent(new UiText { fontSize = 64 * unit, color = theme.Caption });
         }
-        SharedLayout.AddBackButton(ui, cx, cy - 680 * unit, unit, stats.BtnBack);
+        SharedLayout.AddBackButton(theme, ui, cx, cy - 680 * unit, unit, stats.BtnBack);
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }

@@ -10,50 +10,51 @@ public static class TitleLayout
 
     public static void Build(Scene scene)
     {
+        var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
         var controller = new Node("StartScene");
         var start = controller.AddComponent<StartScene>();
         scene.Add(controller);
 
-        float w = Engine.Current.Screen.Width, h = Engine.Current.Screen.Height;
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         // Everything is sized from a tall column in the middle: the screen's width on a tall screen, a 9:16
         // column of its height on a wide one.
         float c = MathF.Min(w, h * 0.5625f);
         float X(float share) => w * 0.5f + (share - 0.5f) * c;
         var ui = new Node("Canvas");
         var title = SharedLayout.UiNode("Title", ui, w * 0.5f, h * 0.80f);
-        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.105f, color = Palette.Caption });
+        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.105f, color = theme.Caption });
         var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - c * 0.11f);
-        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = Palette.Muted });
+        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = theme.Muted });
         var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.22f);
         start.playButton = play.AddComponent(new UiButton
         {
             caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
-            color = Palette.Accent, pressedColor = Palette.AccentPressed,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
-            .AddComponent(new UiText { fontSize = c * 0.042f, color = Palette.Muted });
-        SmallButton(ui, "Levels", X(0.29f), h * 0.085f, c, start.BtnLevels);
-        SmallButton(ui, "Stats", X(0.71f), h * 0.085f, c, start.BtnStats);
-        SmallButton(ui, "Settings", X(0.79f), h * 0.955f, c, start.BtnSettings);
+            .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
+        SmallButton(theme, ui, "Levels", X(0.29f), h * 0.085f, c, start.BtnLevels);
+        SmallButton(theme, ui, "Stats", X(0.71f), h * 0.085f, c, start.BtnStats);
+        SmallButton(theme, ui, "Settings", X(0.79f), h * 0.955f, c, start.BtnSettings);
         scene.Add(ui);
 
-        AddBoardPicture(scene, c, h);
+        AddBoardPicture(scene, theme, c, h);
         SharedLayout.AddControllers(scene);
     }
 
-    private static void SmallButton(Node ui, string name, float x, float y, float w, Action onClick) =>
+    private static void SmallButton(GameTheme theme, Node ui, string name, float x, float y, float w, Action onClick) =>
         SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
             caption = name, width = w * 0.36f, height = w * 0.12f, cornerRadius = w * 0.06f, fontSize = w * 0.05f,
-            color = Palette.Secondary, pressedColor = Palette.SecondaryPressed,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         }).onClick.AddListener(onClick);
 
     /// <summary>A 5 × 5 corner of a board with one number found, as a picture of the game.</summary>
-    private static void AddBoardPicture(Scene scene, float w, float h)
+    private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h)
     {
-        var tile = BoardTemplates.Cell();
+        var tile = BoardTemplates.Cell(theme);
         float pitch = w * 0.13f;
         float ppu = 100f;
         var centre = new Vector2(0, (h * 0.48f - h * 0.5f) / ppu);
@@ -76,7 +77,7 @@ public static class TitleLayout
         var strokeNode = new Node("Found", picture);
         var stroke = strokeNode.AddComponent(new LineStroke
         {
-            sortingOrder = CommonNS.ZORDER + 10, startColor = CommonNS.slideColor, endColor = CommonNS.slideColor,
+            sortingOrder = CommonNS.ZORDER + 10, startColor = theme.Stroke, endColor = theme.Stroke,
             startWidth = pitch / 100f * 0.74f, endWidth = pitch / 100f * 0.74f,
         });
         // The second row shows 2935 as found.

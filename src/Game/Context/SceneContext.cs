@@ -1,0 +1,64 @@
+using System.Runtime.CompilerServices;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>
+/// What every scene of the game is handed: the store with the player's progress and settings, the
+/// colours, the random source boards are drawn from, the advert service and the log. The host builds one
+/// and gives it to the engine (<see cref="EngineServices.Context"/>); a scene's layout and components
+/// reach it through their engine (<see cref="SceneContextAccess"/>), never through a static.
+/// </summary>
+public sealed class SceneContext
+{
+    private static readonly ConditionalWeakTable<EngineServices, SceneContext> Unset = new();
+
+    public SceneContext(IKeyValueStore store, ILog log, IRandomSource? random = null, IAdService? ads = null,
+        GameTheme? theme = null, Func<DateOnly>? today = null)
+    {
+        Store = store;
+        Log = log;
+        Random = random ?? new SeededRandom();
+        Ads = ads ?? MobileAds.Service;
+        Theme = theme ?? GameTheme.Dark;
+        Today = today ?? LocalToday;
+    }
+
+    public IKeyValueStore Store { get; }
+    public ILog Log { get; }
+    /// <summary>Every draw of a board, a hint and the toolkit's shuffles (seeded by --seed).</summary>
+    public IRandomSource Random { get; }
+    /// <summary>Where adverts come from: the house adverts, none, or a test's service.</summary>
+    public IAdService Ads { get; }
+    /// <summary>The colours of every scene built from now on.</summary>
+    public GameTheme Theme { get; set; }
+    /// <summary>The player's calendar day, for the days played.</summary>
+    public Func<DateOnly> Today { get; }
+
+    public SavedValues Saved => SavedValues.For(Store);
+    public PlayerProgress Progress => new(Store, Today);
+    /// <summary>The player's settings, read afresh from the store.</summary>
+    public PlayerSettings Settings => PlayerSettings.Read(Saved);
+
+    private static DateOnly LocalToday() => DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>
+    /// The context of an engine's game. An engine started without one (a test of the engine's own parts)
+    /// gets one made from its services, with no adverts, kept for the engine's life.
+    /// </summary>
+    public static SceneContext Of(Engine engine) =>
+        engine.Services.Context as SceneContext
+        ?? Unset.GetValue(engine.Services, s => new SceneContext(s.Store, s.Log));
+}
+
+/// <summary>How a scene's layout and components reach the context of the game they run in.</summary>
+public static class SceneContextAccess
+{
+    public static SceneContext Context(this Component component) => SceneContext.Of(component.Engine);
+
+    public static SceneContext Context(this Scene scene) => SceneContext.Of(scene.Engine);
+
+    public static GameTheme Theme(this Component component) => component.Context().Theme;
+
+    public static GameTheme Theme(this Scene scene) => scene.Context().Theme;
+}

@@ -1,0 +1,87 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using static NumberSearch.Tests.ImageStats;
+
+namespace NumberSearch.Tests;
+
+/// <summary>
+/// The Windows release a player downloads, checked from here: its exe's header (a window program, the game's
+/// icon, version information and manifest with the game's name), and the exe itself run under Wine.
+/// </summary>
+[Collection(WindowCollection.Name), Trait("Category", "Window")]
+public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<WindowsBuild>
+{
+    [Fact]
+    public void The_exe_is_a_window_program_with_the_game_icon_and_its_name_in_the_version_information_and_manifest()
+    {
+        var exe = new PeImage(File.ReadAllBytes(build.Executable));
+        Assert.Equal(PeImage.WindowsGui, exe.Subsystem);
+
+        // One icon group listing every size, each image a resource of its own; 256 is written as 0.
+        var group = Assert.Single(exe.ResourcesOf(PeImage.GroupIconResource));
+        int count = BitConverter.ToUInt16(group, 4);
+        var sizes = Enumerable.Range(0, count).Select(i => group[6 + 14 * i] == 0 ? 256 : group[6 + 14 * i]).Order().ToArray();
+        Assert.Equal([16, 24, 32, 48, 64, 128, 256], sizes);
+        Assert.Equal(count, exe.ResourcesOf(PeImage.IconResource).Count);
+
+        var version = Encoding.Unicode.GetString(Assert.Single(exe.ResourcesOf(PeImage.VersionResource)));
+        foreach (var field in new[] { "ProductName", "FileDescription" })
+            Assert.Matches($"{field}\0+Number Search\0", version);
+        Assert.Matches($"ProductVersion\0+{Regex.Escape(ProjectVersion.Value)}\0", version);
+
+        var manifest = Encoding.UTF8.GetString(Assert.Single(exe.ResourcesOf(PeImage.ManifestResource)));
+        Assert.Contains("name=\"NumberSearch.NumberSearch\"", manifest);
+        Assert.Contains($"version=\"{ProjectVersion.Value}.0\"", manifest);
+        Assert.Contains("<description>Number Search</description>", manifest);
+        Assert.DoesNotContain("MyApplication", manifest);
+    }
+
+    [Fact]
+    public void Under_Wine_the_exe_prints_the_version_and_the_same_board_as_the_Linux_build()
+    {
+        var version = build.Run("--version");
+        Assert.True(version.ExitCode == 0, version.Describe());
+        var linuxVersion = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--version"], TimeSpan.FromSeconds(60));
+        // The same game and runtime version; only the platform part differs.
+        var runtime = new Regex(@"^(Number Search \S+ \(\.NET [^,]+), ([^,]+), ([^)]+)\)$");
+        var windows = runtime.Match(version.Output.Trim());
+        var linux = runtime.Match(linuxVersion.Output.Trim());
+        Assert.True(windows.Success && linux.Success, $"{version.Output} / {linuxVersion.Output}");
+        Assert.Equal(linux.Groups[1].Value, windows.Groups[1].Value);
+        Assert.Equal("win-x64", windows.Groups[2].Value);
+
+        string[] print = ["--print", "--level", "1", "--seed", "7"];
+        var onWindows = build.Run(print);
+        Assert.True(onWindows.ExitCode == 0, onWindows.Describe());
+        var onLinux = ToolRunner.Run("dotnet", [GameBuild.DllPath, .. print], TimeSpan.FromSeconds(60));
+        Assert.Contains("right", onWindows.Output);
+        // Windows ends its lines with CR LF; the text is the same.
+        Assert.Equal(onLinux.Output, onWindows.Output.Replace("\r\n", "\n"));
+
+        var bad = build.Run("--level", "0");
+        Assert.True(bad.ExitCode == 2, "a bad option is refused the same way: " + bad.Describe());
+        Assert.Contains("--level needs a whole number from 1 to 250, not '0'.", bad.Error);
+    }
+
+    [Fact]
+    public void Under_Wine_the_window_opens_on_the_title_scene()
+    {
+        using var display = XvfbSession.Start();
+        var data = build.Scratch("wine-title");
+        using var game = StartGame(display, data);
+        var window = game.WaitForWindow();
+
+        var shot = Path.Combine(data, "title.png");
+        var title = game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", shot);
+        Assert.True(title.Button("Play").Visible);
+        Screenshots.Keep(shot, "wine-title.png");
+        double contrast = Contrast(shot, new Region(0, 0, 400, 700));
+        Assert.True(contrast > 0.05, $"the window under Wine is blank (contrast {contrast:0.000})");
+        var name = display.Tool("xprop", "-id", window, "_NET_WM_NAME");
+        Assert.Contains($"\"Number Search {ProjectVersion.Value}\"", name.Output);
+    }
+
+    private GameProcess StartGame(XvfbSession display, string data) =>
+        GameProcess.StartThrough(display, WindowsBuild.Wine, [build.Executable], ["--data-dir", WindowsBuild.WinePath(data), "--seed", "7"],
+            build.WineEnvironment(display.Display), WindowsBuild.WinePath);
+}
