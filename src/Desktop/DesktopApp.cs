@@ -113,12 +113,10 @@ public static class DesktopApp
         Host = host;
         try
         {
-            GameRandom.Source = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
             // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
             host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
             host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
-            MobileAds.UseService(HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House));
             var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
             // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
             WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
@@ -155,6 +153,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House);
+        var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
             Screen = screen,
@@ -164,6 +164,8 @@ public static class DesktopApp
             Opener = new SystemAddressOpener(),
             Log = log,
             Window = window,
+            Ads = ads,
+            Context = new SceneContext(store, log, random, ads, GameTheme.Dark),
         };
     }
 

@@ -23,6 +23,16 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
         var sizes = Enumerable.Range(0, count).Select(i => group[6 + 14 * i] == 0 ? 256 : group[6 + 14 * i]).Order().ToArray();
         Assert.Equal([16, 24, 32, 48, 64, 128, 256], sizes);
         Assert.Equal(count, exe.ResourcesOf(PeImage.IconResource).Count);
+        // The 32-pixel image is the game's own icon, painted at that size (a bitmap: BGRA rows, bottom first).
+        var icon32 = exe.ResourcesOf(PeImage.IconResource).Single(i => BitConverter.ToInt32(i, 4) == 32);
+        var painted = NumberSearch.Game.GameIcon.Paint(32);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                int bmp = 40 + ((31 - y) * 32 + x) * 4, rgba = (y * 32 + x) * 4;
+                Assert.True(icon32[bmp] == painted[rgba + 2] && icon32[bmp + 1] == painted[rgba + 1] && icon32[bmp + 2] == painted[rgba]
+                            && icon32[bmp + 3] == painted[rgba + 3], $"the exe's 32-pixel icon differs from the game's at ({x}, {y})");
+            }
 
         var version = Encoding.Unicode.GetString(Assert.Single(exe.ResourcesOf(PeImage.VersionResource)));
         foreach (var field in new[] { "ProductName", "FileDescription" })

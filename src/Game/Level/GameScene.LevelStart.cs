@@ -27,7 +27,7 @@ public sealed partial class GameScene
 
     private void RunLevelStart()
     {
-        StoredLevel.Repair(Engine.Current.Store);
+        StoredLevel.Repair(Ctx.Store);
         int level = ChooseLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 

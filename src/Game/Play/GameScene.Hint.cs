@@ -8,7 +8,7 @@ public sealed partial class GameScene
     public void ShowAHint()
     {
         if (session == null) return;
-        int index = session.PickUnfound(GameRandom.Source);
+        int index = session.PickUnfound(Ctx.Random);
         if (index < 0) return;
         session.NoteHint(index, HintKind.Label);
 
@@ -46,7 +46,7 @@ public sealed partial class GameScene
         ColorCellsAsHint(cells);
     }
 
-    private int PickUnfoundNumber() => session?.PickUnfound(GameRandom.Source) ?? -1;
+    private int PickUnfoundNumber() => session?.PickUnfound(Ctx.Random) ?? -1;
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {

@@ -27,7 +27,7 @@ public sealed partial class GameScene
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
         levelSource.Complete(level, Engine.Store);
-        GameFace.Inst!.nextBoard = levelSource.Next(level, new PlayerProgress(Engine.Store));
+        GameFace.Inst!.nextBoard = levelSource.Next(level, Ctx.Progress);
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
 

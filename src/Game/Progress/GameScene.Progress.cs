@@ -48,8 +48,8 @@ public sealed partial class GameScene
     /// </summary>
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
-        var progress = new PlayerProgress(Engine.Store);
-        var random = levelSource.BoardRandom ?? GameRandom.Source;
+        var progress = Ctx.Progress;
+        var random = levelSource.BoardRandom ?? Ctx.Random;
         if (!levelSource.KeepsUnfinished)
         {
             boardRandomState = null;
@@ -103,7 +103,7 @@ public sealed partial class GameScene
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
     private void AfterBoardBuilt(string[] levelNumbers)
     {
-        if (!new PlayerProgress(Engine.Store).HowToSeen) GameFace.Inst!.howTo.Show();
+        if (!Ctx.Progress.HowToSeen) GameFace.Inst!.howTo.Show();
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
@@ -141,7 +141,7 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
             resumeRecord = resumeRecord with
@@ -166,7 +166,7 @@ public sealed partial class GameScene
     /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
     private void RecordCompletion(int level)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         progressFinished = true;
         progress.ClearResume();
         resumeRecord = null;

@@ -17,13 +17,8 @@ public sealed class PlayerProgress
     {
         _store = store;
         _saved = SavedValues.For(store);
-        _today = today ?? Today;
+        _today = today ?? (() => DateOnly.FromDateTime(DateTime.Now));
     }
-
-    public static PlayerProgress Current => new(Engine.Current.Store);
-
-    /// <summary>The calendar day used for streaks; tests set it.</summary>
-    public static Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The stored current level, 0-based, within 0..249 for display and choices.</summary>
     public int CurrentLevel =>

@@ -20,9 +20,6 @@ public sealed class SavedValues
 
     private SavedValues(IKeyValueStore store) => _store = store;
 
-    /// <summary>The reader of the running engine's store.</summary>
-    public static SavedValues Current => For(Engine.Current.Store);
-
     public static SavedValues For(IKeyValueStore store) => PerStore.GetValue(store, s => new SavedValues(s));
 
     public bool Has(SavedKey key) => _store.HasKey(key.Name);

@@ -35,7 +35,7 @@ public sealed class HowToCard : Component
     /// <summary>Shows the card, worded for the hint colour chosen now (the settings may have changed it since).</summary>
     public void Show()
     {
-        var text = LinesFor(PlayerSettings.Current.HintColour);
+        var text = LinesFor(this.Context().Settings.HintColour);
         for (int i = 0; i < lines.Length && i < text.Length; i++) lines[i].text = text[i];
         card.SetActive(true);
     }
@@ -62,7 +62,7 @@ public sealed class HowToCard : Component
     {
         if (!IsShowing) return;
         card.SetActive(false);
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         if (!progress.HowToSeen) progress.MarkHowToSeen();
     }
 }

@@ -42,25 +42,25 @@ public sealed class SaveNotice : Component
 
     public override void OnFrame()
     {
-        if (!_recoveryShown && Engine.Current.Store is IStoreRecoveryStatus { Recovery: { } recovery })
+        if (!_recoveryShown && Engine.Store is IStoreRecoveryStatus { Recovery: { } recovery })
         {
             _recoveryShown = true;
             Show(RecoveryText(recovery), RecoverySeconds);
         }
-        if (Engine.Current.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
+        if (Engine.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
         {
             _seenFailures = status.FailedSaves;
-            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Current.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
+            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
         }
-        if (Engine.Current.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
-        if (box.ActiveSelf && Engine.Current.Time >= _hideAt) box.SetActive(false);
+        if (Engine.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
+        if (box.ActiveSelf && Engine.Time >= _hideAt) box.SetActive(false);
     }
 
     private void ShowFailure(string reason)
     {
         Show(Prefix + reason, ShowSeconds);
         _shownReason = reason;
-        _shownAt = Engine.Current.Time;
+        _shownAt = Engine.Time;
     }
 
     private void Show(string text, float seconds)
@@ -68,7 +68,7 @@ public sealed class SaveNotice : Component
         Text = text;
         txtNotice.text = TextWrap.Wrap(Text, LineLength);
         box.SetActive(true);
-        _hideAt = Engine.Current.Time + seconds;
+        _hideAt = Engine.Time + seconds;
     }
 
     /// <summary>What the player is told about saved progress that could not be read.</summary>

@@ -184,7 +184,7 @@ public static class StateReport
 
     private static void WriteProgress(Utf8JsonWriter w, Engine engine, GameScene? game)
     {
-        var progress = new PlayerProgress(engine.Store);
+        var progress = SceneContext.Of(engine).Progress;
         w.WriteStartObject("progress");
         w.WriteNumber("current", progress.CurrentLevel);
         w.WriteNumber("done", progress.DoneCount);
