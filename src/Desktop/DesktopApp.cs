@@ -17,6 +17,10 @@ public static class DesktopApp
         {
             return PrintCommand.Run(options, Console.Out, Console.Error);
         }
+        if (options.SheetPath != null)
+        {
+            return SheetCommand.Run(options, Console.Out, Console.Error);
+        }
 
         var folders = DataFolders.Resolve(options.DataDir);
         using var log = new FileLog(folders.LogPath);

@@ -68,4 +68,17 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
 
         Assert.Equal(0, game.Quit());
     }
+
+    [Fact]
+    public void Without_dotnet_the_published_game_writes_the_same_sheet_as_the_built_game_and_names_its_drawing_library()
+    {
+        var folder = build.Scratch("sheets");
+        string published = Path.Combine(folder, "published.pdf"), fromSource = Path.Combine(folder, "source.pdf");
+        var r = ToolRunner.Run(build.Executable, ["--sheet", published, "--level", "1", "--seed", "7", "--answers"], TimeSpan.FromSeconds(60), build.WithoutDotnet());
+        Assert.True(r.ExitCode == 0, r.Describe());
+        r = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--sheet", fromSource, "--level", "1", "--seed", "7", "--answers"], TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Equal(File.ReadAllBytes(fromSource), File.ReadAllBytes(published));
+        Assert.Contains("SkiaSharp 3.", File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt")));
+    }
 }

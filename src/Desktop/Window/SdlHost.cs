@@ -96,7 +96,8 @@ public sealed unsafe partial class SdlHost : IDisposable
 
     /// <summary>The logical screen for a scene about to be built: the window's shape decides (see <see cref="LogicalScreen"/>).</summary>
     public ScreenInfo ScreenForScene() =>
-        LogicalScreen.For(WindowSize.Width, WindowSize.Height, _configured, _screenFollowsWindow, LaunchOptions.MaxScreenArea);
+        LogicalScreen.For(WindowSize.Width, WindowSize.Height, _configured, _screenFollowsWindow, LaunchOptions.MaxScreenArea,
+            NumberSearch.Game.WideBoardFit.IsWide);
 
     /// <summary>Where the window is now, relative to its monitor's corner.</summary>
     public WindowPlacement Placement

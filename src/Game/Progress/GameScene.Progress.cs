@@ -5,8 +5,8 @@ namespace NumberSearch.Game;
 /// <summary>
 /// What a level keeps across sessions: the board it was built from (its random state), the numbers
 /// found with their strokes, the play time (pauses left out) and the hints used. Leaving a level
-/// unfinished keeps it; coming back to the same level restores it; finishing it or starting another
-/// level clears it.
+/// unfinished keeps it; coming back to the same level restores it; finishing it clears it. Each level
+/// keeps its own record, so playing another level (a done one again, say) never drops it.
 /// </summary>
 public sealed partial class GameScene
 {
@@ -55,12 +55,8 @@ public sealed partial class GameScene
             boardRandomState = null;
             return BoardBuilder.Generate(levelNumbers, random, options, source);
         }
-        var record = progress.Resume;
-        if (record != null && record.Level != level)
-        {
-            progress.ClearResume();
-            record = null;
-        }
+        // Each level keeps its own unfinished record: opening one level never drops another's.
+        var record = progress.ResumeOf(level);
         if (record != null)
         {
             if (Rebuild(record, levelNumbers, source, options) is { } board)
@@ -70,7 +66,7 @@ public sealed partial class GameScene
                 return board;
             }
             Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
-            progress.ClearResume();
+            progress.ClearResume(level);
         }
         boardRandomState = random is SeededRandom live ? live.SaveState() : null;
         return BoardBuilder.Generate(levelNumbers, random, options, source);
@@ -168,7 +164,7 @@ public sealed partial class GameScene
     {
         var progress = Ctx.Progress;
         progressFinished = true;
-        progress.ClearResume();
+        progress.ClearResume(level);
         resumeRecord = null;
         FlushTotalTime(progress);
         progress.MarkPlayedToday();

@@ -15,7 +15,7 @@ public sealed class HowToCard : Component
         "Press a digit and drag along a number,",
         "or click its first digit, then its last.",
         "Numbers run across, down or diagonally,",
-        "either way: read them from where you press.",
+        "either way: read from where you press.",
         "Arrows or W/A/S/D move, Enter or Space",
         "starts and ends a run, Q/E/Z/C go diagonal.",
         "Hint (or H) shows one number in " + ColourName(hint) + ",",

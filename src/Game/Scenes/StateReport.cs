@@ -156,11 +156,15 @@ public static class StateReport
         foreach (var b in engine.ActiveScene.FindAll<UiButton>())
         {
             var p = toWindow(b.Node.Position.X, b.Node.Position.Y);
+            var corner = toWindow(b.Node.Position.X + b.width * 0.5f, b.Node.Position.Y - b.height * 0.5f);
             w.WriteStartObject();
             w.WriteString("name", b.Node.Name);
             w.WriteString("caption", b.caption);
             w.WriteNumber("x", MathF.Round(p.X, 2));
             w.WriteNumber("y", MathF.Round(p.Y, 2));
+            // The button's size in window pixels.
+            w.WriteNumber("width", MathF.Round(MathF.Abs(corner.X - p.X) * 2, 2));
+            w.WriteNumber("height", MathF.Round(MathF.Abs(corner.Y - p.Y) * 2, 2));
             w.WriteBoolean("visible", b.Node.ActiveInHierarchy);
             w.WriteEndObject();
         }
