@@ -9,6 +9,7 @@ public sealed partial class GameScene
 
     private TileMarks? tileMarks;
     private float[,]? tilePulse;
+    private float[,]? tileMiss;
     private ColorF tileColor, tileEdgeColor;
     private float tileEdgeWidth = -1;
 
@@ -29,6 +30,7 @@ public sealed partial class GameScene
         {
             tileMarks = new TileMarks(rows, cols);
             tilePulse = new float[rows, cols];
+            tileMiss = new float[rows, cols];
             // The template's own look is the look of a plain tile.
             var image = boardCells[0, 0].cellObject.GetComponent<Image>()!;
             (tileColor, tileEdgeColor, tileEdgeWidth) = (image.color, image.outlineColor, image.outline);
@@ -50,6 +52,8 @@ public sealed partial class GameScene
         };
         float pulse = tilePulse![row, col];
         if (pulse > 0) color = Mix(color, Theme.PulseTile, pulse);
+        float miss = tileMiss![row, col];
+        if (miss > 0) color = Mix(color, Theme.MissTile, miss);
         image.color = color;
 
         bool cursor = CursorVisible && session!.CursorCell.row == row && session.CursorCell.col == col;
@@ -69,6 +73,26 @@ public sealed partial class GameScene
             digit.LocalScale = new Vector3(k, k, 1);
             ApplyTile(cell.row, cell.col);
         }
+    }
+
+    /// <summary>How far into a miss's flash the cell is, 0 when it is not flashing.</summary>
+    public float TileMissAt(int row, int col) => tileMiss?[row, col] ?? 0f;
+
+    internal void SetMissFlash(CellCoord[] cells, float amount)
+    {
+        if (boardCells == null || tileMiss == null) return;
+        foreach (var cell in cells)
+        {
+            tileMiss[cell.row, cell.col] = amount;
+            ApplyTile(cell.row, cell.col);
+        }
+    }
+
+    /// <summary>The run just missed flashes (the session still holds it while it tells of the miss).</summary>
+    private void StartMissFlash()
+    {
+        if (selection.Count == 0 || tileMiss == null) return;
+        StartSequence(new MissFlash(this, selection.ToArray()).Run());
     }
 
     private void StartFoundPulse()
