@@ -41,7 +41,7 @@ public static class DesktopApp
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
             if (folderLock != null) store.RemoveLeftoverTemporaries();
-            StoredLevel.Repair(store);
+            StoredLevel.Repair(store, log);
             crash.SaveProgress = () => SaveForCrash(store, readOnlyReason);
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.

@@ -31,7 +31,7 @@ public sealed partial class GameScene
         // A level that was rejected has no board: none of its numbers has cells.
         if (boardCells == null || session == null)
         {
-            Log.Info("Not Fill");
+            Ctx.Log.Info("Not Fill");
             return;
         }
         int index = PickUnfoundNumber();
@@ -39,7 +39,7 @@ public sealed partial class GameScene
         var cells = targets[index].cells;
         if (cells == null)
         {
-            Log.Info("Not Fill");
+            Ctx.Log.Info("Not Fill");
             return;
         }
         session.NoteHint(index, HintKind.Cells);

@@ -19,7 +19,7 @@ public sealed partial class GameScene
     /// <summary>The last number is found: the level is done, its completion stored and the panel shown two seconds later.</summary>
     private void OnCompleted()
     {
-        Log.Info("Finished.");
+        Ctx.Log.Info("Finished.");
         touchAllowed = false;
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);

@@ -65,7 +65,7 @@ public sealed partial class GameScene
                 boardRandomState = record.RandomState;
                 return board;
             }
-            Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
+            Ctx.Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
             progress.ClearResume(level);
         }
         boardRandomState = random is SeededRandom live ? live.SaveState() : null;
