@@ -9,7 +9,7 @@ public static class DesktopApp
     public const int Failure = 1;
 
     /// <summary>The window of the running game (null before it opens), for state dumps and tests.</summary>
-    public static RaylibHost? Host { get; private set; }
+    public static SdlHost? Host { get; private set; }
 
     public static int Run(LaunchOptions options)
     {
@@ -49,6 +49,12 @@ public static class DesktopApp
             int result = RunWindow(options, store, log);
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
             return result;
+        }
+        catch (HostException e)
+        {
+            log.Info($"number-search: cannot open a window: {e.Message}");
+            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -100,13 +106,13 @@ public static class DesktopApp
     private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
-        var saved = SavedValues.For(store);
+        var saved = SavedValues.For(store, log);
         // Without --window the window opens where the player left it, or fitted to the monitor the first time.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
                 : WindowPlacement.First(options.Window.Width, options.Window.Height, monitor.Width, monitor.Height);
-        using var host = new RaylibHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
+        using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
         try
@@ -168,7 +174,7 @@ public static class DesktopApp
     }
 
     /// <summary>What runs after each frame is drawn: for now the optional screenshot.</summary>
-    private static Action? AfterFrame(LaunchOptions options, RaylibHost host)
+    private static Action? AfterFrame(LaunchOptions options, SdlHost host)
     {
         if (options.ScreenshotPath is not { } path) return null;
         bool saved = false;

@@ -139,7 +139,7 @@ public static class StateReport
 
     private static void WriteSettings(Utf8JsonWriter w, Engine engine)
     {
-        var s = PlayerSettings.Read(SavedValues.For(engine.Store));
+        var s = SceneContext.Of(engine).Settings;
         w.WriteStartObject("settings");
         w.WriteBoolean("soundOn", s.SoundOn);
         w.WriteNumber("volume", s.Volume);
