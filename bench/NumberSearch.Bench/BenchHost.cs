@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Bench;
 
-/// <summary>A fresh headless game for a benchmark: the last game's singletons cleared, the draws seeded, the store given.</summary>
+/// <summary>A fresh headless game for a benchmark: the last game's singletons cleared, the draws seeded, the store given, no adverts.</summary>
 internal static class BenchHost
 {
     public static HeadlessHost New(int seed, IKeyValueStore store)
@@ -13,13 +13,16 @@ internal static class BenchHost
         AudioPlay.Inst = null;
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
-        GameRandom.Source = new SeededRandom(seed);
+        var log = new MemoryLog();
+        var ads = new NoAdService();
         return new HeadlessHost(new EngineServices
         {
             Store = store,
             Audio = new RecordingAudio(),
             Resources = new TextResources(typeof(GameScene).Assembly),
-            Log = new MemoryLog(),
+            Log = log,
+            Ads = ads,
+            Context = new SceneContext(store, log, new SeededRandom(seed), ads),
         }, GameScenes.Registry());
     }
 }

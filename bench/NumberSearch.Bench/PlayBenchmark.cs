@@ -18,7 +18,6 @@ public static class PlayBenchmark
     {
         var options = new BenchOptions(args, "--levels", "--frames");
         int levels = options.Count("--levels", 500), frames = options.Count("--frames", 20000);
-        MobileAds.UseService(new NoAdService());
         Run(levels, frames);
         return 0;
     }

@@ -16,7 +16,6 @@ public static class ProgressBenchmark
     {
         var options = new BenchOptions(args, "--starts", "--saves");
         int starts = options.Count("--starts", 300), saves = options.Count("--saves", 200);
-        MobileAds.UseService(new NoAdService());
         Console.WriteLine($"Progress benchmark: {Environment.ProcessorCount} cores, {starts} level starts per case, {saves} saves");
         Console.WriteLine();
         PlayTable.PrintHeader("level start (scene load + level start + one frame), ms");

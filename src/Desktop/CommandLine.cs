@@ -44,6 +44,14 @@ public static class CommandLine
         return result.Invoke();
     }
 
+    public enum SheetFormat { Pdf, Svg }
+
+    /// <summary>What a sheet's file name asks for, by its ending; null for neither.</summary>
+    public static SheetFormat? SheetFormatOf(string path) =>
+        path.EndsWith(".pdf", StringComparison.OrdinalIgnoreCase) ? SheetFormat.Pdf
+        : path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? SheetFormat.Svg
+        : null;
+
     private sealed class Options
     {
         private readonly Option<int?> _level = new("--level")
@@ -101,6 +109,41 @@ public static class CommandLine
             HelpName = "N",
             CustomParser = r => ParseWhole(r, 1, MaxPick, $" (the runs of 4 to 7 cells a {BoardBuilder.GridSize} by {BoardBuilder.GridSize} board has)"),
         };
+        private readonly Option<string?> _daily = new("--daily")
+        {
+            Description = "With --print or --sheet: the daily board of this date (YYYY-MM-DD; today, by the local calendar, when no date is given).",
+            HelpName = "YYYY-MM-DD",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        private readonly Option<string?> _code = new("--code")
+        {
+            Description = "With --print or --sheet: the board of this share code (NS1-...).",
+            HelpName = "CODE",
+        };
+        private readonly Option<string?> _sheet = new("--sheet")
+        {
+            Description = "No window: write a printable sheet of the board chosen by --level (and --seed), --daily or --code to this PDF or SVG file.",
+            HelpName = "PATH.pdf|PATH.svg",
+        };
+        private readonly Option<bool> _answers = new("--answers")
+        {
+            Description = "With --sheet: add an answer page after each board, each number's cells ringed.",
+        };
+        private readonly Option<bool> _large = new("--large")
+        {
+            Description = "With --sheet: large print (the grid on a page of its own, the numbers on the next).",
+        };
+        private readonly Option<int?> _count = new("--count")
+        {
+            Description = $"With --sheet (PDF): K boards, the chosen one and those after it: the next levels, the next days' dailies, or a code's numbers with the next seeds (1 to {CommonNS.MAX_LEVEL}).",
+            HelpName = "K",
+            CustomParser = r => ParseWhole(r, 1, CommonNS.MAX_LEVEL),
+        };
+        private readonly Option<string?> _paper = new("--paper")
+        {
+            Description = "With --sheet: the paper, a4 or letter. Default a4.",
+            HelpName = "a4|letter",
+        };
         private readonly Option<string?> _dumpState = new("--dump-state")
         {
             Description = "Write the board, cell centres in window pixels, targets, overlay texts and store as JSON to this file after every level start and release.",
@@ -108,7 +151,7 @@ public static class CommandLine
         };
         private readonly Option<string?> _font = new("--font")
         {
-            Description = "Draw text with this TrueType font instead of the one found on the system.",
+            Description = "Draw text with this TrueType or OpenType font instead of the game's own (DejaVu Sans Bold).",
             HelpName = "PATH",
         };
         private readonly Option<string?> _screenshot = new("--screenshot")
@@ -141,6 +184,27 @@ public static class CommandLine
                 if (string.IsNullOrWhiteSpace(v) || !File.Exists(v)) r.AddError($"{_levelFile.Name}: the file '{Shown(v ?? "")}' does not exist.");
             });
             _dataDir.Validators.Add(r => RequireText(r, _dataDir.Name));
+            _daily.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (v != null && ParseDate(v) == null) r.AddError($"{_daily.Name} needs a date as YYYY-MM-DD, like 2026-12-30, not '{Shown(v)}'.");
+            });
+            _code.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (ShareCode.Read(v, out string fault) == null) r.AddError($"{_code.Name}: the share code '{Shown(v ?? "")}' cannot be played: {fault}.");
+            });
+            _sheet.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (string.IsNullOrWhiteSpace(v)) r.AddError($"{_sheet.Name} needs a path.");
+                else if (SheetFormatOf(v) == null) r.AddError($"{_sheet.Name} writes a .pdf or an .svg file, not '{Shown(v)}'.");
+            });
+            _paper.Validators.Add(r =>
+            {
+                var v = r.GetValueOrDefault<string?>();
+                if (SheetPaper.Named(v) == null) r.AddError($"{_paper.Name} must be 'a4' or 'letter', not '{Shown(v ?? "")}'.");
+            });
             _dumpState.Validators.Add(r => RequireText(r, _dumpState.Name));
             _font.Validators.Add(r => RequireText(r, _font.Name));
             _screenshot.Validators.Add(r => RequireText(r, _screenshot.Name));
@@ -150,7 +214,8 @@ public static class CommandLine
             foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
             foreach (var option in new Option[]
                      {
-                         _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick, _dumpState,
+                         _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick,
+                         _daily, _code, _sheet, _answers, _large, _count, _paper, _dumpState,
                          _font, _screenshot, _screenshotAfter, _frameLog,
                      })
                 root.Options.Add(option);
@@ -161,8 +226,51 @@ public static class CommandLine
                     r.AddError($"{_pick.Name} is used with --print.");
                 if (r.GetResult(_screenshotAfter) != null && r.GetResult(_screenshot) == null)
                     r.AddError($"{_screenshotAfter.Name} is used with --screenshot.");
+                CheckBoardChoice(r);
             });
             return root;
+        }
+
+        /// <summary>One board choice at most, each option with its partners.</summary>
+        private void CheckBoardChoice(CommandResult r)
+        {
+            bool Given(Option option) => r.GetResult(option) != null;
+            var choices = new Option[] { _level, _levelFile, _daily, _code }.Where(Given).Select(o => o.Name).ToList();
+            if (choices.Contains(_daily.Name) || choices.Contains(_code.Name))
+            {
+                if (choices.Count > 1) r.AddError($"{string.Join(" and ", choices)} each choose the board: give one.");
+                if (Given(_seed)) r.AddError($"{_seed.Name} is used with --level: a daily and a share code carry their own.");
+                if (!Given(_print) && !Given(_sheet)) r.AddError($"{choices.First(c => c is "--daily" or "--code")} is used with --print or --sheet.");
+            }
+            if (Given(_sheet))
+            {
+                if (Given(_print)) r.AddError($"{_sheet.Name} writes a sheet and {_print.Name} prints text: give one.");
+                if (choices.Count == 0) r.AddError($"{_sheet.Name} needs the board: --level N (and --seed S), --daily [DATE] or --code CODE.");
+                bool svg = SheetFormatOf(Value(r, _sheet) ?? "") == SheetFormat.Svg;
+                if (svg && Value(r, _count) is > 1) r.AddError($"An SVG sheet holds one board: write a PDF for {_count.Name}.");
+                if (Value(r, _count) is { } count && Value(r, _level) is { } level && !Given(_levelFile)
+                    && level + count - 1 > CommonNS.MAX_LEVEL)
+                    r.AddError($"{_count.Name} {count} from level {level} would go past level {CommonNS.MAX_LEVEL}.");
+            }
+            else
+            {
+                foreach (var option in new Option[] { _answers, _large, _count, _paper }.Where(Given))
+                    r.AddError($"{option.Name} is used with --sheet.");
+            }
+        }
+
+        /// <summary>An option's value, or the default when the value itself was refused (its own error says why).</summary>
+        private static T? Value<T>(CommandResult r, Option<T> option)
+        {
+            if (r.GetResult(option) == null) return default;
+            try
+            {
+                return r.GetValue(option);
+            }
+            catch (InvalidOperationException)
+            {
+                return default;
+            }
         }
 
         public LaunchOptions Read(ParseResult p) => new()
@@ -180,6 +288,13 @@ public static class CommandLine
             Print = p.GetValue(_print),
             Pick = p.GetValue(_pick),
             DumpState = p.GetValue(_dumpState),
+            Daily = p.GetResult(_daily) == null ? null : ParseDate(p.GetValue(_daily)) ?? Desktop.BoardChoice.Today,
+            Code = p.GetValue(_code)?.Trim(),
+            SheetPath = p.GetValue(_sheet),
+            Answers = p.GetValue(_answers),
+            Large = p.GetValue(_large),
+            Count = p.GetValue(_count) ?? 1,
+            Paper = SheetPaper.Named(p.GetValue(_paper) ?? "a4") ?? SheetPaper.A4,
             FontPath = p.GetValue(_font),
             ScreenshotPath = p.GetValue(_screenshot),
             ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
@@ -195,6 +310,9 @@ public static class CommandLine
                 return 0;
             }
         }
+
+        private static DateOnly? ParseDate(string? text) =>
+            DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
 
         private static AdsMode? ParseAds(string? text) => text?.Trim().ToLowerInvariant() switch
         {

@@ -60,6 +60,20 @@ public sealed record LaunchOptions
     /// <summary>With --print: how many extra runs the toolkit placer picks from the finished board; null for none.</summary>
     public int? Pick { get; init; }
     public string? DumpState { get; init; }
+    /// <summary>--daily: the date whose daily board to print or write (today when given without a date).</summary>
+    public DateOnly? Daily { get; init; }
+    /// <summary>--code: a share code, already checked to read as a board.</summary>
+    public string? Code { get; init; }
+    /// <summary>--sheet: write the printable sheet (PDF or SVG, by the name's ending) here and exit.</summary>
+    public string? SheetPath { get; init; }
+    /// <summary>With --sheet: add an answer page after each board.</summary>
+    public bool Answers { get; init; }
+    /// <summary>With --sheet: large print.</summary>
+    public bool Large { get; init; }
+    /// <summary>With --sheet: how many boards, the first and those that follow it.</summary>
+    public int Count { get; init; } = 1;
+    /// <summary>With --sheet: the paper laid out for.</summary>
+    public Game.SheetPaper Paper { get; init; } = Game.SheetPaper.A4;
     /// <summary>A TrueType font to draw text with instead of the one found on the system.</summary>
     public string? FontPath { get; init; }
     /// <summary>Where to save the logical picture as PNG once <see cref="ScreenshotAfterFrames"/> frames have run.</summary>

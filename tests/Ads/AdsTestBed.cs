@@ -12,18 +12,15 @@ internal sealed class AdsTestBed : IDisposable
     public const string First = "First";
     public const string Second = "Second";
 
-    private readonly IAdService _previousService = MobileAds.Service;
-
     public AdsTestBed(IAdService? service = null, ScreenInfo? screen = null, bool loadFirstScene = true)
     {
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
         GameScene.Inst = null;
-        MobileAds.UseService(service ?? Ads);
         var scenes = new SceneRegistry()
             .Register(First, AdsLayout.AddControllers)
             .Register(Second, AdsLayout.AddControllers);
-        Host = new HeadlessHost(new EngineServices { Log = Log, Store = Store, Screen = screen ?? ScreenInfo.Default }, scenes);
+        Host = new HeadlessHost(new EngineServices { Log = Log, Store = Store, Screen = screen ?? ScreenInfo.Default, Ads = service ?? Ads }, scenes);
         if (loadFirstScene) Host.Engine.LoadFirstScene(First);
     }
 
@@ -72,7 +69,6 @@ internal sealed class AdsTestBed : IDisposable
 
     public void Dispose()
     {
-        MobileAds.UseService(_previousService);
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
         GameScene.Inst = null;

@@ -18,29 +18,26 @@ public class BoardMatchTests
         return new Board(grid, targets);
     }
 
-    private static List<CellCoord> Run(int row, int col, int stepRow, int stepCol, int count) =>
-        Enumerable.Range(0, count).Select(i => new CellCoord(row + stepRow * i, col + stepCol * i)).ToList();
-
-    public static TheoryData<string, string[], int[], List<CellCoord>, int> Matches => new()
+    public static TheoryData<string, string[], int[], string, int> Matches => new()
     {
-        { "a run spelling a number", ["5678", "1234"], [], Run(0, 0, 0, 1, 4), 1 },
-        { "read from the pressed cell: backwards is another text", ["1234", "8765"], [], Run(2, 3, 0, -1, 4), 1 },
-        { "backwards spelling nothing is a miss", ["1234"], [], Run(0, 3, 0, -1, 4), -1 },
-        { "the same digits elsewhere on the board count", ["1234"], [], Run(1, 3, 0, -1, 4), 0 },
-        { "a found number is a miss", ["1234"], [0], Run(0, 0, 0, 1, 4), -1 },
-        { "of two equal numbers the first unfound one", ["1234", "5678", "1234"], [0], Run(0, 0, 0, 1, 4), 2 },
-        { "part of a number is a miss", ["1234"], [], Run(0, 0, 0, 1, 3), -1 },
-        { "an empty run is a miss", ["1234"], [], [], -1 },
-        { "cells off the grid read as nothing", ["123"], [], Run(0, 0, 0, 1, 3).Append(new CellCoord(0, 9)).ToList(), 0 },
+        { "a run spelling a number", ["5678", "1234"], [], "0,0 0,1 0,2 0,3", 1 },
+        { "read from the pressed cell: backwards is another text", ["1234", "8765"], [], "2,3 2,2 2,1 2,0", 1 },
+        { "backwards spelling nothing is a miss", ["1234"], [], "0,3 0,2 0,1 0,0", -1 },
+        { "the same digits elsewhere on the board count", ["1234"], [], "1,3 1,2 1,1 1,0", 0 },
+        { "a found number is a miss", ["1234"], [0], "0,0 0,1 0,2 0,3", -1 },
+        { "of two equal numbers the first unfound one", ["1234", "5678", "1234"], [0], "0,0 0,1 0,2 0,3", 2 },
+        { "part of a number is a miss", ["1234"], [], "0,0 0,1 0,2", -1 },
+        { "an empty run is a miss", ["1234"], [], "", -1 },
+        { "cells off the grid read as nothing", ["123"], [], "0,0 0,1 0,2 0,9", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Matches))]
-    public void A_released_run_finds_the_first_unfound_number_it_spells(string why, string[] numbers, int[] found, List<CellCoord> run, int expected)
+    public void A_released_run_finds_the_first_unfound_number_it_spells(string why, string[] numbers, int[] found, string run, int expected)
     {
         var board = Fixture(numbers);
         foreach (int i in found) board.MarkFound(i);
-        Assert.True(expected == board.FindMatch(run), why);
+        Assert.True(expected == board.FindMatch(CellList.Coords(run)), why);
     }
 
     [Fact]

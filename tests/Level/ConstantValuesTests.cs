@@ -6,20 +6,28 @@ namespace NumberSearch.Tests;
 /// <summary>The game's colours and ratios against the values written out here by hand, not against the constants themselves.</summary>
 public sealed class ConstantValuesTests
 {
-    public static TheoryData<string, Color32, byte, byte, byte, byte> Colours => new()
-    {
-        { "colorDoneBlur", CommonNS.colorDoneBlur, 255, 255, 255, 64 },
-        { "colorHint", CommonNS.colorHint, 255, 0, 0, 255 },
-        { "originalColor", CommonNS.originalColor, 255, 255, 255, 255 },
-        { "slideColor", CommonNS.slideColor, 255, 255, 255, 112 },
-        { "blackColor", Common.blackColor, 0, 0, 0, 255 },
-        { "whiteColor", Common.whiteColor, 255, 255, 255, 255 },
-    };
-
+    // By name, so each row is a plain value and the colour is read inside the test.
     [Theory]
-    [MemberData(nameof(Colours))]
-    public void Colours_have_their_numbers(string name, Color32 actual, byte r, byte g, byte b, byte a) =>
+    [InlineData("colorDoneBlur", 255, 255, 255, 64)]
+    [InlineData("colorHint", 255, 0, 0, 255)]
+    [InlineData("originalColor", 255, 255, 255, 255)]
+    [InlineData("slideColor", 255, 255, 255, 112)]
+    [InlineData("blackColor", 0, 0, 0, 255)]
+    [InlineData("whiteColor", 255, 255, 255, 255)]
+    public void Colours_have_their_numbers(string name, byte r, byte g, byte b, byte a)
+    {
+        Color32 actual = name switch
+        {
+            "colorDoneBlur" => CommonNS.colorDoneBlur,
+            "colorHint" => CommonNS.colorHint,
+            "originalColor" => CommonNS.originalColor,
+            "slideColor" => CommonNS.slideColor,
+            "blackColor" => Common.blackColor,
+            "whiteColor" => Common.whiteColor,
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such colour"),
+        };
         Assert.True(new Color32(r, g, b, a) == actual, $"{name} is {actual}");
+    }
 
     [Fact]
     public void The_line_colours_are_the_25_listed()

@@ -42,8 +42,8 @@ public class StoredLevelTests
     {
         var store = new MemoryStore();
         store.SetInt(CommonNS.KEY_CURR_LEVEL, level);
-        Assert.False(StoredLevel.Repair(store));
+        Assert.False(StoredLevel.Repair(store, new MemoryLog()));
         Assert.Equal(0, store.SaveCount);
-        Assert.False(StoredLevel.Repair(new MemoryStore()));
+        Assert.False(StoredLevel.Repair(new MemoryStore(), new MemoryLog()));
     }
 }

@@ -113,7 +113,7 @@ public class LevelSourceTests
         Finish(h);
         Assert.Equal(1, own.Completed);
         Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
-        Assert.Null(new PlayerProgress(store).Resume);
+        Assert.Equal(0, new PlayerProgress(store).Unfinished.Count);
         Assert.Same(own, h.Face.nextBoard);
     }
 }

@@ -141,9 +141,9 @@ public class PauseMenuTests
         Assert.False(Menu.Buttons[0].focused);
         h.Host.PressKey("Enter");
         Assert.True(Menu.SettingsOpen);
-        Assert.True(PlayerSettings.Current.SoundOn);
+        Assert.True(h.Context.Settings.SoundOn);
         h.Host.PressKey("Enter");
-        Assert.False(PlayerSettings.Current.SoundOn);
+        Assert.False(h.Context.Settings.SoundOn);
 
         // Up from the first button wraps to Back.
         h.Host.PressKey("Up");

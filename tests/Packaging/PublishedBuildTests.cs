@@ -15,7 +15,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     {
         foreach (var file in new[]
                  {
-                     "number-search", "libraylib.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
+                     "number-search", "libSDL3.so", "libSkiaSharp.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
                      "icons/number-search-64.png", "icons/number-search-128.png", "icons/number-search-256.png",
                      "icons/hicolor/16x16/apps/number-search.png", "icons/hicolor/256x256/apps/number-search.png",
                  })
@@ -23,7 +23,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.False(File.Exists(Path.Combine(build.Folder, "number-search.dll")), "a native build has no managed entry assembly");
 
         var notices = File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt"));
-        foreach (var library in new[] { "Raylib-cs 7.", "raylib", "System.CommandLine 2.", "Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64", "zlib License", "MIT License" })
+        foreach (var library in new[] { "ppy.SDL3-CS 2026.", "Simple DirectMedia Layer", "SkiaSharp 3.119.4", "DejaVu Sans Bold", "Bitstream Vera", "System.CommandLine 2.", "Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64", "zlib License", "MIT License" })
             Assert.Contains(library, notices);
         Assert.Contains($"Number Search {ProjectVersion.Value}", File.ReadAllText(Path.Combine(build.Folder, "README.txt")));
     }
@@ -67,5 +67,18 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         WindowProperties.AssertTitleAndIcon(display, window, ProjectVersion.Value);
 
         Assert.Equal(0, game.Quit());
+    }
+
+    [Fact]
+    public void Without_dotnet_the_published_game_writes_the_same_sheet_as_the_built_game_and_names_its_drawing_library()
+    {
+        var folder = build.Scratch("sheets");
+        string published = Path.Combine(folder, "published.pdf"), fromSource = Path.Combine(folder, "source.pdf");
+        var r = ToolRunner.Run(build.Executable, ["--sheet", published, "--level", "1", "--seed", "7", "--answers"], TimeSpan.FromSeconds(60), build.WithoutDotnet());
+        Assert.True(r.ExitCode == 0, r.Describe());
+        r = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--sheet", fromSource, "--level", "1", "--seed", "7", "--answers"], TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, r.Describe());
+        Assert.Equal(File.ReadAllBytes(fromSource), File.ReadAllBytes(published));
+        Assert.Contains("SkiaSharp 3.", File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt")));
     }
 }

@@ -54,7 +54,7 @@ public class OutsideTextTests : IDisposable
             using (var log = new FileLog(logPath, stderr: TextWriter.Null))
             {
                 var store = new JsonFileStore(storePath, log, tolerated: SavedKeys.IsNewKeyName, numeric: SavedKeys.IsNumericName);
-                StoredLevel.Repair(store);
+                StoredLevel.Repair(store, log);
                 var h = new GameHarness(store: store, log: log, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartTitle();
                 foreach (var k in SavedKeys.All.OfType<SavedTextKey>()) SavedValues.For(store).Read(k);
                 h.Engine.LoadScene(SceneNames.Game);

@@ -15,8 +15,7 @@ public sealed class CompletionAdvertTests
 
     public CompletionAdvertTests()
     {
-        _h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
-        MobileAds.UseService(_ads);
+        _h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: _ads);
         // The service is ready on the title, so the level starts with a banner that has its advert.
         _h.StartTitle();
         _ads.CompleteInit();

@@ -20,27 +20,28 @@ public class DragSelectionTests
     private static string Digits(GameHarness h, params (int r, int c)[] cells) =>
         string.Concat(cells.Select(p => h.Game.cellGrid[p.r, p.c].text));
 
-    public static TheoryData<string, int, int, float, float, (int, int)[]> Snaps => new()
+    public static TheoryData<string, int, int, float, float, string> Snaps => new()
     {
-        { "one pitch selects nothing", 5, 5, 1f, 0f, [] },
-        { "2.5 pitches right", 5, 5, 2.5f, 0f, [(5, 5), (5, 6), (5, 7)] },
-        { "2.5 pitches left", 5, 5, -2.5f, 0f, [(5, 5), (5, 4), (5, 3)] },
-        { "up means a lower row", 5, 5, 0f, 2.2f, [(5, 5), (4, 5), (3, 5)] },
-        { "down", 5, 5, 0.2f, -3.1f, [(5, 5), (6, 5), (7, 5), (8, 5)] },
-        { "short diagonal keeps the pressed cell", 5, 5, 0.9f, 0.9f, [(5, 5)] },
-        { "diagonal neighbour's centre counts", 5, 5, 1f, 1f, [(5, 5), (4, 6)] },
-        { "up-left", 5, 5, -2f, 2f, [(5, 5), (4, 4), (3, 3)] },
-        { "down-right", 5, 5, 2f, -2f, [(5, 5), (6, 6), (7, 7)] },
-        { "down-left", 5, 5, -2f, -2f, [(5, 5), (6, 4), (7, 3)] },
-        { "30 degrees fits no band", 5, 5, 2.6f, 1.5f, [] },
-        { "last column dragged right", 5, 11, 2.5f, 0f, [(5, 11)] },
-        { "run stops at the grid edge", 0, 9, 5f, 0f, [(0, 9), (0, 10), (0, 11)] },
+        { "one pitch selects nothing", 5, 5, 1f, 0f, "" },
+        { "2.5 pitches right", 5, 5, 2.5f, 0f, "5,5 5,6 5,7" },
+        { "2.5 pitches left", 5, 5, -2.5f, 0f, "5,5 5,4 5,3" },
+        { "up means a lower row", 5, 5, 0f, 2.2f, "5,5 4,5 3,5" },
+        { "down", 5, 5, 0.2f, -3.1f, "5,5 6,5 7,5 8,5" },
+        { "short diagonal keeps the pressed cell", 5, 5, 0.9f, 0.9f, "5,5" },
+        { "diagonal neighbour's centre counts", 5, 5, 1f, 1f, "5,5 4,6" },
+        { "up-left", 5, 5, -2f, 2f, "5,5 4,4 3,3" },
+        { "down-right", 5, 5, 2f, -2f, "5,5 6,6 7,7" },
+        { "down-left", 5, 5, -2f, -2f, "5,5 6,4 7,3" },
+        { "30 degrees fits no band", 5, 5, 2.6f, 1.5f, "" },
+        { "last column dragged right", 5, 11, 2.5f, 0f, "5,11" },
+        { "run stops at the grid edge", 0, 9, 5f, 0f, "0,9 0,10 0,11" },
     };
 
     [Theory]
     [MemberData(nameof(Snaps))]
-    public void A_drag_snaps_to_a_straight_run(string why, int row, int col, float dx, float dy, (int, int)[] expected)
+    public void A_drag_snaps_to_a_straight_run(string why, int row, int col, float dx, float dy, string cells)
     {
+        var expected = CellList.Parse(cells);
         var h = Started();
         PressAndDrag(h, row, col, dx, dy);
         Assert.True(expected.SequenceEqual(h.Game.selection.Select(p => (p.row, p.col))), why);

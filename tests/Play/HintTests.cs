@@ -78,11 +78,12 @@ public class HintTests
     /// <summary>A started level with numbers 0 and 5 found and draws answered with <paramref name="k"/>: 22 candidates left.</summary>
     private static (GameHarness h, ToolkitRecordingRandom random, int expected) WithTwoFound(int k)
     {
-        var h = Started();
+        var draws = new SwitchableRandom(new SeededRandom(7));
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), random: draws).StartGame();
         h.FindNumber(h.Game.targets[0]);
         h.FindNumber(h.Game.targets[5]);
         var random = new ToolkitRecordingRandom((_, _, _) => k);
-        GameRandom.Source = random;
+        draws.Inner = random;
         var left = Enumerable.Range(0, 24).Where(i => i != 0 && i != 5).ToArray();
         return (h, random, left[k]);
     }

@@ -15,8 +15,7 @@ public sealed class OverlayKeysTests
 
     public OverlayKeysTests()
     {
-        _h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
-        MobileAds.UseService(_ads);
+        _h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: _ads);
         _h.StartTitle();
         _ads.CompleteInit();
         _h.Host.Frame();
@@ -129,8 +128,7 @@ public sealed class AdvertsSettingTests
     public void Adverts_off_hides_the_shown_banner_at_once_and_no_advert_follows_a_finished_level()
     {
         var ads = new FakeAdService();
-        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
-        MobileAds.UseService(ads);
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: ads);
         h.StartTitle();
         ads.CompleteInit();
         h.Host.Frame();

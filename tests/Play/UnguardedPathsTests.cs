@@ -111,8 +111,7 @@ public sealed class UnguardedPathsTests
     public void A_banner_shown_over_a_tall_level_goes_when_the_next_level_is_laid_out_wide()
     {
         var ads = new FakeAdService();
-        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
-        MobileAds.UseService(ads);
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: ads);
         h.StartTitle();
         ads.CompleteInit();
         h.Host.Frame();

@@ -85,17 +85,21 @@ public sealed class DrawnGeometryTests
         Assert.Equal(4.4f * 75.54f, background.H, 0.05f);
     }
 
-    public static TheoryData<string, Func<Template, Node>> Factories => new()
+    private static Node Make(string name, Template t) => name switch
     {
-        { "CommonNS.InstGO", t => CommonNS.InstGO(t, new Vector2(1, 2), 100, 7) },
-        { "CommonNS.InstGO with text", t => CommonNS.InstGO(t, new Vector2(1, 2), 100, "42", 7) },
-        { "Common.InstGO", t => Common.InstGO(t, new Vector2(1, 2), 100, 7) },
+        "CommonNS.InstGO" => CommonNS.InstGO(t, new Vector2(1, 2), 100, 7),
+        "CommonNS.InstGO with text" => CommonNS.InstGO(t, new Vector2(1, 2), 100, "42", 7),
+        "Common.InstGO" => Common.InstGO(t, new Vector2(1, 2), 100, 7),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such maker"),
     };
 
     [Theory]
-    [MemberData(nameof(Factories))]
-    public void A_200_pixel_image_made_100_pixels_wide_gets_half_scale(string name, Func<Template, Node> make)
+    [InlineData("CommonNS.InstGO")]
+    [InlineData("CommonNS.InstGO with text")]
+    [InlineData("Common.InstGO")]
+    public void A_200_pixel_image_made_100_pixels_wide_gets_half_scale(string name)
     {
+        Node make(Template t) => Make(name, t);
         var template = new Template("Wide", () =>
         {
             var node = new Node("Wide");

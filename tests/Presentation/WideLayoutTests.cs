@@ -20,8 +20,9 @@ public class WideLayoutTests
     // width, height, cell size, first and last cell centre, first and last label centre, label scale
     public static IEnumerable<object[]> Figures =>
     [
-        [1920, 1080, 77.98f, 108.72f, 974.62f, 966.48f, 116.87f, 1268.25f, 955.13f, 1726.95f, 136.37f, 1.1467f],
-        [1280, 720, 51.98f, 72.48f, 649.75f, 644.32f, 77.91f, 845.50f, 636.75f, 1151.30f, 90.91f, 0.7645f],
+        // The list keeps clear of the Hint button above it, with its background's margin inside the play area.
+        [1920, 1080, 77.98f, 108.72f, 974.62f, 966.48f, 116.87f, 1284.25f, 915.72f, 1710.95f, 154.05f, 1.0668f],
+        [1280, 720, 51.98f, 72.48f, 649.75f, 644.32f, 77.91f, 856.17f, 610.48f, 1140.64f, 102.70f, 0.7112f],
     ];
 
     [Theory]

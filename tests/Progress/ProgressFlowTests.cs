@@ -64,7 +64,7 @@ public class ProgressFlowTests : IDisposable
         OpenLevelSelect(h);
         Assert.Equal(1, Select(h).page);
         Assert.Equal(["done", "current", "locked"],
-            new[] { 40, 41, 42 }.Select(l => LevelSelectScene.StateName(PlayerProgress.Current.StateOf(l))));
+            new[] { 40, 41, 42 }.Select(l => LevelSelectScene.StateName(h.Context.Progress.StateOf(l))));
         Assert.Empty(h.Log.Lines);
         Assert.Equal("{ \"NS_CURR_LEVEL\": 41 }", File.ReadAllText(path));
     }
@@ -103,7 +103,7 @@ public class ProgressFlowTests : IDisposable
         Complete(h);
         Assert.Equal("You have completed the LEVEL 3/250", h.Face.txtContent.text);
         Assert.Equal(5, store.GetInt(CommonNS.KEY_CURR_LEVEL));
-        Assert.NotNull(PlayerProgress.Current.Times.Of(2));
+        Assert.NotNull(h.Context.Progress.Times.Of(2));
 
         h.Click(h.Button("Next"));
         h.Host.Frame();
@@ -185,15 +185,15 @@ public class ProgressFlowTests : IDisposable
         Assert.Equal("", h.Face.txtEnding.text);
 
         // Level 0 is done now: opened again, it is played as a done level.
-        h.Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(0, PlayerProgress.Current));
+        h.Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(0, h.Context.Progress));
         h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.isReplay);
         h.Host.Advance(65f);
         Complete(h);
         Assert.Equal("Time 1:05 · Best 1:05", h.Face.txtTime.text);
-        Assert.Equal(new LevelTime(65, 65, 0), PlayerProgress.Current.Times.Of(0));
-        Assert.InRange(PlayerProgress.Current.TotalSeconds, 148, 150);
+        Assert.Equal(new LevelTime(65, 65, 0), h.Context.Progress.Times.Of(0));
+        Assert.InRange(h.Context.Progress.TotalSeconds, 148, 150);
     }
 
     [Fact]
@@ -223,11 +223,9 @@ public class ProgressFlowTests : IDisposable
     {
         var day = new DateOnly(2026, 12, 1);
         var today = day;
-        PlayerProgress.Today = () => today;
-        try
         {
             var store = Seasoned();
-            var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+            var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy), today: () => today).StartGame();
             h.Game.ShowAHint();
             h.Game.BtnTest();
             h.Host.Advance(60f);
@@ -245,10 +243,6 @@ public class ProgressFlowTests : IDisposable
             h.Host.Frame();
             var values = h.Engine.ActiveScene.FindAll<StatsScene>().Single().values.Select(v => v.text);
             Assert.Equal(["4 of 250", "2:30", "0:38", "2", "3 days"], values);
-        }
-        finally
-        {
-            PlayerProgress.Today = () => DateOnly.FromDateTime(DateTime.Now);
         }
     }
 
@@ -319,7 +313,7 @@ public class ProgressFlowTests : IDisposable
         h.FindNumber(h.Game.targets[0]);
         Assert.False(h.Face.howTo.IsShowing);
         Assert.True(h.Game.targets[0].found);
-        Assert.True(PlayerProgress.Current.HowToSeen);
+        Assert.True(h.Context.Progress.HowToSeen);
 
         h.Engine.LoadScene(SceneNames.Game);
         h.Host.Frame();

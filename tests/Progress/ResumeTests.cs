@@ -9,6 +9,15 @@ public class ResumeTests
     private static GameHarness Play(MemoryStore store, int seed, string list = TestLevels.Easy) =>
         new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(list)).StartGame();
 
+    /// <summary>A done level played again, as the level select opens it.</summary>
+    private static GameHarness Replay(MemoryStore store, int seed, int level)
+    {
+        var h = new GameHarness(seed: seed, store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy));
+        h.Engine.LoadFirstScene(SceneNames.Game, ReplayLevel.Of(level, new PlayerProgress(store)));
+        h.Host.Frame();
+        return h;
+    }
+
     private static string Digits(GameScene game) =>
         string.Concat(game.cellGrid.Cast<GridCell>().Select(c => c.text));
 
@@ -75,7 +84,18 @@ public class ResumeTests
         Assert.True(h.Game.targets[0].found);
     }
 
-    public static TheoryData<string> Mismatches => new() { "changed list", "tampered digest", "tampered find", "find off a line", "damaged text" };
+    /// <summary>Every number of the level's board (as built for seed 7) with its true run.</summary>
+    private static string AllFinds(string list)
+    {
+        var h = Play(new MemoryStore(), 7, list);
+        var finds = h.Game.targets.Select((t, i) => $"{i}:{t.cells![0].row}.{t.cells[0].col}:{t.cells[^1].row}.{t.cells[^1].col}");
+        return string.Join(',', finds);
+    }
+
+    public static TheoryData<string> Mismatches => new()
+    {
+        "changed list", "tampered digest", "tampered find", "find off a line", "damaged text", "every number found",
+    };
 
     [Theory]
     [MemberData(nameof(Mismatches))]
@@ -93,6 +113,8 @@ public class ResumeTests
             // The first find's end cells, (0, 0) and (1, 2), lie on none of the eight lines.
             case "find off a line": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, @"finds=(\d+):[\d.]+:[\d.]+", "finds=$1:0.0:1.2")); break;
             case "damaged text": store.SetString(SavedKeys.Resume.Name, "level=0;rng=zz"); break;
+            // A record no unfinished board can have: every one of the 24 numbers found, each on its own run.
+            case "every number found": store.SetString(SavedKeys.Resume.Name, Regex.Replace(text, "finds=.*$", "finds=" + AllFinds(list))); break;
         }
 
         var h = Play(store, seed: 99, list);
@@ -106,15 +128,68 @@ public class ResumeTests
     }
 
     [Fact]
-    public void Starting_another_level_drops_the_unfinished_one()
+    public void Replaying_done_levels_keeps_the_campaigns_unfinished_level_and_each_replays_own()
     {
         var store = new MemoryStore();
-        LeaveWithThreeFound(store);
-        store.SetInt(CommonNS.KEY_CURR_LEVEL, 1);
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 2);
+        var (digits, found) = LeaveWithThreeFound(store);
 
-        var h = Play(store, seed: 5);
-        Assert.False(h.Game.resumed);
-        Assert.False(store.HasKey(SavedKeys.Resume.Name));
-        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("afresh"));
+        // Level 1 played again to its end, then level 2 left with one find.
+        var replay = Replay(store, seed: 11, level: 0);
+        Assert.True(replay.Game.isReplay);
+        foreach (var t in replay.Game.targets) replay.FindNumber(t);
+        replay = Replay(store, seed: 12, level: 1);
+        replay.FindNumber(replay.Game.targets[5]);
+        replay.Engine.Shutdown();
+
+        // Continue: level 3 as it was left.
+        var title = new GameHarness(seed: 13, store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartTitle();
+        Assert.Equal("Continue · Level 3", title.Button("Play").caption);
+        title.Click(title.Button("Play"));
+        title.Host.Frame();
+        Assert.True(title.Game.resumed);
+        Assert.Equal(digits, Digits(title.Game));
+        Assert.Equal(found, title.Game.targets.Select((t, i) => (t, i)).Where(e => e.t.found).Select(e => e.i));
+        title.Engine.Shutdown();
+
+        // Level 2 again: its own find is there too.
+        var again = Replay(store, seed: 14, level: 1);
+        Assert.True(again.Game.resumed);
+        Assert.True(again.Game.targets[5].found);
+        Assert.Equal([1, 2], new PlayerProgress(store).Unfinished.All.Select(r => r.Level));
+    }
+
+    [Fact]
+    public void An_older_games_single_record_is_restored_and_folded_into_the_per_level_records()
+    {
+        var store = new MemoryStore();
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 4);
+        var (digits, found) = LeaveWithThreeFound(store);
+        // As an older game kept it: the one record under its own name.
+        store.SetString(SavedKeys.ResumeV1.Name, store.GetString(SavedKeys.Resume.Name)!);
+        store.DeleteKey(SavedKeys.Resume.Name);
+
+        var h = Play(store, seed: 99);
+        Assert.True(h.Game.resumed);
+        Assert.Equal(digits, Digits(h.Game));
+        h.FindNumber(h.Game.targets.Select((t, i) => (t, i)).First(e => !e.t.found).t);
+
+        Assert.False(store.HasKey(SavedKeys.ResumeV1.Name));
+        var record = Assert.Single(ResumeRecords.TryParse(store.GetString(SavedKeys.Resume.Name)!)!.All);
+        Assert.Equal(4, record.Level);
+        Assert.Equal(found.Length + 1, record.Finds.Count);
+    }
+
+    [Fact]
+    public void A_damaged_record_among_the_levels_is_left_out_and_the_others_still_restore()
+    {
+        var store = new MemoryStore();
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 4);
+        var (digits, _) = LeaveWithThreeFound(store);
+        store.SetString(SavedKeys.Resume.Name, "level=1;rng=zz|" + store.GetString(SavedKeys.Resume.Name));
+
+        var h = Play(store, seed: 99);
+        Assert.True(h.Game.resumed);
+        Assert.Equal(digits, Digits(h.Game));
     }
 }

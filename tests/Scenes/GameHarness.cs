@@ -6,17 +6,19 @@ namespace NumberSearch.Tests;
 
 /// <summary>
 /// The real game's scenes on the headless host: a memory store, recorded sound and addresses,
-/// a seeded random source and optional level lists given as text.
+/// a seeded random source and optional level lists given as text, all handed to the scenes in their
+/// context. No advert shows unless a test gives its own service.
 /// </summary>
 public sealed class GameHarness
 {
     /// <param name="log">A log of the game's own kind (a file log) in place of the memory log; its lines are still in <see cref="Log"/>.</param>
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
-        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null)
+        IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null,
+        IAdService? ads = null, IRandomSource? random = null, Func<DateOnly>? today = null)
     {
         Log = log?.Memory ?? new MemoryLog();
         ResetSingletons();
-        GameRandom.Source = new SeededRandom(seed);
+        ads ??= new QuietAdService();
         Resources = new TextResources(typeof(GameScene).Assembly);
         if (levelTexts != null)
             foreach (var (path, text) in levelTexts) Resources.OverrideWithText(path, text);
@@ -29,7 +31,8 @@ public sealed class GameHarness
             Resources = Resources,
             Opener = Opener,
             Log = (ILog?)log ?? Log,
-            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, GameRandom.Source, theme: theme),
+            Ads = ads,
+            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, random ?? new SeededRandom(seed), ads, theme, today),
         }, GameScenes.Registry());
     }
 
@@ -105,7 +108,5 @@ public sealed class GameHarness
         SaveNotice.Inst = null;
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
-        // No advert card can then cover the board in the middle of a test.
-        MobileAds.UseService(new QuietAdService());
     }
 }

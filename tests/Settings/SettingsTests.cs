@@ -21,7 +21,7 @@ public class SettingsTests
     public void A_fresh_store_reads_as_the_game_as_it_always_was()
     {
         var h = Game();
-        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.Current);
+        Assert.Equal(PlayerSettings.Defaults, h.Context.Settings);
         Assert.Equal(1f, AudioPlay.Inst!.myAudio!.volume);
         Assert.False(h.Engine.Services.Window.Fullscreen);
         Assert.DoesNotContain(h.Store.Snapshot().Keys, k => k.StartsWith("NS_SOUND", StringComparison.Ordinal));
@@ -43,7 +43,7 @@ public class SettingsTests
         Assert.Equal(0, store.GetInt(CommonNS.KEY_CURR_LEVEL));
 
         var again = SettingsScene(store);
-        var read = PlayerSettings.Current;
+        var read = h.Context.Settings;
         var expected = button switch
         {
             "Sound" => PlayerSettings.Defaults with { SoundOn = false },
@@ -76,7 +76,7 @@ public class SettingsTests
         h.Click(toggle);
         Assert.Equal(first, toggle.caption);
         Assert.Equal(stored, store.GetInt(key));
-        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.Current);
+        Assert.Equal(PlayerSettings.Defaults, h.Context.Settings);
         Assert.False(h.Engine.Services.Window.Fullscreen);
     }
 
@@ -85,13 +85,13 @@ public class SettingsTests
     {
         var h = SettingsScene();
         h.Click(h.Button("VolumeUp"));
-        Assert.Equal(100, PlayerSettings.Current.Volume);
+        Assert.Equal(100, h.Context.Settings.Volume);
         for (int i = 0; i < 6; i++) h.Click(h.Button("VolumeDown"));
-        Assert.Equal(40, PlayerSettings.Current.Volume);
+        Assert.Equal(40, h.Context.Settings.Volume);
         Assert.Equal(0.4f, AudioPlay.Inst!.myAudio!.volume, 0.0001f);
         Assert.Equal(0.4f, h.Audio.Volumes[^1], 0.0001f);
         for (int i = 0; i < 6; i++) h.Click(h.Button("VolumeDown"));
-        Assert.Equal(0, PlayerSettings.Current.Volume);
+        Assert.Equal(0, h.Context.Settings.Volume);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class SettingsTests
         store.SetString("NS_SOUND_ON_V1", "loud");
         store.SetInt(CommonNS.KEY_CURR_LEVEL, 3);
         var h = Game(store);
-        Assert.Equal(PlayerSettings.Defaults, PlayerSettings.Current);
-        _ = PlayerSettings.Current;
+        Assert.Equal(PlayerSettings.Defaults, h.Context.Settings);
+        _ = h.Context.Settings;
         Assert.Single(h.Log.Lines, l => l.Contains("NS_SOUND_VOLUME_V1", StringComparison.Ordinal));
         Assert.Single(h.Log.Lines, l => l.Contains("NS_SOUND_ON_V1", StringComparison.Ordinal));
         Assert.Equal(250, store.GetInt("NS_SOUND_VOLUME_V1"));
@@ -136,7 +136,8 @@ public class SettingsTests
         Assert.Equal(3, h.Game.strokeCount);
         for (int k = 0; k < 3; k++)
         {
-            var expected = colourful ? CommonNS.lineColors[k] : CommonNS.slideColor;
+            // Colourful finds take the palette's colours that stand out from the tiles, in turn.
+            var expected = colourful ? GameTheme.Dark.SeenKeptStrokes[k] : CommonNS.slideColor;
             Assert.Equal(expected, h.Game.strokes[k].startColor);
             Assert.Equal(expected, h.Game.strokes[k].endColor);
         }
@@ -211,7 +212,7 @@ public class SettingsTests
         Assert.True(h.Button("Sound").focused);
         h.Host.PressKey("Down");
         h.Host.PressKey("Enter");
-        Assert.Equal(90, PlayerSettings.Current.Volume);
+        Assert.Equal(90, h.Context.Settings.Volume);
         h.Host.PressKey("Up");
         h.Host.PressKey("Up");
         h.Host.PressKey("Space");

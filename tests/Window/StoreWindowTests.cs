@@ -44,4 +44,60 @@ public sealed class StoreWindowTests
         foreach (var entry in expected.RootElement.EnumerateObject())
             Assert.Equal(entry.Value.GetRawText().Replace(" ", ""), root.GetProperty(entry.Name).GetRawText().Replace(" ", "").Replace("\n", ""));
     }
+
+    private static int[] Found(GameState s) =>
+        s["targets"].EnumerateArray().Select((t, i) => (t, i)).Where(e => e.t.GetProperty("found").GetBoolean()).Select(e => e.i).ToArray();
+
+    /// <summary>Drags along one number of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
+    private static GameState Find(GameProcess game, GameState s, int target)
+    {
+        var centres = s.CellCentres();
+        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
+        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
+        var a = centres[cells[0]];
+        var b = centres[cells[^1]];
+        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
+        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
+        return game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
+    }
+
+    private static bool Paused(GameState s) => s["paused"].GetBoolean() && s["pauseMenu"].GetProperty("open").GetBoolean();
+
+    [Fact]
+    public void Replaying_level_1_to_its_end_keeps_the_four_finds_of_level_3_for_Continue()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--seed", "7", "--ads", "off", "--level", "3"]);
+        game.WaitForWindow();
+        var s = game.WaitForState(r => r.InGame, "the board of level 3");
+        int[] found = [1, 6, 12, 19];
+        foreach (int t in found) s = Find(game, s, t);
+        var digits = string.Concat(s["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString()));
+
+        game.Key("Escape");
+        var paused = game.WaitForState(Paused, "the pause menu");
+        game.Click(paused.Button("LevelSelect"));
+        var select = game.WaitForState(r => r.Scene == "LevelSelect" && r["progress"].TryGetProperty("levels", out _), "the level select");
+        game.Click(select.Button("Level1"));
+        s = game.WaitForState(r => r.InGame && r.Overlay.GetProperty("detail").GetString() == "LEVEL 1", "level 1 to replay");
+        for (int i = 0; i < s["targets"].GetArrayLength(); i++) s = Find(game, s, i);
+        game.WaitForState(r => r.Overlay.GetProperty("panelVisible").GetBoolean(), "the completion panel");
+
+        game.Key("Escape");
+        paused = game.WaitForState(Paused, "the pause menu over the completed level");
+        game.Click(paused.Button("Title"));
+        var title = game.WaitForState(r => r.Scene == "StartScene" && r.Button("Play").Visible && Caption(r, "Play") != "Play",
+            "the title's Continue");
+        Assert.Equal("Continue · Level 3", Caption(title, "Play"));
+        game.Click(title.Button("Play"));
+        s = game.WaitForState(r => r.InGame && r.Overlay.GetProperty("detail").GetString() == "LEVEL 3", "level 3 again");
+        Assert.Equal(found, Found(s));
+        Assert.Equal(digits, string.Concat(s["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString())));
+        var shot = folder.File("continue-after-replay.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "continue-after-replay.png");
+        Assert.True(Contrast(shot, new Region(60, 200, 420, 500)) > 0.03, "the board is blank");
+        Assert.Equal(0, game.Close());
+    }
 }

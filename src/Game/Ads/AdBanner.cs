@@ -18,6 +18,9 @@ public sealed class AdBanner : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
     }
 
+    /// <summary>The game's log; the advert handlers may write to it from the advertising thread.</summary>
+    private ILog AdLog => this.Context().Log;
+
     public override void OnStart() => MobileAds.Initialize(OnServiceInitialised);
 
     /// <summary>May run on the advertising thread, so it only hands the set-up to the main thread.</summary>
@@ -47,13 +50,13 @@ public sealed class AdBanner : Component
     public void HideBanner() => bannerView?.Hide();
 
     // The handlers may run on the advertising thread; they only write to the log.
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => AdLogLines.Loaded();
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => AdLogLines.Loaded(AdLog);
 
-    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => AdLogLines.FailedToLoad(args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => AdLogLines.FailedToLoad(AdLog, args.Message);
 
-    public void HandleOnAdOpened(object? sender, EventArgs args) => AdLogLines.Opened();
+    public void HandleOnAdOpened(object? sender, EventArgs args) => AdLogLines.Opened(AdLog);
 
-    public void HandleOnAdClosed(object? sender, EventArgs args) => AdLogLines.Closed();
+    public void HandleOnAdClosed(object? sender, EventArgs args) => AdLogLines.Closed(AdLog);
 
-    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => AdLogLines.LeavingApplication();
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => AdLogLines.LeavingApplication(AdLog);
 }

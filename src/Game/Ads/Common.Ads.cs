@@ -7,7 +7,7 @@ public partial class Common
     /// <summary>Shows the banner, unless the player turned the adverts off.</summary>
     public static void ShowBanner()
     {
-        if (PlayerSettings.Current.AdvertsOn) LiveBanner()?.ShowBanner();
+        if (SceneContext.Current.Settings.AdvertsOn) LiveBanner()?.ShowBanner();
     }
 
     public static void HideBanner() => LiveBanner()?.HideBanner();
@@ -27,7 +27,7 @@ public partial class Common
         var ads = LiveInterstitials();
         if (ads == null) return;
         // With the adverts turned off none is shown, as when the service never delivers one.
-        if (!PlayerSettings.Current.AdvertsOn) return;
+        if (!SceneContext.Current.Settings.AdvertsOn) return;
         for (int i = 0; i < ads.GetTotalInterAds(); i++)
         {
             if (ads.IsThisInterAvailable(i))

@@ -12,7 +12,7 @@ public partial class Common
         if (GameScene.Inst is { IsDestroyed: false } scene) scene.RewardSuccess();
     }
 
-    public static void RewardFail() => Log.Info("Reward failed.");
+    public static void RewardFail() => SceneContext.Current.Log.Info("Reward failed.");
 
     /// <summary>The reward figures only grow, so they stop at the largest integer instead of wrapping.</summary>
     internal static int SaturatingAdd(int value, int amount) => (int)Math.Min((long)value + amount, int.MaxValue);

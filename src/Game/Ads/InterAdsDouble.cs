@@ -26,6 +26,9 @@ public sealed class InterAdsDouble : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
     }
 
+    /// <summary>The game's log; the advert handlers may write to it from the advertising thread.</summary>
+    private ILog AdLog => this.Context().Log;
+
     public int GetTotalInterAds() => interstitials.Length;
 
     public bool IsThisInterAvailable(int slot)
@@ -55,7 +58,7 @@ public sealed class InterAdsDouble : Component
         var ad = interstitials[slot];
         if (ad == null || !ad.IsLoaded())
         {
-            Log.Info("Interstitial ad is not ready yet");
+            AdLog.Info("Interstitial ad is not ready yet");
             return;
         }
         ad.Show();
@@ -79,15 +82,15 @@ public sealed class InterAdsDouble : Component
 
     public void RaiseAdLeavingApplication(object? sender, EventArgs args) => OnAdLeavingApplicationEvent.Invoke();
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => AdLogLines.Loaded();
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => AdLogLines.Loaded(AdLog);
 
-    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => AdLogLines.FailedToLoad(args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => AdLogLines.FailedToLoad(AdLog, args.Message);
 
-    public void HandleOnAdOpened(object? sender, EventArgs args) => AdLogLines.Opened();
+    public void HandleOnAdOpened(object? sender, EventArgs args) => AdLogLines.Opened(AdLog);
 
-    public void HandleOnAdClosed(object? sender, EventArgs args) => AdLogLines.Closed();
+    public void HandleOnAdClosed(object? sender, EventArgs args) => AdLogLines.Closed(AdLog);
 
-    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => AdLogLines.LeavingApplication();
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => AdLogLines.LeavingApplication(AdLog);
 
     private static string[] SlotUnitIds()
     {

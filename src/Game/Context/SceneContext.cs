@@ -19,7 +19,7 @@ public sealed class SceneContext
         Store = store;
         Log = log;
         Random = random ?? new SeededRandom();
-        Ads = ads ?? MobileAds.Service;
+        Ads = ads ?? new HouseAdService();
         Theme = theme ?? GameTheme.Dark;
         Today = today ?? LocalToday;
     }
@@ -35,20 +35,26 @@ public sealed class SceneContext
     /// <summary>The player's calendar day, for the days played.</summary>
     public Func<DateOnly> Today { get; }
 
-    public SavedValues Saved => SavedValues.For(Store);
-    public PlayerProgress Progress => new(Store, Today);
+    public SavedValues Saved => SavedValues.For(Store, Log);
+    public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>
     public PlayerSettings Settings => PlayerSettings.Read(Saved);
 
     private static DateOnly LocalToday() => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>
+    /// The running game's context, for the toolkit's static operations (<see cref="Common"/>, <see cref="CommonNS"/>),
+    /// which have no scene of their own to ask. Everything else asks its own engine.
+    /// </summary>
+    public static SceneContext Current => Of(Engine.Current);
+
+    /// <summary>
     /// The context of an engine's game. An engine started without one (a test of the engine's own parts)
-    /// gets one made from its services, with no adverts, kept for the engine's life.
+    /// gets one made from its services, kept for the engine's life.
     /// </summary>
     public static SceneContext Of(Engine engine) =>
         engine.Services.Context as SceneContext
-        ?? Unset.GetValue(engine.Services, s => new SceneContext(s.Store, s.Log));
+        ?? Unset.GetValue(engine.Services, s => new SceneContext(s.Store, s.Log, ads: s.Ads));
 }
 
 /// <summary>How a scene's layout and components reach the context of the game they run in.</summary>

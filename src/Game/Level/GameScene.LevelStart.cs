@@ -27,7 +27,7 @@ public sealed partial class GameScene
 
     private void RunLevelStart()
     {
-        StoredLevel.Repair(Engine.Current.Store);
+        StoredLevel.Repair(Ctx.Store, Ctx.Log);
         int level = ChooseLevel();
         GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -50,7 +50,7 @@ public sealed partial class GameScene
         try
         {
             UseBoard(BuildBoard(level, levelNumbers, source,
-                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Log.Info }));
+                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Ctx.Log.Info }));
         }
         catch (LevelRejectedException e)
         {
@@ -74,7 +74,7 @@ public sealed partial class GameScene
     {
         levelError = $"Level {level + 1} cannot be played: {fault}.";
         touchAllowed = false;
-        Log.Info(levelError);
+        Ctx.Log.Info(levelError);
         GameFace.Inst!.ShowError(levelError);
         NotifyStateChanged();
     }

@@ -11,7 +11,7 @@ namespace NumberSearch.Game;
 public static class StoredLevel
 {
     /// <summary>Repairs the entry if it needs it; true when it did.</summary>
-    public static bool Repair(IKeyValueStore store)
+    public static bool Repair(IKeyValueStore store, ILog log)
     {
         string key = CommonNS.KEY_CURR_LEVEL;
         if (!store.HasKey(key)) return false;
@@ -33,7 +33,7 @@ public static class StoredLevel
             stored = value.ToString(CultureInfo.InvariantCulture);
             level = Math.Clamp(value, 0, last);
         }
-        Log.Info($"The stored level {key} was {stored}, which is not a level from 0 to {last}; it is set to {level} (LEVEL {level + 1}).");
+        log.Info($"The stored level {key} was {stored}, which is not a level from 0 to {last}; it is set to {level} (LEVEL {level + 1}).");
         store.SetInt(key, level);
         store.Save();
         return true;

@@ -56,7 +56,7 @@ public sealed class PauseMenu : Component
     {
         if (IsOpen) return;
         GameScene.Inst?.DropDrag();
-        Engine.Current.Paused = true;
+        Engine.Paused = true;
         root.SetActive(true);
         settings?.Node.SetActive(false);
         card.Node.SetActive(true);
@@ -86,7 +86,7 @@ public sealed class PauseMenu : Component
     {
         if (!IsOpen) return;
         root.SetActive(false);
-        Engine.Current.Paused = false;
+        Engine.Paused = false;
         Report();
     }
 
@@ -105,13 +105,13 @@ public sealed class PauseMenu : Component
     public void BtnTitle()
     {
         Common.PlayClick();
-        Engine.Current.LoadScene(SceneNames.Title);
+        Engine.LoadScene(SceneNames.Title);
     }
 
     public void BtnQuit()
     {
         Common.PlayClick();
-        Engine.Current.Quit();
+        Engine.Quit();
     }
 
     /// <summary>The card grows with the buttons: heading on top, the column under it.</summary>

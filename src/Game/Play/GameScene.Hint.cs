@@ -8,7 +8,7 @@ public sealed partial class GameScene
     public void ShowAHint()
     {
         if (session == null) return;
-        int index = session.PickUnfound(GameRandom.Source);
+        int index = session.PickUnfound(Ctx.Random);
         if (index < 0) return;
         session.NoteHint(index, HintKind.Label);
 
@@ -31,7 +31,7 @@ public sealed partial class GameScene
         // A level that was rejected has no board: none of its numbers has cells.
         if (boardCells == null || session == null)
         {
-            Log.Info("Not Fill");
+            Ctx.Log.Info("Not Fill");
             return;
         }
         int index = PickUnfoundNumber();
@@ -39,14 +39,14 @@ public sealed partial class GameScene
         var cells = targets[index].cells;
         if (cells == null)
         {
-            Log.Info("Not Fill");
+            Ctx.Log.Info("Not Fill");
             return;
         }
         session.NoteHint(index, HintKind.Cells);
         ColorCellsAsHint(cells);
     }
 
-    private int PickUnfoundNumber() => session?.PickUnfound(GameRandom.Source) ?? -1;
+    private int PickUnfoundNumber() => session?.PickUnfound(Ctx.Random) ?? -1;
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {

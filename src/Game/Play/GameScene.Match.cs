@@ -19,7 +19,7 @@ public sealed partial class GameScene
     /// <summary>The last number is found: the level is done, its completion stored and the panel shown two seconds later.</summary>
     private void OnCompleted()
     {
-        Log.Info("Finished.");
+        Ctx.Log.Info("Finished.");
         touchAllowed = false;
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);
@@ -27,7 +27,7 @@ public sealed partial class GameScene
         string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
                          + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
         levelSource.Complete(level, Engine.Store);
-        GameFace.Inst!.nextBoard = levelSource.Next(level, new PlayerProgress(Engine.Store));
+        GameFace.Inst!.nextBoard = levelSource.Next(level, Ctx.Progress);
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
 
@@ -37,11 +37,34 @@ public sealed partial class GameScene
     /// </summary>
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = Theme.FoundLabel;
+        bool colourful = Ctx.Settings.ColourfulFinds;
+        var kept = Theme.KeptStroke(strokeCount, colourful);
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque to read.
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = colourful ? Contrast.Opaque(kept) : Theme.FoundLabel;
+        StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
         foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
-        DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-            Theme.KeptStroke(strokeCount, Ctx.Settings.ColourfulFinds));
+        DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);
         strokeCount++;
+    }
+
+    /// <summary>The name of the line drawn across a found entry of the list.</summary>
+    public const string StrikeName = "Strike";
+
+    /// <summary>A line across the label's digits, in the list's own layer just above them.</summary>
+    private void StrikeThrough(Node label, Color32 color)
+    {
+        var text = label.GetComponentInChildren<TextLabel>()!;
+        int order = label.GetComponent<Image>()!.sortingOrder + 2;
+        float width = text.text.Length * 0.72f * text.fontSize + text.fontSize * 0.4f;
+        float thickness = MathF.Max(3f, text.fontSize * 0.1f);
+        var strike = Engine.Instantiate(new Template(StrikeName, () =>
+        {
+            var node = new Node(StrikeName);
+            node.AddComponent(new Image { pixelWidth = width, pixelHeight = thickness, cornerRadius = thickness * 0.5f, color = color, sortingOrder = order });
+            return node;
+        }), text.Node.Position, label);
+        strike.Name = StrikeName;
+        strike.LocalScale = System.Numerics.Vector3.One;
     }
 
     private void SetCellTextColor(int row, int col, Color32 color) =>

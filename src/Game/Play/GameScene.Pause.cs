@@ -5,7 +5,7 @@ namespace NumberSearch.Game;
 public sealed partial class GameScene
 {
     /// <summary>While the game is paused the board takes no pointer or key input at all.</summary>
-    private static bool BoardPaused => Engine.Current.Paused;
+    private bool BoardPaused => Engine.Paused;
 
     /// <summary>
     /// The pause menu opened in the middle of a drag: the drag is dropped, its stroke taken away and the

@@ -9,6 +9,7 @@ public sealed partial class GameScene
 
     private TileMarks? tileMarks;
     private float[,]? tilePulse;
+    private float[,]? tileMiss;
     private ColorF tileColor, tileEdgeColor;
     private float tileEdgeWidth = -1;
 
@@ -21,46 +22,59 @@ public sealed partial class GameScene
     /// <summary>How far into a find's pulse the cell is, 0 when it is not pulsing.</summary>
     public float TilePulseAt(int row, int col) => tilePulse?[row, col] ?? 0f;
 
+    // Each cell's tile image, looked up once: the tiles are refreshed every frame.
+    private Image[,]? tileImages;
+
     /// <summary>Tints the tiles of the current run and of the click start, and rings the keyboard cursor.</summary>
     private void RefreshTiles()
     {
         if (boardCells == null) return;
-        if (tileMarks == null)
+        if (tileMarks == null || tileImages == null)
         {
             tileMarks = new TileMarks(rows, cols);
             tilePulse = new float[rows, cols];
+            tileMiss = new float[rows, cols];
+            tileImages = new Image[rows, cols];
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < cols; c++) tileImages[r, c] = boardCells[r, c].cellObject.GetComponent<Image>()!;
             // The template's own look is the look of a plain tile.
-            var image = boardCells[0, 0].cellObject.GetComponent<Image>()!;
+            var image = tileImages[0, 0];
             (tileColor, tileEdgeColor, tileEdgeWidth) = (image.color, image.outlineColor, image.outline);
         }
         tileMarks.Rebuild(selection, clickStart);
+        var theme = Theme;
+        var cursor = CursorVisible ? session!.CursorCell : null;
         for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++) ApplyTile(r, c);
+            for (int c = 0; c < cols; c++) ApplyTile(r, c, theme, cursor);
     }
 
-    private void ApplyTile(int row, int col)
+    private void ApplyTile(int row, int col) => ApplyTile(row, col, Theme, CursorVisible ? session!.CursorCell : null);
+
+    private void ApplyTile(int row, int col, GameTheme theme, CellCoord? cursorCell)
     {
-        var image = boardCells[row, col].cellObject.GetComponent<Image>()!;
+        var image = tileImages![row, col];
         var mark = tileMarks![row, col];
         ColorF color = mark switch
         {
-            TileMark.Run => Theme.RunTile,
-            TileMark.Start => Theme.StartTile,
+            TileMark.Run => theme.RunTile,
+            TileMark.Start => theme.StartTile,
             _ => tileColor,
         };
         float pulse = tilePulse![row, col];
-        if (pulse > 0) color = Mix(color, Theme.PulseTile, pulse);
+        if (pulse > 0) color = Mix(color, theme.PulseTile, pulse);
+        float miss = tileMiss![row, col];
+        if (miss > 0) color = Mix(color, theme.MissTile, miss);
         image.color = color;
 
-        bool cursor = CursorVisible && session!.CursorCell.row == row && session.CursorCell.col == col;
+        bool cursor = cursorCell != null && cursorCell.row == row && cursorCell.col == col;
         image.outline = cursor ? CursorRingWidth : tileEdgeWidth;
-        image.outlineColor = cursor ? Theme.CursorRing : tileEdgeColor;
+        image.outlineColor = cursor ? theme.CursorRing : tileEdgeColor;
     }
 
     /// <summary>Sets the pulse of the found cells: their tiles flash and their digits grow.</summary>
     internal void SetPulse(CellCoord[] cells, float amount)
     {
-        if (boardCells == null || tilePulse == null) return;
+        if (boardCells == null || tilePulse == null || tileImages == null) return;
         foreach (var cell in cells)
         {
             tilePulse[cell.row, cell.col] = amount;
@@ -69,6 +83,26 @@ public sealed partial class GameScene
             digit.LocalScale = new Vector3(k, k, 1);
             ApplyTile(cell.row, cell.col);
         }
+    }
+
+    /// <summary>How far into a miss's flash the cell is, 0 when it is not flashing.</summary>
+    public float TileMissAt(int row, int col) => tileMiss?[row, col] ?? 0f;
+
+    internal void SetMissFlash(CellCoord[] cells, float amount)
+    {
+        if (boardCells == null || tileMiss == null || tileImages == null) return;
+        foreach (var cell in cells)
+        {
+            tileMiss[cell.row, cell.col] = amount;
+            ApplyTile(cell.row, cell.col);
+        }
+    }
+
+    /// <summary>The run just missed flashes (the session still holds it while it tells of the miss).</summary>
+    private void StartMissFlash()
+    {
+        if (selection.Count == 0 || tileMiss == null) return;
+        StartSequence(new MissFlash(this, selection.ToArray()).Run());
     }
 
     private void StartFoundPulse()

@@ -7,8 +7,12 @@ namespace NumberSearch.Game;
 /// </summary>
 public readonly record struct WideBoardFit(
     float CellSize, float FirstCellX, float FirstCellY, float BelowGridY,
-    float ListScale, float ListPitch, float FirstLabelX, float FirstLabelY, float LabelStep, float ListWidth)
+    float ListScale, float ListPitch, float FirstLabelX, float FirstLabelY, float LabelStep, float ListWidth,
+    float HintX, float HintY, float HintWidth, float HintHeight)
 {
+    /// <summary>The Hint button's size in cells, as the tall layout has it (190 × 74.6 pixels beside 86.4-pixel cells).</summary>
+    public const float HintWidthCells = 2.2f;
+    public const float HintHeightCells = 0.86f;
     public const int ListRows = 8;
     public const int ListColumns = 3;
 
@@ -18,8 +22,25 @@ public readonly record struct WideBoardFit(
     /// <summary>The share of its side that the list table may fill across.</summary>
     public const float ListSideShare = 0.9f;
 
-    /// <summary>The wide layout serves every screen wider than tall; a square or tall one keeps the list above the grid.</summary>
-    public static bool IsWide(int width, int height) => width > height;
+    /// <summary>
+    /// The wide layout serves every screen wider than tall, and a square or nearly square one whose cells it
+    /// makes at least as big (within 1 %) as the tall layout letterboxed into it: there its list reads far
+    /// better. A clearly tall screen keeps the list above the grid.
+    /// </summary>
+    public static bool IsWide(int width, int height)
+    {
+        if (width > height) return true;
+        if (width <= 0 || height <= 0 || width * 10 < height * 9) return false;
+        var wide = Fit(width, height, Grid, Grid, BoardTemplates.LabelWidths[1], LabelHeight);
+        return wide.CellSize >= TallCellSize(width, height) * 0.99f;
+    }
+
+    private const int Grid = 12;
+    private const float LabelHeight = 100;
+
+    /// <summary>The tall layout's cell on its 1080 × 1920 screen (a 12-wide grid across 96 % of it), scaled into the window.</summary>
+    public static float TallCellSize(int width, int height) =>
+        1080f * CommonNS.WIDTH_R / Grid * MathF.Min(width / 1080f, height / 1920f);
 
     /// <summary>
     /// Fits a grid of <paramref name="rows"/> by <paramref name="cols"/> and a list of labels whose image is
@@ -42,17 +63,28 @@ public readonly record struct WideBoardFit(
         float firstY = middle + s * rows * 0.5f - s * 0.5f;
         float belowGridY = firstY - rows * s;
 
-        // The list fills its side across, unless its 8 rows would then be taller than the play area.
+        // The Hint button sits at the top of the list's side, as big beside the cells as in the tall layout;
+        // the list keeps clear of it and of the screen's bottom band.
+        float hintW = s * HintWidthCells, hintH = s * HintHeightCells;
+        float hintY = height - s * 0.12f - hintH * 0.5f;
+        float listTop = MathF.Min(top, hintY - hintH * 0.5f - s * 0.15f);
+        float listSpan = listTop - bottom;
+        float listMiddle = bottom + listSpan * 0.5f;
+
+        // The list fills its side across, unless its 8 rows (and its background's margin of 0.2 of a row above
+        // and below) would then be taller than the room left for it.
         float listSide = width - gridSide;
         float rowHeight = labelHeight + 2;
         float k = listSide * ListSideShare / (ListColumns * labelWidth);
-        if (k * rowHeight * ListRows > span) k = span / (ListRows * rowHeight);
+        if (k * rowHeight * (ListRows + 0.4f) > listSpan) k = listSpan / ((ListRows + 0.4f) * rowHeight);
         float pitch = k * rowHeight;
         float step = k * labelWidth;
         float listWidth = step * ListColumns;
         float firstLabelX = gridSide + listSide * 0.5f - listWidth * 0.5f + step * 0.5f;
-        float firstLabelY = middle + pitch * ListRows * 0.5f - pitch * 0.5f;
-        return new WideBoardFit(s, firstX, firstY, belowGridY, k, pitch, firstLabelX, firstLabelY, step, listWidth);
+        float firstLabelY = listMiddle + pitch * ListRows * 0.5f - pitch * 0.5f;
+        float hintX = gridSide + listSide * 0.5f;
+        return new WideBoardFit(s, firstX, firstY, belowGridY, k, pitch, firstLabelX, firstLabelY, step, listWidth,
+            hintX, hintY, hintW, hintH);
     }
 
     public float CellX(int col) => FirstCellX + col * CellSize;

@@ -5,8 +5,8 @@ namespace NumberSearch.Game;
 /// <summary>
 /// What a level keeps across sessions: the board it was built from (its random state), the numbers
 /// found with their strokes, the play time (pauses left out) and the hints used. Leaving a level
-/// unfinished keeps it; coming back to the same level restores it; finishing it or starting another
-/// level clears it.
+/// unfinished keeps it; coming back to the same level restores it; finishing it clears it. Each level
+/// keeps its own record, so playing another level (a done one again, say) never drops it.
 /// </summary>
 public sealed partial class GameScene
 {
@@ -48,19 +48,15 @@ public sealed partial class GameScene
     /// </summary>
     private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
     {
-        var progress = new PlayerProgress(Engine.Store);
-        var random = levelSource.BoardRandom ?? GameRandom.Source;
+        var progress = Ctx.Progress;
+        var random = levelSource.BoardRandom ?? Ctx.Random;
         if (!levelSource.KeepsUnfinished)
         {
             boardRandomState = null;
             return BoardBuilder.Generate(levelNumbers, random, options, source);
         }
-        var record = progress.Resume;
-        if (record != null && record.Level != level)
-        {
-            progress.ClearResume();
-            record = null;
-        }
+        // Each level keeps its own unfinished record: opening one level never drops another's.
+        var record = progress.ResumeOf(level);
         if (record != null)
         {
             if (Rebuild(record, levelNumbers, source, options) is { } board)
@@ -69,8 +65,8 @@ public sealed partial class GameScene
                 boardRandomState = record.RandomState;
                 return board;
             }
-            Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
-            progress.ClearResume();
+            Ctx.Log.Info($"The unfinished level {level + 1} does not match its saved board any more; it starts afresh.");
+            progress.ClearResume(level);
         }
         boardRandomState = random is SeededRandom live ? live.SaveState() : null;
         return BoardBuilder.Generate(levelNumbers, random, options, source);
@@ -103,7 +99,7 @@ public sealed partial class GameScene
     /// <summary>After the level start: restores the finds of a resumed board, or notes the fresh board.</summary>
     private void AfterBoardBuilt(string[] levelNumbers)
     {
-        if (!new PlayerProgress(Engine.Store).HowToSeen) GameFace.Inst!.howTo.Show();
+        if (!Ctx.Progress.HowToSeen) GameFace.Inst!.howTo.Show();
         if (pendingRestore is { } record)
         {
             pendingRestore = null;
@@ -141,7 +137,7 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
             resumeRecord = resumeRecord with
@@ -166,9 +162,9 @@ public sealed partial class GameScene
     /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
     private void RecordCompletion(int level)
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = Ctx.Progress;
         progressFinished = true;
-        progress.ClearResume();
+        progress.ClearResume(level);
         resumeRecord = null;
         FlushTotalTime(progress);
         progress.MarkPlayedToday();

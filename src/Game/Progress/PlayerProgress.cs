@@ -13,17 +13,12 @@ public sealed class PlayerProgress
     private readonly SavedValues _saved;
     private readonly Func<DateOnly> _today;
 
-    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null)
+    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null, ILog? log = null)
     {
         _store = store;
-        _saved = SavedValues.For(store);
-        _today = today ?? Today;
+        _saved = SavedValues.For(store, log);
+        _today = today ?? (() => DateOnly.FromDateTime(DateTime.Now));
     }
-
-    public static PlayerProgress Current => new(Engine.Current.Store);
-
-    /// <summary>The calendar day used for streaks; tests set it.</summary>
-    public static Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The stored current level, 0-based, within 0..249 for display and choices.</summary>
     public int CurrentLevel =>
@@ -36,7 +31,7 @@ public sealed class PlayerProgress
     public bool AllDone => DoneCount == CommonNS.MAX_LEVEL;
 
     /// <summary>Whether the player has got anywhere: a level done or a level left unfinished.</summary>
-    public bool HasStarted => DoneCount > 0 || Resume != null;
+    public bool HasStarted => DoneCount > 0 || Unfinished.Count > 0;
 
     public LevelState StateOf(int level) => Done.StateOf(level, CurrentLevel);
 
@@ -46,7 +41,19 @@ public sealed class PlayerProgress
 
     public PlayDays Days => _saved.Read(SavedKeys.PlayDays, PlayDays.TryParse) ?? PlayDays.None;
 
-    public ResumeRecord? Resume => _saved.Read(SavedKeys.Resume, ResumeRecord.TryParse);
+    /// <summary>Every level left unfinished: the stored records, with an older game's single record where its level has none.</summary>
+    public ResumeRecords Unfinished
+    {
+        get
+        {
+            var records = _saved.Read(SavedKeys.Resume, ResumeRecords.TryParse) ?? new ResumeRecords();
+            if (_saved.Read(SavedKeys.ResumeV1, ResumeRecord.TryParse) is { } older && records.Of(older.Level) == null) records.Put(older);
+            return records;
+        }
+    }
+
+    /// <summary>The record of <paramref name="level"/> left unfinished, or null.</summary>
+    public ResumeRecord? ResumeOf(int level) => Unfinished.Of(level);
 
     public bool HowToSeen => _saved.Read(SavedKeys.HowToSeen) == 1;
 
@@ -76,9 +83,36 @@ public sealed class PlayerProgress
         if (next != days) _saved.Write(SavedKeys.PlayDays, next.Format());
     }
 
-    public void SaveResume(ResumeRecord record) => _saved.Write(SavedKeys.Resume, record.Format());
+    /// <summary>Keeps the record as its level's, leaving every other level's record as it is.</summary>
+    public void SaveResume(ResumeRecord record)
+    {
+        var records = Unfinished;
+        records.Put(record);
+        WriteUnfinished(records);
+    }
 
-    public void ClearResume() => _saved.Clear(SavedKeys.Resume);
+    /// <summary>Drops the record of <paramref name="level"/> only.</summary>
+    public void ClearResume(int level)
+    {
+        var records = Unfinished;
+        if (!records.Remove(level) && !_saved.Has(SavedKeys.ResumeV1)) return;
+        WriteUnfinished(records);
+    }
+
+    private void WriteUnfinished(ResumeRecords records)
+    {
+        var text = records.Format();
+        // Far more than 250 records need; should it ever not fit, the oldest levels' records give way.
+        while (text.Length > SavedKeys.Resume.MaxLength && records.All.FirstOrDefault() is { } first)
+        {
+            records.Remove(first.Level);
+            text = records.Format();
+        }
+        if (records.Count == 0) _saved.Clear(SavedKeys.Resume);
+        else _saved.Write(SavedKeys.Resume, text);
+        // The older game's single record now lives in the list (or was just dropped).
+        _saved.Clear(SavedKeys.ResumeV1);
+    }
 
     public void MarkHowToSeen() => _saved.Write(SavedKeys.HowToSeen, 1);
 }

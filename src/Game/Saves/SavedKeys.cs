@@ -16,9 +16,19 @@ public static class SavedKeys
         "COUNT_NEW_GAME", "COUNT_SHOW_ALERT", "CG_HAND_GUESTURE",
     ];
 
-    /// <summary>The level left unfinished: its board's random state, grid digest, finds, time and hints.</summary>
-    public static readonly SavedTextKey Resume = new("NS_RESUME", 1, 2048,
-        "the level left unfinished, so that coming back to it shows the same board and finds");
+    /// <summary>
+    /// Every level left unfinished, one record each (<see cref="ResumeRecords"/>): its board's random state,
+    /// grid digest, finds, time and hints. Replaying a done level never drops another level's record.
+    /// </summary>
+    public static readonly SavedTextKey Resume = new("NS_RESUME", 2, 131072,
+        "each level left unfinished, so that coming back to any of them shows the same board and finds");
+
+    /// <summary>
+    /// The one level left unfinished, as games before per-level records kept it: still read, folded into
+    /// <see cref="Resume"/> at its next write and then removed.
+    /// </summary>
+    public static readonly SavedTextKey ResumeV1 = new("NS_RESUME", 1, 2048,
+        "the level left unfinished, as older games kept it (folded into NS_RESUME_V2)");
 
     /// <summary>One character per level, '1' for a level completed at least once.</summary>
     public static readonly SavedTextKey DoneLevels = new("NS_DONE_LEVELS", 1, 250,
@@ -87,7 +97,7 @@ public static class SavedKeys
 
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        Resume, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
+        Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
         SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts,
     ];
 }

@@ -10,7 +10,8 @@ public static class StoredValueCheck
 {
     private static readonly Dictionary<string, Func<string, bool>> Formats = new(StringComparer.Ordinal)
     {
-        [SavedKeys.Resume.Name] = t => ResumeRecord.TryParse(t) != null,
+        [SavedKeys.Resume.Name] = t => ResumeRecords.TryParse(t) is { } list && list.Damaged == 0,
+        [SavedKeys.ResumeV1.Name] = t => ResumeRecord.TryParse(t) != null,
         [SavedKeys.DoneLevels.Name] = t => DoneLevels.TryParse(t) != null,
         [SavedKeys.LevelTimes.Name] = t => LevelTimes.TryParse(t) != null,
         [SavedKeys.PlayDays.Name] = t => PlayDays.TryParse(t) != null,

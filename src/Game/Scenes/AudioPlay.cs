@@ -23,7 +23,7 @@ public sealed class AudioPlay : Component
     public override void OnStart()
     {
         myAudio = GetComponent<SoundSource>();
-        SettingsApply.Sound(PlayerSettings.Current);
+        SettingsApply.Sound(this.Context().Settings);
     }
 
     public void PlayClick() => myAudio?.PlayOneShot(clickClip);

@@ -52,7 +52,7 @@ public sealed class GameFace : Component
         if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
         _panelWasShown = shown;
         if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
-        if (txtNotice.Node.ActiveSelf && Engine.Current.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
@@ -60,7 +60,7 @@ public sealed class GameFace : Component
     {
         txtNotice.text = text;
         txtNotice.Node.SetActive(true);
-        _noticeUntil = Engine.Current.Time + NoticeSeconds;
+        _noticeUntil = Engine.Time + NoticeSeconds;
     }
 
     public void BtnNext()

@@ -15,7 +15,7 @@ public sealed class HowToCard : Component
         "Press a digit and drag along a number,",
         "or click its first digit, then its last.",
         "Numbers run across, down or diagonally,",
-        "either way: read them from where you press.",
+        "either way: read from where you press.",
         "Arrows or W/A/S/D move, Enter or Space",
         "starts and ends a run, Q/E/Z/C go diagonal.",
         "Hint (or H) shows one number in " + ColourName(hint) + ",",
@@ -35,7 +35,7 @@ public sealed class HowToCard : Component
     /// <summary>Shows the card, worded for the hint colour chosen now (the settings may have changed it since).</summary>
     public void Show()
     {
-        var text = LinesFor(PlayerSettings.Current.HintColour);
+        var text = LinesFor(this.Context().Settings.HintColour);
         for (int i = 0; i < lines.Length && i < text.Length; i++) lines[i].text = text[i];
         card.SetActive(true);
     }
@@ -62,7 +62,7 @@ public sealed class HowToCard : Component
     {
         if (!IsShowing) return;
         card.SetActive(false);
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         if (!progress.HowToSeen) progress.MarkHowToSeen();
     }
 }

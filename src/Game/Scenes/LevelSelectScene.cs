@@ -37,7 +37,7 @@ public sealed class LevelSelectScene : Component
     public override void OnStart()
     {
         returnTo = Engine.ActiveScene.Argument as ILevelSource;
-        cursor = new PlayerProgress(Engine.Store).CurrentLevel;
+        cursor = this.Context().Progress.CurrentLevel;
         page = cursor / PerPage;
         Refresh();
         shown = true;
@@ -82,7 +82,7 @@ public sealed class LevelSelectScene : Component
     {
         int level = page * PerPage + slot;
         if (level >= CommonNS.MAX_LEVEL) return;
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         switch (progress.StateOf(level))
         {
             case LevelState.Current:
@@ -105,13 +105,13 @@ public sealed class LevelSelectScene : Component
     private void Open(int? replay)
     {
         Common.PlayClick();
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         Engine.LoadScene(SceneNames.Game, replay is { } level ? ReplayLevel.Of(level, progress) : CampaignLevel.Instance);
     }
 
     private void Refresh()
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         var done = progress.Done;
         int current = progress.CurrentLevel;
         for (int slot = 0; slot < levelButtons.Length; slot++)

@@ -4,8 +4,9 @@ using NumberSearch.Platform;
 namespace NumberSearch.Game;
 
 /// <summary>
-/// A small line near the top of the screen that tells the player a save failed, for a few seconds after
-/// each failure, and once at the start when the saved progress was damaged and how it was mended. It takes no presses, so play goes on under it; it survives scene loads.
+/// A small line, placed clear of every button and the banner, that tells the player a save failed, for a few
+/// seconds after each failure, and once at the start when the saved progress was damaged and how it was mended.
+/// It takes no presses, so play goes on under it; it survives scene loads.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -42,25 +43,58 @@ public sealed class SaveNotice : Component
 
     public override void OnFrame()
     {
-        if (!_recoveryShown && Engine.Current.Store is IStoreRecoveryStatus { Recovery: { } recovery })
+        if (!_recoveryShown && Engine.Store is IStoreRecoveryStatus { Recovery: { } recovery })
         {
             _recoveryShown = true;
             Show(RecoveryText(recovery), RecoverySeconds);
         }
-        if (Engine.Current.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
+        if (Engine.Store is ISaveStatus status && status.FailedSaves != _seenFailures)
         {
             _seenFailures = status.FailedSaves;
-            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Current.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
+            if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
         }
-        if (Engine.Current.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
-        if (box.ActiveSelf && Engine.Current.Time >= _hideAt) box.SetActive(false);
+        if (Engine.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
+        if (box.ActiveSelf && Engine.Time >= _hideAt) box.SetActive(false);
+        if (box.ActiveSelf) Place();
+    }
+
+    /// <summary>Where the notice would rather be: low on the screen, under the board.</summary>
+    private const float PreferredRow = 0.14f;
+
+    /// <summary>
+    /// Puts the notice where it covers no button and no banner, as low as it can: the scene under it may change
+    /// while it shows, so this runs every frame it is on the screen. With no free place it stays where it was.
+    /// </summary>
+    private void Place()
+    {
+        var engine = Engine;
+        float w = engine.Screen.Width, h = engine.Screen.Height;
+        var panel = box.GetComponent<UiPanel>()!;
+        float half = panel.height * 0.5f;
+        float lowest = (AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0) + half;
+        var buttons = engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToList();
+        bool Free(float y) => y >= lowest && y <= h - half && !buttons.Exists(b =>
+            MathF.Abs(b.Node.Position.X - w * 0.5f) < (b.width + panel.width) * 0.5f
+            && MathF.Abs(b.Node.Position.Y - y) < (b.height + panel.height) * 0.5f);
+        void Put(float y) => box.LocalPosition = new System.Numerics.Vector3(w * 0.5f, y, 0);
+
+        float step = MathF.Max(1f, half * 0.25f);
+        float start = MathF.Max(h * PreferredRow, lowest);
+        for (float y = start; y <= h - half; y += step)
+        {
+            if (Free(y)) { Put(y); return; }
+        }
+        for (float y = start - step; y >= lowest; y -= step)
+        {
+            if (Free(y)) { Put(y); return; }
+        }
     }
 
     private void ShowFailure(string reason)
     {
         Show(Prefix + reason, ShowSeconds);
         _shownReason = reason;
-        _shownAt = Engine.Current.Time;
+        _shownAt = Engine.Time;
     }
 
     private void Show(string text, float seconds)
@@ -68,7 +102,8 @@ public sealed class SaveNotice : Component
         Text = text;
         txtNotice.text = TextWrap.Wrap(Text, LineLength);
         box.SetActive(true);
-        _hideAt = Engine.Current.Time + seconds;
+        Place();
+        _hideAt = Engine.Time + seconds;
     }
 
     /// <summary>What the player is told about saved progress that could not be read.</summary>

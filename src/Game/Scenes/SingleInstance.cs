@@ -14,7 +14,7 @@ public static class SingleInstance
         if (inst == null || inst.IsDestroyed)
         {
             inst = candidate;
-            if (keepAcrossScenes) Engine.Current.KeepAcrossScenes(candidate.Node);
+            if (keepAcrossScenes) candidate.Engine.KeepAcrossScenes(candidate.Node);
             return true;
         }
         if (inst != candidate) Engine.Destroy(candidate.Node);

@@ -14,7 +14,7 @@ public sealed class StartScene : Component
 
     public override void OnStart()
     {
-        var progress = new PlayerProgress(Engine.Store);
+        var progress = this.Context().Progress;
         playButton.caption = MainCaption(progress);
         txtProgress.text = ProgressLine(progress);
     }
@@ -33,7 +33,7 @@ public sealed class StartScene : Component
     /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
     public void BtnMain()
     {
-        if (new PlayerProgress(Engine.Store).AllDone) BtnLevels();
+        if (this.Context().Progress.AllDone) BtnLevels();
         else BtnPlay();
     }
 
@@ -56,7 +56,7 @@ public sealed class StartScene : Component
     public void BtnSettings()
     {
         Common.PlayClick();
-        Engine.Current.LoadScene(SceneNames.Settings);
+        Engine.LoadScene(SceneNames.Settings);
     }
 
     public void BtnLevels()

@@ -55,13 +55,11 @@ public static class StateReport
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the report to <paramref name="path"/> through a temporary file, so a reader never sees half of it.</summary>
-    public static void WriteAtomically(string path, string json)
-    {
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, json);
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>
+    /// Writes the report to <paramref name="path"/> through a temporary file of its own (created exclusively,
+    /// never through a link, readable by the player only), so a reader never sees half of it.
+    /// </summary>
+    public static void WriteAtomically(string path, string json) => SafeFile.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(json));
 
     private static void WriteBoard(Utf8JsonWriter w, GameScene? game, ToWindow toWindow)
     {
@@ -139,7 +137,7 @@ public static class StateReport
 
     private static void WriteSettings(Utf8JsonWriter w, Engine engine)
     {
-        var s = PlayerSettings.Read(SavedValues.For(engine.Store));
+        var s = SceneContext.Of(engine).Settings;
         w.WriteStartObject("settings");
         w.WriteBoolean("soundOn", s.SoundOn);
         w.WriteNumber("volume", s.Volume);
@@ -156,11 +154,15 @@ public static class StateReport
         foreach (var b in engine.ActiveScene.FindAll<UiButton>())
         {
             var p = toWindow(b.Node.Position.X, b.Node.Position.Y);
+            var corner = toWindow(b.Node.Position.X + b.width * 0.5f, b.Node.Position.Y - b.height * 0.5f);
             w.WriteStartObject();
             w.WriteString("name", b.Node.Name);
             w.WriteString("caption", b.caption);
             w.WriteNumber("x", MathF.Round(p.X, 2));
             w.WriteNumber("y", MathF.Round(p.Y, 2));
+            // The button's size in window pixels.
+            w.WriteNumber("width", MathF.Round(MathF.Abs(corner.X - p.X) * 2, 2));
+            w.WriteNumber("height", MathF.Round(MathF.Abs(corner.Y - p.Y) * 2, 2));
             w.WriteBoolean("visible", b.Node.ActiveInHierarchy);
             w.WriteEndObject();
         }
@@ -184,7 +186,7 @@ public static class StateReport
 
     private static void WriteProgress(Utf8JsonWriter w, Engine engine, GameScene? game)
     {
-        var progress = new PlayerProgress(engine.Store);
+        var progress = SceneContext.Of(engine).Progress;
         w.WriteStartObject("progress");
         w.WriteNumber("current", progress.CurrentLevel);
         w.WriteNumber("done", progress.DoneCount);

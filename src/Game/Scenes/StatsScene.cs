@@ -11,7 +11,7 @@ public sealed class StatsScene : Component
 
     public override void OnStart()
     {
-        var lines = Lines(new PlayerProgress(Engine.Store));
+        var lines = Lines(this.Context().Progress);
         for (int i = 0; i < values.Length && i < lines.Count; i++) values[i].text = lines[i].value;
     }
 

@@ -23,9 +23,6 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
 
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
-    /// <summary>The running game's settings, read afresh from its store.</summary>
-    public static PlayerSettings Current => Read(SavedValues.Current);
-
     public static PlayerSettings Read(SavedValues saved) => new(
         saved.Read(SavedKeys.SoundOn) == 1,
         saved.Read(SavedKeys.SoundVolume),

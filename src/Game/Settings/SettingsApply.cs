@@ -5,10 +5,10 @@ namespace NumberSearch.Game;
 /// <summary>Puts the player's settings into effect: the sound player's volume, the window's fullscreen and the banner.</summary>
 public static class SettingsApply
 {
-    public static void All(PlayerSettings settings)
+    public static void All(PlayerSettings settings, IWindowControl window)
     {
         Sound(settings);
-        Window(settings);
+        Window(settings, window);
         Adverts(settings);
     }
 
@@ -23,9 +23,8 @@ public static class SettingsApply
         if (AudioPlay.Inst is { IsDestroyed: false, myAudio: { } source }) source.volume = settings.SourceVolume;
     }
 
-    public static void Window(PlayerSettings settings)
+    public static void Window(PlayerSettings settings, IWindowControl window)
     {
-        var window = Engine.Current.Services.Window;
         if (window.Fullscreen != settings.Fullscreen) window.Fullscreen = settings.Fullscreen;
     }
 }

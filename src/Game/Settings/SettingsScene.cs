@@ -15,5 +15,5 @@ public sealed class SettingsScene : Component
         if (Keys.Consume(MenuKeys.Back)) view.BtnBack();
     }
 
-    public void Leave() => Engine.Current.LoadScene(SceneNames.Title);
+    public void Leave() => Engine.LoadScene(SceneNames.Title);
 }

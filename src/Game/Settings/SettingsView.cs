@@ -40,7 +40,7 @@ public sealed class SettingsView : Component
     public void Refresh()
     {
         if (Focus.Index < 0 || Focus.Index >= Buttons.Count) Focus.Reset(Buttons);
-        var s = PlayerSettings.Current;
+        var s = this.Context().Settings;
         sound.caption = "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
         var theme = this.Theme();
@@ -77,11 +77,11 @@ public sealed class SettingsView : Component
 
     private void Change(Func<PlayerSettings, PlayerSettings> change)
     {
-        var saved = SavedValues.Current;
+        var saved = this.Context().Saved;
         var before = PlayerSettings.Read(saved);
         var after = change(before);
         after.Write(saved, before);
-        SettingsApply.All(after);
+        SettingsApply.All(after, Engine.Services.Window);
         // After the change, so the click is heard at the new volume (and not at all once sound is off).
         Common.PlayClick();
         Refresh();

@@ -14,8 +14,12 @@ public static class SharedBoardBuilder
     public static string Describe(SharedBoard shared) =>
         shared.Level is { } level ? "Level " + (level + 1).ToString(CultureInfo.InvariantCulture) : "Your list";
 
-    /// <summary>The board, or throws <see cref="BoardPrint.RejectedLevel"/> naming why it cannot be played.</summary>
-    public static Board Build(SharedBoard shared, ITextResources resources)
+    /// <summary>
+    /// The board, or throws <see cref="BoardPrint.RejectedLevel"/> naming why it cannot be played. The board
+    /// draws from <paramref name="random"/> when given (a source at the shared starting point, which goes
+    /// on from where the board's draws end), else from a new one.
+    /// </summary>
+    public static Board Build(SharedBoard shared, ITextResources resources, IRandomSource? random = null)
     {
         ArgumentNullException.ThrowIfNull(shared);
         ArgumentNullException.ThrowIfNull(resources);
@@ -25,8 +29,17 @@ public static class SharedBoardBuilder
             if (level >= CommonNS.MAX_LEVEL)
                 throw new BoardPrint.RejectedLevel(string.Create(CultureInfo.InvariantCulture,
                     $"{source} cannot be played: this game has levels 1 to {CommonNS.MAX_LEVEL}."));
-            return BoardPrint.Generate(resources.Load(LevelLists.PathOf(level)), source, shared.NewRandom());
+            string? list;
+            try
+            {
+                list = resources.Load(LevelLists.PathOf(level));
+            }
+            catch (LevelRejectedException e)
+            {
+                throw new BoardPrint.RejectedLevel($"{source} cannot be played: {e.Fault}.");
+            }
+            return BoardPrint.Generate(list, source, random ?? shared.NewRandom());
         }
-        return BoardPrint.Generate(shared.Numbers!.ToArray(), source, shared.NewRandom());
+        return BoardPrint.Generate(shared.Numbers!.ToArray(), source, random ?? shared.NewRandom());
     }
 }

@@ -6,21 +6,21 @@ public partial class Common
 {
     /// <summary>Shuffles in place by count × ratio random exchanges, like <see cref="MessLst(List{List{CellCoord}}, float)"/>.</summary>
     public static void MessALst(List<int> items, float ratio) =>
-        PartialSwapShuffle.Shuffle(items, ratio, GameRandom.Source);
+        PartialSwapShuffle.Shuffle(items, ratio, SceneContext.Current.Random);
 
     public static void MessALst(List<int> items, float ratio, IRandomSource random) =>
         PartialSwapShuffle.Shuffle(items, ratio, random);
 
     /// <summary>The same shuffle as <see cref="MessALst(List{int}, float)"/>.</summary>
     public static void MessAILst(List<int> items, float ratio) =>
-        PartialSwapShuffle.Shuffle(items, ratio, GameRandom.Source);
+        PartialSwapShuffle.Shuffle(items, ratio, SceneContext.Current.Random);
 
     public static void MessAILst(List<int> items, float ratio, IRandomSource random) =>
         PartialSwapShuffle.Shuffle(items, ratio, random);
 
     /// <summary>The same shuffle on a list of strings.</summary>
     public static void MessAStrLst(List<string> items, float ratio) =>
-        PartialSwapShuffle.Shuffle(items, ratio, GameRandom.Source);
+        PartialSwapShuffle.Shuffle(items, ratio, SceneContext.Current.Random);
 
     public static void MessAStrLst(List<string> items, float ratio, IRandomSource random) =>
         PartialSwapShuffle.Shuffle(items, ratio, random);

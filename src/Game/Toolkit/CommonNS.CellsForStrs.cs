@@ -10,7 +10,7 @@ public partial class CommonNS
     /// read forwards or backwards at random. Appends nothing when no run is free.
     /// </summary>
     public static void GetCellsForStrs(GridCell[,] grid, List<Placement> placements, int rows, int cols, int length) =>
-        GetCellsForStrs(grid, placements, rows, cols, length, GameRandom.Source);
+        GetCellsForStrs(grid, placements, rows, cols, length, SceneContext.Current.Random);
 
     public static void GetCellsForStrs(
         GridCell[,] grid, List<Placement> placements, int rows, int cols, int length, IRandomSource random)

@@ -24,7 +24,7 @@ public sealed class BannerView
         Size = size;
         Position = position;
         _engine = Engine.Current;
-        _service = MobileAds.Service;
+        _service = _engine.Services.Ads;
         _engine.Ads.AddBanner(this);
     }
 

@@ -21,7 +21,7 @@ public sealed class InterstitialAd
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
         AdUnitId = adUnitId;
         _engine = Engine.Current;
-        _service = MobileAds.Service;
+        _service = _engine.Services.Ads;
     }
 
     public event EventHandler<EventArgs>? OnAdLoaded;

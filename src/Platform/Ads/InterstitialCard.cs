@@ -44,7 +44,8 @@ internal sealed class InterstitialCard
             width = cardW, height = cardH, cornerRadius = 40 * u, color = _look.Card,
             outline = 4 * u, outlineColor = _look.Accent, order = Order + 1,
         });
-        Text("Title", creative.Title, 330 * u, 92 * u, _look.Accent);
+        // A long title is set smaller so it stays on the card (bold capitals run about 0.8 em wide).
+        Text("Title", creative.Title, 330 * u, MathF.Min(92 * u, (cardW - 80 * u) / MathF.Max(1, creative.Title.Length * 0.8f)), _look.Accent);
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
         Text("Message", creative.Message, -110 * u, 60 * u, _look.Caption);
         Text("Detail", creative.Detail, -200 * u, 38 * u, _look.Muted);

@@ -1,43 +1,22 @@
 namespace NumberSearch.Platform;
 
 /// <summary>
-/// The advertising library's entry point. The host picks the service once at start-up
-/// (<see cref="UseService"/>); without a choice the house service is used.
+/// The advertising library's entry point. The host picks the service with the engine's services
+/// (<see cref="EngineServices.Ads"/>); without a choice the house service is used.
 /// </summary>
 public static class MobileAds
 {
-    private static IAdService? _service;
-
-    public static IAdService Service
-    {
-        get
-        {
-            var service = Volatile.Read(ref _service);
-            if (service != null) return service;
-            Interlocked.CompareExchange(ref _service, new HouseAdService(), null);
-            return Volatile.Read(ref _service)!;
-        }
-    }
-
-    /// <summary>Chooses the service for every advert created from now on.</summary>
-    public static void UseService(IAdService service)
-    {
-        ArgumentNullException.ThrowIfNull(service);
-        Volatile.Write(ref _service, service);
-    }
+    /// <summary>The running engine's advert service (<see cref="EngineServices.Ads"/>).</summary>
+    public static IAdService Service => Engine.Current.Services.Ads;
 
     /// <summary>Initialises the service; <paramref name="onComplete"/> may run on the service's own thread.</summary>
     public static void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        if (!Engine.HasCurrent)
-        {
-            Service.Initialize(onComplete);
-            return;
-        }
+        var engine = Engine.Current;
         // The running game keeps an eye out for the answer until it has been handed over.
-        var answered = Engine.Current.BeginAdvertRequest();
-        Service.Initialize(status =>
+        var answered = engine.BeginAdvertRequest();
+        engine.Services.Ads.Initialize(status =>
         {
             try
             {

@@ -1,15 +1,21 @@
 namespace NumberSearch.Platform;
 
 /// <summary>
-/// Which logical screen a scene is laid out on. A tall (or square) window gets the configured tall screen,
-/// letterboxed; a window wider than tall gets a screen of its own size, so the wide layout fills it pixel
+/// Which logical screen a scene is laid out on. A tall window gets the configured tall screen,
+/// letterboxed; a window wider than tall (or one the game lays out wide) gets a screen of its own size, so the wide layout fills it pixel
 /// for pixel. A screen given on the command line is kept whatever the window's shape.
 /// </summary>
 public static class LogicalScreen
 {
-    public static ScreenInfo For(int windowWidth, int windowHeight, ScreenInfo configured, bool followWindow, long maxArea)
+    /// <param name="ownShape">
+    /// Whether a window of this size is laid out on a screen of its own shape (the game's wide layout); without
+    /// it, every window wider than tall is.
+    /// </param>
+    public static ScreenInfo For(int windowWidth, int windowHeight, ScreenInfo configured, bool followWindow, long maxArea,
+        Func<int, int, bool>? ownShape = null)
     {
-        if (!followWindow || windowWidth <= windowHeight) return configured;
+        bool own = ownShape?.Invoke(windowWidth, windowHeight) ?? windowWidth > windowHeight;
+        if (!followWindow || !own) return configured;
         double scale = 1;
         long area = (long)windowWidth * windowHeight;
         // One texture holds the whole screen: a huge window gets a screen of at most maxArea pixels.

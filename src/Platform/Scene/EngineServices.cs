@@ -10,6 +10,8 @@ public sealed class EngineServices
     public IAddressOpener Opener { get; init; } = new RecordingOpener();
     public ILog Log { get; init; } = new MemoryLog();
     public IWindowControl Window { get; init; } = new HeadlessWindow();
+    /// <summary>Where the advertising client's banners and interstitials come from.</summary>
+    public IAdService Ads { get; init; } = new HouseAdService();
     /// <summary>What the game hands every one of its scenes; the engine carries it and never looks inside.</summary>
     public object? Context { get; init; }
 }

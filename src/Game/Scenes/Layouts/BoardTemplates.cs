@@ -8,6 +8,9 @@ public static class BoardTemplates
     /// <summary>Image widths of the six list columns; all are 100 pixels high.</summary>
     public static readonly int[] LabelWidths = [300, 200, 200, 200, 200, 300];
 
+    /// <summary>The list digits' size in image pixels of a label.</summary>
+    public const float ListFontSize = 38;
+
     /// <summary>A rounded tile authored at 100 pixels per world unit, its digit drawn just above it.</summary>
     public static Template Cell(GameTheme theme) => new("Cell", () =>
     {
@@ -36,7 +39,9 @@ public static class BoardTemplates
                 label.AddComponent(new Image { pixelWidth = width, pixelHeight = 100, cornerRadius = 26, color = theme.LabelSlot });
                 label.AddComponent<TxtFloatUp>();
                 var text = new Node("Text", label);
-                text.AddComponent(new TextLabel { fontSize = 44, color = theme.Digit });
+                // Seven digits fill 92 % of the narrow chips, and the digits stay at least 14 pixels tall on a
+                // 540-pixel-wide window.
+                text.AddComponent(new TextLabel { fontSize = ListFontSize, color = theme.Digit });
                 return label;
             });
         }

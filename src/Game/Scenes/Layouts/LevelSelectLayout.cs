@@ -10,8 +10,10 @@ public static class LevelSelectLayout
         var theme = scene.Theme();
         SharedLayout.AddCamera(scene);
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        float unit = SharedLayout.Unit(w, h);
-        float cx = w * 0.5f, cy = h * 0.5f;
+        // A banner a level left showing keeps the bottom band: the page is laid out above it.
+        float band = SharedLayout.BannerBand(scene.Engine);
+        float unit = SharedLayout.Unit(w, h - band);
+        float cx = w * 0.5f, cy = band + (h - band) * 0.5f;
 
         var holder = new Node("LevelSelectScene");
         var select = holder.AddComponent<LevelSelectScene>();

@@ -28,6 +28,16 @@ public static class OverlayLayout
             caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
+        if (WideBoardFit.IsWide((int)w, (int)h))
+        {
+            // Over the list's side, as big beside the cells as in the tall layout, clear of the list.
+            var fit = WideBoardFit.Fit(w, h, game.rows, game.cols, BoardTemplates.LabelWidths[1], 100);
+            hint.LocalPosition = new System.Numerics.Vector3(fit.HintX, fit.HintY, 0);
+            hintButton.width = fit.HintWidth;
+            hintButton.height = fit.HintHeight;
+            hintButton.cornerRadius = fit.HintHeight * 0.5f;
+            hintButton.fontSize = fit.HintHeight * 0.54f;
+        }
         hintButton.onClick.AddListener(game.ShowAHint);
 
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);

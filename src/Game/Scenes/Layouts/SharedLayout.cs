@@ -65,6 +65,10 @@ public static class SharedLayout
     /// </summary>
     public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
 
+    /// <summary>The height the banner takes at the bottom of the screen while it shows, else 0.</summary>
+    public static float BannerBand(Engine engine) =>
+        AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0;
+
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
     public static void AddBackButton(GameTheme theme, Node ui, float x, float y, float unit, Action onClick) =>
         UiNode("Back", ui, x, y).AddComponent(new UiButton

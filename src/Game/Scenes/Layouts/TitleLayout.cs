@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The title scene: the game's name, a small board picture, Play or Continue with the progress line, Levels and Stats.</summary>
+/// <summary>The title scene: Levels, Stats and Settings along the top, the game's name, a small board picture, Play or Continue with the progress line.</summary>
 public static class TitleLayout
 {
     private static readonly string[] Sample = ["40718", "29354", "81627", "53940", "17283"];
@@ -23,7 +23,7 @@ public static class TitleLayout
         float X(float share) => w * 0.5f + (share - 0.5f) * c;
         var ui = new Node("Canvas");
         var title = SharedLayout.UiNode("Title", ui, w * 0.5f, h * 0.80f);
-        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.105f, color = theme.Caption });
+        title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.095f, color = theme.Caption });
         var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - c * 0.11f);
         subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = theme.Muted });
         var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.22f);
@@ -35,9 +35,11 @@ public static class TitleLayout
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
-        SmallButton(theme, ui, "Levels", X(0.29f), h * 0.085f, c, start.BtnLevels);
-        SmallButton(theme, ui, "Stats", X(0.71f), h * 0.085f, c, start.BtnStats);
-        SmallButton(theme, ui, "Settings", X(0.79f), h * 0.955f, c, start.BtnSettings);
+        // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
+        // of the screen, and nothing may lie under it.
+        SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
+        SmallButton(theme, ui, "Stats", X(0.5f), h - c * 0.1f, c, start.BtnStats);
+        SmallButton(theme, ui, "Settings", X(0.81f), h - c * 0.1f, c, start.BtnSettings);
         scene.Add(ui);
 
         AddBoardPicture(scene, theme, c, h);
@@ -47,7 +49,7 @@ public static class TitleLayout
     private static void SmallButton(GameTheme theme, Node ui, string name, float x, float y, float w, Action onClick) =>
         SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
-            caption = name, width = w * 0.36f, height = w * 0.12f, cornerRadius = w * 0.06f, fontSize = w * 0.05f,
+            caption = name, width = w * 0.29f, height = w * 0.11f, cornerRadius = w * 0.055f, fontSize = w * 0.048f,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         }).onClick.AddListener(onClick);
 

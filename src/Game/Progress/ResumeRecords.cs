@@ -1,0 +1,44 @@
+namespace NumberSearch.Game;
+
+/// <summary>
+/// The unfinished levels, at most one record per level, stored as <see cref="ResumeRecord"/> texts joined by
+/// '|' in increasing level order (one record alone reads as that record's own text). A damaged record is left
+/// out on reading; the others are kept.
+/// </summary>
+public sealed class ResumeRecords
+{
+    public const char Separator = '|';
+
+    private readonly SortedDictionary<int, ResumeRecord> _byLevel = new();
+
+    public IReadOnlyCollection<ResumeRecord> All => _byLevel.Values;
+
+    /// <summary>Records that could not be read when this list was parsed.</summary>
+    public int Damaged { get; private set; }
+
+    public int Count => _byLevel.Count;
+
+    public ResumeRecord? Of(int level) => _byLevel.TryGetValue(level, out var r) ? r : null;
+
+    /// <summary>Keeps <paramref name="record"/> as its level's record, in place of any earlier one.</summary>
+    public void Put(ResumeRecord record) => _byLevel[record.Level] = record;
+
+    /// <summary>Drops the level's record; true when there was one.</summary>
+    public bool Remove(int level) => _byLevel.Remove(level);
+
+    public string Format() => string.Join(Separator, _byLevel.Values.Select(r => r.Format()));
+
+    /// <summary>The records of a stored text (a damaged record is counted and left out); null when none could be read.</summary>
+    public static ResumeRecords? TryParse(string text)
+    {
+        var records = new ResumeRecords();
+        if (text.Length == 0) return records;
+        foreach (var part in text.Split(Separator))
+        {
+            // A later record of the same level is a damaged copy, not a second board.
+            if (ResumeRecord.TryParse(part) is { } record && !records._byLevel.ContainsKey(record.Level)) records.Put(record);
+            else records.Damaged++;
+        }
+        return records.Count > 0 ? records : null;
+    }
+}
