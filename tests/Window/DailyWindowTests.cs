@@ -58,8 +58,8 @@ public sealed class DailyWindowTests
 
         s = game.Click(s.Button("GotIt"));
         s = FindAll(game, game.WaitForFrameAfter(s));
-        Assert.Equal(1, s["daily"].GetProperty("solved").GetInt32());
-        Assert.Equal(1, s["daily"].GetProperty("streak").GetInt32());
+        Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("solved").GetInt32());
+        Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("streak").GetInt32());
         Assert.False(s["store"].TryGetProperty("NS_CURR_LEVEL", out var stored) && stored.GetInt32() != 0, "the daily moved the stored level");
         shot = folder.File("daily-done.png");
         game.Screenshot(shot);
