@@ -36,7 +36,8 @@ public static class DesktopApp
                 log.Info($"number-search: cannot open a window: {problem}");
                 return Failure;
             }
-            using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
+            using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
+            if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
             var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
@@ -75,32 +76,6 @@ public static class DesktopApp
         if (!store.HasUnsavedChanges) return "everything was already saved";
         store.Save();
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
-    }
-
-    /// <summary>
-    /// Takes the data folder's lock, so two windows never write the store in turn. Without it (another
-    /// window holds it) this window plays on but leaves the store alone.
-    /// </summary>
-    private static IDisposable? LockDataFolder(DataFolders folders, ILog log, out string? readOnlyReason)
-    {
-        readOnlyReason = null;
-        try
-        {
-            Directory.CreateDirectory(folders.DataDir);
-            var held = SafeFile.TryLock(folders.LockPath);
-            if (held == null)
-            {
-                readOnlyReason = "another Number Search window is using this data folder";
-                log.Info($"Another window of the game holds {folders.LockPath}: this one plays without saving progress.");
-            }
-            return held;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot even hold the lock cannot hold the store: each save will say so.
-            log.Info($"The data folder {folders.DataDir} cannot be locked ({e.Message}).");
-            return null;
-        }
     }
 
     private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
