@@ -54,7 +54,13 @@ public static class DesktopApp
                 store.WriteBehind();
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
             }
-            int result = RunWindow(options, store, log);
+            int result = RunWindow(options, store, log, () =>
+            {
+                // An ending that never comes back here (a signal, the console closing) still writes what is owed.
+                store.Flush();
+                if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+                store.Flush();
+            });
             store.Flush();
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
             if (!store.Flush()) log.Info("The last save was still being written when the game ended.");
@@ -89,7 +95,8 @@ public static class DesktopApp
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
-    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
+    /// <param name="saveStore">The store's last save, as the game ends (for an ending that never returns here).</param>
+    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log, Action saveStore)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
@@ -101,6 +108,8 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
+        // A crash report tells a player who has no terminal in a message box too.
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
@@ -120,6 +129,14 @@ public static class DesktopApp
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
             engine.LoadFirstScene(firstScene);
             var screenshot = AfterFrame(options, host);
+            // The display going away ends the game through the same saves as the close button.
+            DisplayLoss.Watch(() =>
+            {
+                log.Info("The display went away: the game saves its progress and ends.");
+                engine.Shutdown();
+                if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
+                saveStore();
+            });
             host.Run(engine, () =>
             {
                 dump?.AfterDraw();
@@ -127,6 +144,7 @@ public static class DesktopApp
                 // A window turned from tall to wide or back gets the other layout once that is safe.
                 if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
             });
+            DisplayLoss.Stop();
             // The scene saves what it keeps (an unfinished level's time) as the game ends.
             engine.Shutdown();
             if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
@@ -143,7 +161,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House);
+        var theme = GameTheme.Dark;
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -155,7 +174,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, GameTheme.Dark),
+            Context = new SceneContext(store, log, random, ads, theme),
         };
     }
 
