@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             if (DisplayCheck.Problem() is { } problem)
@@ -54,7 +55,12 @@ public static class DesktopApp
         catch (HostException e)
         {
             log.Info($"number-search: cannot open a window: {e.Message}");
-            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            // Saved and reported as any error that ends the game (a window can also fail mid-game); the
+            // player is told once, in the host's own words.
+            var report = crash.Report(e, "the window host", tellPlayer: false);
+            if (report != null) log.Info($"A report is in {report}.");
+            HostMessage.Show("Number Search cannot open its window",
+                $"{e.Message}.\n\nThe log is {folders.LogPath}." + (report != null ? $"\nA report is in {report}." : ""));
             return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
