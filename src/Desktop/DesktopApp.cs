@@ -138,7 +138,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House);
+        var theme = GameTheme.Dark;
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -150,7 +151,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, GameTheme.Dark),
+            Context = new SceneContext(store, log, random, ads, theme),
         };
     }
 
