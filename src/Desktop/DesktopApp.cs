@@ -48,7 +48,10 @@ public static class DesktopApp
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
-            int result = RunWindow(options, store, log);
+            int result = RunWindow(options, store, log, () =>
+            {
+                if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+            });
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
             return result;
         }
@@ -84,7 +87,8 @@ public static class DesktopApp
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
-    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
+    /// <param name="saveStore">The store's last save, as the game ends (for an ending that never returns here).</param>
+    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log, Action saveStore)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
@@ -96,6 +100,8 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
+        // A crash report tells a player who has no terminal in a message box too.
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
@@ -115,6 +121,14 @@ public static class DesktopApp
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
             engine.LoadFirstScene(firstScene);
             var screenshot = AfterFrame(options, host);
+            // The display going away ends the game through the same saves as the close button.
+            DisplayLoss.Watch(() =>
+            {
+                log.Info("The display went away: the game saves its progress and ends.");
+                engine.Shutdown();
+                if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
+                saveStore();
+            });
             host.Run(engine, () =>
             {
                 dump?.AfterDraw();
@@ -122,6 +136,7 @@ public static class DesktopApp
                 // A window turned from tall to wide or back gets the other layout once that is safe.
                 if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
             });
+            DisplayLoss.Stop();
             // The scene saves what it keeps (an unfinished level's time) as the game ends.
             engine.Shutdown();
             if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
