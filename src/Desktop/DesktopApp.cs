@@ -118,8 +118,17 @@ public static class DesktopApp
                 store.Save();
                 firstScene = SceneNames.Game;
             }
+            // --daily and --code open their board at once; the stored level stays as it was.
+            ILevelSource? board = null;
+            if (options.Daily is { } date)
+            {
+                new DailyProgress(saved).Opened(date);
+                board = new DailyLevel(date, BoardChoice.Today);
+            }
+            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+            if (board != null) firstScene = SceneNames.Game;
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene);
+            engine.LoadFirstScene(firstScene, board);
             var screenshot = AfterFrame(options, host);
             // The display going away ends the game through the same saves as the close button.
             DisplayLoss.Watch(() =>
