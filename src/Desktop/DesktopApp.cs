@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             if (DisplayCheck.Problem() is { } problem)
@@ -69,7 +70,12 @@ public static class DesktopApp
         catch (HostException e)
         {
             log.Info($"number-search: cannot open a window: {e.Message}");
-            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            // Saved and reported as any error that ends the game (a window can also fail mid-game); the
+            // player is told once, in the host's own words.
+            var report = crash.Report(e, "the window host", tellPlayer: false);
+            if (report != null) log.Info($"A report is in {report}.");
+            HostMessage.Show("Number Search cannot open its window",
+                $"{e.Message}.\n\nThe log is {folders.LogPath}." + (report != null ? $"\nA report is in {report}." : ""));
             return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -126,8 +132,17 @@ public static class DesktopApp
                 store.Save();
                 firstScene = SceneNames.Game;
             }
+            // --daily and --code open their board at once; the stored level stays as it was.
+            ILevelSource? board = null;
+            if (options.Daily is { } date)
+            {
+                new DailyProgress(saved).Opened(date);
+                board = new DailyLevel(date, BoardChoice.Today);
+            }
+            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+            if (board != null) firstScene = SceneNames.Game;
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene);
+            engine.LoadFirstScene(firstScene, board);
             var screenshot = AfterFrame(options, host);
             // The display going away ends the game through the same saves as the close button.
             DisplayLoss.Watch(() =>

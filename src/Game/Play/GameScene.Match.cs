@@ -23,8 +23,10 @@ public sealed partial class GameScene
         touchAllowed = false;
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);
-        string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
-                         + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
+        string message = levelSource.Caption is { } caption
+            ? "You have completed " + caption
+            : "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
+              + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
         // Everything the completion keeps reaches the store in one save.
         using (Engine.Store.SavesAsOne())
         {
