@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds Number Search for players: one archive per runtime under dist/, each holding the executable,
-# the native raylib library beside it, a README, the licence notices and the icons.
+# the native SDL3 and Skia libraries beside it, a README, the licence notices and the icons.
 #   ./publish.sh [RID…]          linux-x64 (native AOT), win-x64, osx-x64, osx-arm64 (self-contained
 #                                single file, native AOT when built on that system); default: this machine's
 #   ./publish.sh --install-user    builds linux-x64 when needed and installs it for this user (menu entry,
@@ -76,7 +76,8 @@ publish_rid() {
   [ -f "$out/$exe" ] || fail "the publish of $rid left no $exe"
   # The executable and the native libraries; debug symbols stay behind.
   find "$out" -maxdepth 1 -type f ! -name '*.pdb' ! -name '*.dbg' -exec cp -p {} "$stage/" \;
-  ls "$stage" | grep -q raylib || fail "the publish of $rid left no native raylib library"
+  ls "$stage" | grep -qi sdl3 || fail "the publish of $rid left no native SDL3 library"
+  ls "$stage" | grep -qi skiasharp || fail "the publish of $rid left no native Skia library (libSkiaSharp)"
   chmod -R a+rX,u+w "$stage"
 
   sed "s/@VERSION@/$version/" packaging/README.txt >"$stage/README.txt"
@@ -88,7 +89,8 @@ publish_rid() {
   else
     packs=("Microsoft.NETCore.App.Runtime.$rid/$(property BundledNETCoreAppPackageVersion)")
   fi
-  dotnet "$packager" notices "$stage/THIRD-PARTY-NOTICES.txt" src/Desktop/obj/project.assets.json packaging "${packs[@]}"
+  dotnet "$packager" notices "$stage/THIRD-PARTY-NOTICES.txt" src/Desktop/obj/project.assets.json packaging "${packs[@]}" \
+    "DejaVu Sans Bold, the game's typeface=src/Desktop/Fonts/LICENSE"
 
   local icons
   icons=$(mktemp -d)

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
-# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, a TrueType font), what the
+# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, openbox, the DejaVu fonts), what the
 # printed-sheet tests read PDFs with (poppler-utils) and Wine, which runs the Windows release, when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -10,7 +10,7 @@ command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xdotool >/dev/null || need+=(xdotool)
 command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
-command -v fc-match >/dev/null || need+=(fontconfig)
+command -v openbox >/dev/null || need+=(openbox)
 command -v pdftoppm >/dev/null || need+=(poppler-utils)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 { command -v wine >/dev/null && command -v wineserver >/dev/null && [ -x /usr/lib/wine/wine64 ]; } || need+=(wine wine64)

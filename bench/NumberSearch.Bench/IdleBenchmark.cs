@@ -8,7 +8,8 @@ namespace NumberSearch.Bench;
 /// What the real game costs in its window under the current display (run it under Xvfb): CPU time over
 /// a measuring window on the title, on an idle board and during a drag along a row driven by xdotool,
 /// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
-/// for a minimal Raylib-cs loop (144 rectangles at 60 frames a second) are measured in the same run.
+/// for minimal SDL windows are measured in the same run: for the idle rows one that sleeps in SDL's event
+/// wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
 /// </summary>
 public static class IdleBenchmark
 {
@@ -33,11 +34,11 @@ public static class IdleBenchmark
         var board = Probe.Prepare(game, data.Path);
 
         var rows = new List<(string Case, Measurement Game, Measurement Minimal)>();
-        var minimalIdle = Measure(MinimalLoop.Command(data.File("minimal-idle.log")), data.File("minimal-idle.log"), seconds, warmup, drag: null);
+        var minimalIdle = Measure(MinimalLoop.Command(data.File("minimal-idle.log"), wait: true), data.File("minimal-idle.log"), seconds, warmup, drag: null);
         rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
         rows.Add(("board, idle", Measure(GameCommand(game, data, "board.log", "--level", "1"), data.File("board.log"), seconds, warmup, null), minimalIdle));
         rows.Add(("board, drag", Measure(GameCommand(game, data, "drag.log", "--level", "1"), data.File("drag.log"), seconds, warmup, board),
-            Measure(MinimalLoop.Command(data.File("minimal-drag.log")), data.File("minimal-drag.log"), seconds, warmup, board)));
+            Measure(MinimalLoop.Command(data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board)));
 
         Console.WriteLine();
         Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms |");

@@ -151,7 +151,7 @@ public static class CommandLine
         };
         private readonly Option<string?> _font = new("--font")
         {
-            Description = "Draw text with this TrueType font instead of the one found on the system.",
+            Description = "Draw text with this TrueType or OpenType font instead of the game's own (DejaVu Sans Bold).",
             HelpName = "PATH",
         };
         private readonly Option<string?> _screenshot = new("--screenshot")

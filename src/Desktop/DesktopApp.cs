@@ -9,7 +9,7 @@ public static class DesktopApp
     public const int Failure = 1;
 
     /// <summary>The window of the running game (null before it opens), for state dumps and tests.</summary>
-    public static RaylibHost? Host { get; private set; }
+    public static SdlHost? Host { get; private set; }
 
     public static int Run(LaunchOptions options)
     {
@@ -36,7 +36,8 @@ public static class DesktopApp
                 log.Info($"number-search: cannot open a window: {problem}");
                 return Failure;
             }
-            using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
+            using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
+            if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
             var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
@@ -49,6 +50,12 @@ public static class DesktopApp
             int result = RunWindow(options, store, log);
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
             return result;
+        }
+        catch (HostException e)
+        {
+            log.Info($"number-search: cannot open a window: {e.Message}");
+            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -71,42 +78,16 @@ public static class DesktopApp
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
-    /// <summary>
-    /// Takes the data folder's lock, so two windows never write the store in turn. Without it (another
-    /// window holds it) this window plays on but leaves the store alone.
-    /// </summary>
-    private static IDisposable? LockDataFolder(DataFolders folders, ILog log, out string? readOnlyReason)
-    {
-        readOnlyReason = null;
-        try
-        {
-            Directory.CreateDirectory(folders.DataDir);
-            var held = SafeFile.TryLock(folders.LockPath);
-            if (held == null)
-            {
-                readOnlyReason = "another Number Search window is using this data folder";
-                log.Info($"Another window of the game holds {folders.LockPath}: this one plays without saving progress.");
-            }
-            return held;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot even hold the lock cannot hold the store: each save will say so.
-            log.Info($"The data folder {folders.DataDir} cannot be locked ({e.Message}).");
-            return null;
-        }
-    }
-
     private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
-        var saved = SavedValues.For(store);
+        var saved = SavedValues.For(store, log);
         // Without --window the window opens where the player left it, or fitted to the monitor the first time.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
                 : WindowPlacement.First(options.Window.Width, options.Window.Height, monitor.Width, monitor.Height);
-        using var host = new RaylibHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
+        using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
         try
@@ -151,7 +132,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House);
+        var theme = GameTheme.Dark;
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -163,12 +145,12 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, GameTheme.Dark),
+            Context = new SceneContext(store, log, random, ads, theme),
         };
     }
 
     /// <summary>What runs after each frame is drawn: for now the optional screenshot.</summary>
-    private static Action? AfterFrame(LaunchOptions options, RaylibHost host)
+    private static Action? AfterFrame(LaunchOptions options, SdlHost host)
     {
         if (options.ScreenshotPath is not { } path) return null;
         bool saved = false;

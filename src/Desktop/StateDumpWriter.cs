@@ -17,7 +17,7 @@ public sealed class StateDumpWriter
     private const int RefreshFrames = 10;
     private readonly string _path;
     private readonly Engine _engine;
-    private readonly RaylibHost _host;
+    private readonly SdlHost _host;
     private readonly InputSeen _input = new();
     private string? _lastBody;
     private string? _lastScene;
@@ -29,7 +29,7 @@ public sealed class StateDumpWriter
     private bool _failureLogged;
     private PixelSize? _sizeOfLastFrame;
 
-    public StateDumpWriter(string path, Engine engine, RaylibHost host)
+    public StateDumpWriter(string path, Engine engine, SdlHost host)
     {
         _path = Path.GetFullPath(path);
         _engine = engine;

@@ -15,7 +15,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     {
         foreach (var file in new[]
                  {
-                     "number-search", "libraylib.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
+                     "number-search", "libSDL3.so", "libSkiaSharp.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
                      "icons/number-search-64.png", "icons/number-search-128.png", "icons/number-search-256.png",
                      "icons/hicolor/16x16/apps/number-search.png", "icons/hicolor/256x256/apps/number-search.png",
                  })
@@ -23,7 +23,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
         Assert.False(File.Exists(Path.Combine(build.Folder, "number-search.dll")), "a native build has no managed entry assembly");
 
         var notices = File.ReadAllText(Path.Combine(build.Folder, "THIRD-PARTY-NOTICES.txt"));
-        foreach (var library in new[] { "Raylib-cs 7.", "raylib", "System.CommandLine 2.", "Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64", "zlib License", "MIT License" })
+        foreach (var library in new[] { "ppy.SDL3-CS 2026.", "Simple DirectMedia Layer", "SkiaSharp 3.119.4", "DejaVu Sans Bold", "Bitstream Vera", "System.CommandLine 2.", "Microsoft.NETCore.App.Runtime.NativeAOT.linux-x64", "zlib License", "MIT License" })
             Assert.Contains(library, notices);
         Assert.Contains($"Number Search {ProjectVersion.Value}", File.ReadAllText(Path.Combine(build.Folder, "README.txt")));
     }

@@ -89,6 +89,9 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
         Assert.True(contrast > 0.05, $"the window under Wine is blank (contrast {contrast:0.000})");
         var name = display.Tool("xprop", "-id", window, "_NET_WM_NAME");
         Assert.Contains($"\"Number Search {ProjectVersion.Value}\"", name.Output);
+        // Wine hands the desktop one size of the window's icon.
+        var icon = display.Tool("xprop", "-id", window, "_NET_WM_ICON");
+        Assert.Contains("Icon (", icon.Output);
     }
 
     private GameProcess StartGame(XvfbSession display, string data) =>

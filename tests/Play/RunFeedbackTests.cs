@@ -47,6 +47,8 @@ public class RunFeedbackTests
 
         h.Host.Release(a.X + way * 1.5f * s, a.Y);
         Assert.Empty(Tinted(h));
+        // Two digits are a miss: the tiles flash, then are plain again.
+        h.Host.Advance(MissFlash.Seconds + 0.02f);
         Assert.Equal(plain, Tile(h, row, col).color);
         Assert.Equal((ColorF)CommonNS.colorHint, Digit(h, row, col).GetComponent<TextLabel>()!.color);
     }

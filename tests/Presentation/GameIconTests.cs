@@ -17,7 +17,7 @@ public sealed class GameIconTests
         WindowTools.Require();
         using var folder = new TempFolder();
         var png = folder.File($"icon-{size}.png");
-        File.WriteAllBytes(png, GameIcon.PaintPng(size));
+        File.WriteAllBytes(png, NumberSearch.Packager.IconPng.Encode(size));
 
         var identify = ToolRunner.Run("identify", ["-format", "%w %h %[channels]", png], TimeSpan.FromSeconds(20));
         Assert.True(identify.ExitCode == 0, identify.Describe());

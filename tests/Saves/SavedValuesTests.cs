@@ -3,17 +3,12 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
-public class SavedValuesTests : IDisposable
+public class SavedValuesTests
 {
-    private readonly ILog _previousSink = Log.Sink;
     private readonly MemoryLog _log = new();
     private readonly MemoryStore _store = new();
     private static readonly SavedIntKey Volume = new("TEST_VOLUME", 2, 0, 100, 80, "a test volume");
     private static readonly SavedTextKey Note = new("TEST_NOTE", 1, 8, "a test note");
-
-    public SavedValuesTests() => Log.Sink = _log;
-
-    public void Dispose() => Log.Sink = _previousSink;
 
     [Fact]
     public void Declared_keys_are_versioned_unique_and_never_take_a_name_of_the_game_or_toolkit()
@@ -45,7 +40,7 @@ public class SavedValuesTests : IDisposable
         _store.SetInt(CommonNS.KEY_CURR_LEVEL, 12);
         if (stored is int i) _store.SetInt(Volume.Name, i);
         if (stored is string s) _store.SetString(Volume.Name, s);
-        var values = SavedValues.For(_store);
+        var values = SavedValues.For(_store, _log);
 
         Assert.Equal(expected, values.Read(Volume));
         Assert.Equal(expected, values.Read(Volume));
@@ -64,7 +59,7 @@ public class SavedValuesTests : IDisposable
     public void Text_too_long_or_not_in_its_format_reads_as_absent(string stored, string? expected, bool logged)
     {
         _store.SetString(Note.Name, stored);
-        var values = SavedValues.For(_store);
+        var values = SavedValues.For(_store, _log);
 
         Assert.Equal(expected, values.Read(Note, t => t == "bad" ? null : t));
         Assert.Equal(logged ? 1 : 0, _log.Lines.Count);
@@ -74,11 +69,11 @@ public class SavedValuesTests : IDisposable
     public void A_number_where_text_belongs_is_ignored_and_a_logged_value_quotes_safely()
     {
         _store.SetInt(Note.Name, 5);
-        Assert.Null(SavedValues.For(_store).Read(Note));
+        Assert.Null(SavedValues.For(_store, _log).Read(Note));
         var other = new MemoryStore();
         var longKey = new SavedTextKey("TEST_LONG", 1, 10, "a test");
         other.SetString(longKey.Name, "\u001b[31m" + new string('x', 60));
-        Assert.Null(SavedValues.For(other).Read(longKey));
+        Assert.Null(SavedValues.For(other, _log).Read(longKey));
 
         Assert.Equal(2, _log.Lines.Count);
         Assert.DoesNotContain('\u001b', _log.Lines[1]);
@@ -88,7 +83,7 @@ public class SavedValuesTests : IDisposable
     [Fact]
     public void Writes_are_saved_at_once_clear_removes_and_a_rewrite_reports_again()
     {
-        var values = SavedValues.For(_store);
+        var values = SavedValues.For(_store, _log);
         _store.SetInt(Volume.Name, 500);
         values.Read(Volume);
         values.Write(Volume, 40);

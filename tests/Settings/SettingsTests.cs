@@ -136,7 +136,8 @@ public class SettingsTests
         Assert.Equal(3, h.Game.strokeCount);
         for (int k = 0; k < 3; k++)
         {
-            var expected = colourful ? CommonNS.lineColors[k] : CommonNS.slideColor;
+            // Colourful finds take the palette's colours that stand out from the tiles, in turn.
+            var expected = colourful ? GameTheme.Dark.SeenKeptStrokes[k] : CommonNS.slideColor;
             Assert.Equal(expected, h.Game.strokes[k].startColor);
             Assert.Equal(expected, h.Game.strokes[k].endColor);
         }

@@ -319,7 +319,8 @@ public sealed class GameProcess : IDisposable
         return $"stderr:\n{StandardError}\nstdout:\n{StandardOutput}\n{_display.Describe()}";
     }
 
-    private ToolRunner.Result Xdotool(params string[] args)
+    /// <summary>Runs xdotool on the game's display; fails when it does.</summary>
+    public ToolRunner.Result Xdotool(params string[] args)
     {
         var r = _display.Tool("xdotool", args);
         if (r.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {r.Describe()}");

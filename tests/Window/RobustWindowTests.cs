@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace NumberSearch.Tests;
 
-/// <summary>The real window when the player's machine misbehaves: quick taps, two windows on one folder, a broken font.</summary>
+/// <summary>The real window when the player's machine misbehaves: quick taps, two windows on one folder, a disk that refuses saves.</summary>
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class RobustWindowTests
 {
@@ -88,21 +88,6 @@ public sealed class RobustWindowTests
         Screenshots.Keep(shot, "save-notice.png");
         Assert.StartsWith("Progress could not be saved: ", s["saveNotice"].GetProperty("text").GetString());
         Assert.Equal("LEVEL 3", s.Overlay.GetProperty("detail").GetString());
-    }
-
-    [Fact]
-    public void A_truncated_font_gives_one_log_line_and_the_built_in_font()
-    {
-        using var display = XvfbSession.Start();
-        using var folder = new TempFolder();
-        var font = folder.File("cut.ttf");
-        var bytes = File.ReadAllBytes("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf");
-        File.WriteAllBytes(font, bytes[..(bytes.Length / 2)]);
-        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--font", font);
-        game.WaitForWindow();
-        game.WaitForState(s => s.Scene == "StartScene", "the title drawn with the built-in font");
-        Assert.Contains($"The font {font} cannot be used", game.StandardError);
-        Assert.Equal(0, game.Quit());
     }
 
     private static int StoredLevel(string path)

@@ -24,7 +24,8 @@ public sealed class XvfbSession : IDisposable
     /// <summary>The DISPLAY value, like ":3".</summary>
     public string Display { get; }
 
-    public static XvfbSession Start()
+    /// <param name="serverArgs">More for the server's command line, like "-extension", "GLX" to hide GL from its clients.</param>
+    public static XvfbSession Start(params string[] serverArgs)
     {
         WindowTools.Require();
         var start = new ProcessStartInfo("Xvfb")
@@ -37,6 +38,7 @@ public sealed class XvfbSession : IDisposable
         // right after (a restart test) could meet a display that refuses it or drops it mid-start.
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
+        foreach (var a in serverArgs) start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         // The server's last words, for a failure message: it says why a display went away.
         var errors = new Queue<string>();

@@ -11,12 +11,12 @@ public static class IconWriter
     {
         Directory.CreateDirectory(folder);
         foreach (int size in GameIcon.ShippedSizes)
-            File.WriteAllBytes(Path.Combine(folder, $"{Name}-{size}.png"), GameIcon.PaintPng(size));
+            File.WriteAllBytes(Path.Combine(folder, $"{Name}-{size}.png"), IconPng.Encode(size));
         foreach (int size in GameIcon.HicolorSizes)
         {
             var apps = Path.Combine(folder, "hicolor", $"{size}x{size}", "apps");
             Directory.CreateDirectory(apps);
-            File.WriteAllBytes(Path.Combine(apps, $"{Name}.png"), GameIcon.PaintPng(size));
+            File.WriteAllBytes(Path.Combine(apps, $"{Name}.png"), IconPng.Encode(size));
         }
     }
 }

@@ -20,19 +20,32 @@ public static class NoticeWriter
 
     public sealed record Package(string Id, string Version, string Folder);
 
-    public static void Write(string output, string assetsJson, string textsFolder, IEnumerable<string> extraPackages)
+    /// <summary>A file that ships inside the game (its typeface), with the licence text that goes with it.</summary>
+    public sealed record BundledFile(string Name, string LicencePath);
+
+    /// <param name="extras">Runtime packs as PACKAGE/VERSION, and files bundled with the game as NAME=LICENCE_PATH.</param>
+    public static void Write(string output, string assetsJson, string textsFolder, IEnumerable<string> extras)
     {
         var (folders, packages) = ReadAssets(assetsJson);
-        foreach (var extra in extraPackages)
+        var bundled = new List<BundledFile>();
+        foreach (var extra in extras)
         {
+            var equals = extra.IndexOf('=');
+            if (equals > 0)
+            {
+                var licence = extra[(equals + 1)..];
+                if (!File.Exists(licence)) throw new ArgumentException($"the licence {licence} of {extra[..equals]} does not exist.");
+                bundled.Add(new BundledFile(extra[..equals], licence));
+                continue;
+            }
             var slash = extra.IndexOf('/');
             if (slash <= 0 || slash == extra.Length - 1) throw new ArgumentException($"'{extra}' is not PACKAGE/VERSION.");
             packages.Add(Locate(folders, extra[..slash], extra[(slash + 1)..]));
         }
-        File.WriteAllText(output, Compose(packages, textsFolder));
+        File.WriteAllText(output, Compose(packages, textsFolder, bundled));
     }
 
-    public static string Compose(IReadOnlyList<Package> packages, string textsFolder)
+    public static string Compose(IReadOnlyList<Package> packages, string textsFolder, IReadOnlyList<BundledFile>? bundled = null)
     {
         var text = new StringBuilder();
         text.AppendLine("Number Search bundles the libraries below. Each is listed with its version and its");
@@ -64,6 +77,13 @@ public static class NoticeWriter
                 seen[body] = $"{nuspec.Id}'s {name}";
                 text.AppendLine($"--- {name} ---").AppendLine(body.TrimEnd());
             }
+        }
+        foreach (var file in bundled ?? [])
+        {
+            text.AppendLine().AppendLine(Rule);
+            text.AppendLine($"{file.Name} (inside the game's executable)");
+            text.AppendLine(Rule);
+            text.AppendLine().AppendLine(File.ReadAllText(file.LicencePath).TrimEnd());
         }
         return text.ToString();
     }

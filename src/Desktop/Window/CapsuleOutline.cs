@@ -6,7 +6,7 @@ namespace NumberSearch.Desktop;
 /// The outline of one stroke segment as a single convex polygon: the hull of a circle at each end
 /// (radius half the width there), two half circles joined by their outer tangents. Drawn as one
 /// triangle fan, a translucent stroke covers every pixel once, so nothing blends twice.
-/// Points are in window-style coordinates (y down) and wind the way raylib draws front faces.
+/// Points are in window-style coordinates (y down), wound one fixed way round.
 /// </summary>
 public sealed class CapsuleOutline
 {
@@ -68,7 +68,7 @@ public sealed class CapsuleOutline
         }
     }
 
-    // raylib culls back faces; in its y-down coordinates a front face (c, p1, p2) has a negative
+    // One winding whatever the ends' order: in y-down coordinates (c, p1, p2) has a negative
     // cross product of (p1 - c) and (p2 - c).
     private void MakeFrontFacing()
     {

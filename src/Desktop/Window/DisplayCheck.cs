@@ -1,62 +1,46 @@
-using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
 
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// Asks, before any window is opened, whether one can be: raylib does not survive a display it cannot
-/// open (the window library fails and drawing then crashes the process). On Linux the window library
-/// speaks X11 only, so an X display must open; elsewhere the system's own window manager is assumed.
+/// Starts SDL's video before any window is opened, and says why a window cannot be opened when that fails.
+/// On Linux the session decides the backend: Wayland where the session is Wayland, X11 otherwise.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
-    // The probe's connection stays open until the window has its own: a busy X server (Xvfb under load
-    // was seen doing it) may drop a client that connects just after another one left, and raylib does
-    // not survive its window library failing to connect.
-    private static nint _probe;
-    private const int ProbeRetries = 4;
-    private static readonly TimeSpan ProbeRetryPause = TimeSpan.FromMilliseconds(50);
-
-    /// <summary>Why no window can be opened, or null when one can (then call <see cref="ReleaseProbe"/> once the window is open).</summary>
-    public static string? Problem(Func<string, string?>? environment = null)
+    /// <summary>Which video backend to ask SDL for on Linux, or null to leave it to SDL (other systems).</summary>
+    public static string? VideoDriver(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux()) return null;
-        environment ??= Environment.GetEnvironmentVariable;
-        var display = environment("DISPLAY");
-        if (string.IsNullOrWhiteSpace(display))
-            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
-                ? "no display (DISPLAY is not set)"
-                : "no X display (DISPLAY is not set; the game needs X11 or XWayland)";
-        try
-        {
-            nint connection = XOpenDisplay(display);
-            // The same busy server may drop the probe too; a display that is really gone fails every try.
-            for (int retry = 0; connection == 0 && retry < ProbeRetries; retry++)
-            {
-                Thread.Sleep(ProbeRetryPause);
-                connection = XOpenDisplay(display);
-            }
-            if (connection == 0) return $"the display {display} cannot be opened";
-            ReleaseProbe();
-            _probe = connection;
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "the X11 library (libX11.so.6) is not installed";
-        }
+        bool wayland = !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+                       || string.Equals(environment("XDG_SESSION_TYPE"), "wayland", StringComparison.OrdinalIgnoreCase);
+        // Under Wayland, XWayland stays a fallback; elsewhere X11 alone, so no Wayland socket left over is tried.
+        return wayland ? "wayland,x11" : "x11";
     }
 
-    /// <summary>Closes the probe's connection to the display, if one is open.</summary>
-    public static void ReleaseProbe()
+    /// <summary>Why no window can be opened without asking the system (nothing to connect to), or null.</summary>
+    public static string? Missing(Func<string, string?> environment)
     {
-        if (_probe == 0) return;
-        XCloseDisplay(_probe);
-        _probe = 0;
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))) return null;
+        return "no display (DISPLAY is not set)";
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
+    /// <summary>Starts SDL's video and events; null when it started, else why not, in one line.</summary>
+    public static unsafe string? Problem(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        if (Missing(environment) is { } missing) return missing;
+        SdlHints.BeforeVideo(VideoDriver(environment));
+        if (SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS)) return null;
+        string reason = OneLine(SDL_GetError());
+        var display = environment("DISPLAY");
+        return OperatingSystem.IsLinux() && !string.IsNullOrWhiteSpace(display) && string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+            ? $"the display {display} cannot be opened ({reason})"
+            : $"the video system cannot start ({reason})";
+    }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static string OneLine(string? text) =>
+        string.IsNullOrWhiteSpace(text) ? "no reason given" : text.ReplaceLineEndings(" ").Trim();
 }

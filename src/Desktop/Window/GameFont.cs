@@ -1,62 +1,93 @@
+using NumberSearch.Desktop.Fonts;
 using NumberSearch.Platform;
-using Raylib_cs;
+using SkiaSharp;
 
 namespace NumberSearch.Desktop;
 
-/// <summary>The font the game's text is drawn with: a TrueType face loaded large, or raylib's built-in one.</summary>
+/// <summary>
+/// The typeface the game's text is drawn with: the one named by --font (or NUMBER_SEARCH_FONT) when it
+/// loads and draws, else the game's own. Glyphs are rasterised by Skia at the size they have on screen.
+/// A text's size is the height of its line (ascender to descender), as the layouts measure it.
+/// </summary>
 internal sealed class GameFont : IDisposable
 {
-    /// <summary>Glyphs are rasterised this tall and scaled down with mipmaps, so text stays crisp at any size.</summary>
-    public const int LoadSize = 160;
+    public const string EnvironmentVariable = "NUMBER_SEARCH_FONT";
 
-    /// <summary>Printable ASCII and the few other characters the game's texts use (· – … ✓).</summary>
-    private static readonly int[] Codepoints =
-        [.. Enumerable.Range(32, 95), 0x00B7, 0x2013, 0x2026, 0x2713];
+    private readonly SKFont _font;
+    // Em size per pixel of line height, and the baseline's distance below the line's top per pixel of line height.
+    private readonly float _emPerLine;
+    private readonly float _ascentPerLine;
 
-    private GameFont(Font font, bool builtIn, string? file)
+    private GameFont(SKTypeface typeface, string? file)
     {
-        Font = font;
-        IsBuiltIn = builtIn;
+        Typeface = typeface;
         File = file;
+        _font = new SKFont(typeface, 100f) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
+        var m = _font.Metrics;
+        float line = -m.Ascent + m.Descent;
+        if (line <= 0) line = 100f;
+        _emPerLine = 100f / line;
+        _ascentPerLine = -m.Ascent / line;
     }
 
-    public Font Font { get; }
-    public bool IsBuiltIn { get; }
-    public string? File { get; }
+    public SKTypeface Typeface { get; }
 
-    /// <summary>Space between letters for a given glyph height (the built-in bitmap font needs some).</summary>
-    public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+    /// <summary>The file the face came from; null for the game's own font.</summary>
+    public string? File { get; }
 
     public static GameFont Load(string? requested)
     {
-        var file = FontLocator.Find(requested);
-        if (file != null)
+        requested ??= Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(requested))
         {
-            // raylib's loader trusts every offset in the file: it only ever sees bytes checked here first.
-            var bytes = FontFile.Read(file, out var problem);
-            if (bytes == null)
-            {
-                Log.Info($"The font {file} cannot be used ({problem}); text uses raylib's built-in font.");
-                return new GameFont(Raylib.GetFontDefault(), true, null);
-            }
-            var font = Raylib.LoadFontFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes, LoadSize, Codepoints, Codepoints.Length);
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new GameFont(font, false, file);
-            }
-            Log.Info($"The font {file} could not be loaded; text uses raylib's built-in font.");
-            return new GameFont(Raylib.GetFontDefault(), true, null);
+            var loaded = TryFile(requested, out var problem);
+            if (loaded != null) return loaded;
+            Log.Info($"The font {requested} cannot be used ({problem}); text uses the game's own font, {ShippedFont.Name}.");
         }
-        Log.Info("No TrueType font was found (install fonts-dejavu-core or set NUMBER_SEARCH_FONT); text uses raylib's built-in font.");
-        return new GameFont(Raylib.GetFontDefault(), true, null);
+        using var stream = ShippedFont.Open();
+        var shipped = SKTypeface.FromStream(stream)
+            ?? throw new InvalidOperationException($"The game's own font, {ShippedFont.Name}, could not be loaded.");
+        return new GameFont(shipped, null);
     }
+
+    private static GameFont? TryFile(string path, out string? problem)
+    {
+        var bytes = FontFile.Read(path, out problem);
+        if (bytes == null) return null;
+        using var data = SKData.CreateCopy(bytes);
+        var typeface = SKTypeface.FromData(data);
+        if (typeface == null)
+        {
+            problem = "not a font the game can read";
+            return null;
+        }
+        var font = new GameFont(typeface, Path.GetFullPath(path));
+        // A damaged face can load yet draw nothing: its digits must measure wide and its lines tall.
+        if (font.Measure("0123456789", 40f) <= 0 || font._emPerLine <= 0 || font._emPerLine > 10 || font._ascentPerLine is <= 0 or > 2)
+        {
+            problem = "its glyphs measure nothing";
+            font.Dispose();
+            return null;
+        }
+        return font;
+    }
+
+    /// <summary>The font set for text of line height <paramref name="size"/> (pixels); valid until the next call.</summary>
+    public SKFont At(float size)
+    {
+        _font.Size = size * _emPerLine;
+        return _font;
+    }
+
+    /// <summary>How far below the line's top the baseline lies, for line height <paramref name="size"/>.</summary>
+    public float Baseline(float size) => size * _ascentPerLine;
+
+    /// <summary>The advance width of one line of text at line height <paramref name="size"/>.</summary>
+    public float Measure(string text, float size) => At(size).MeasureText(text);
 
     public void Dispose()
     {
-        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+        _font.Dispose();
+        Typeface.Dispose();
     }
 }

@@ -1,36 +1,38 @@
-using Raylib_cs;
+using SDL;
 
 namespace NumberSearch.Desktop;
 
-/// <summary>raylib keys by the names the game reads ("A".."Z", "0".."9", "Escape", "Space", "F1"...).</summary>
+/// <summary>
+/// Keys by the names the game reads ("A".."Z", "0".."9", "Escape", "Space", "F1"...), taken from where
+/// the key sits on the keyboard (its scancode), so WASD and the letter keys are the same keys on every layout.
+/// </summary>
 public static class KeyNames
 {
-    private static readonly Dictionary<KeyboardKey, string> Names = Build();
+    private static readonly Dictionary<SDL_Scancode, string> Names = Build();
 
-    public static string? Of(KeyboardKey key) => Names.GetValueOrDefault(key);
+    public static string? Of(SDL_Scancode key) => Names.GetValueOrDefault(key);
 
-    /// <summary>Every named key, for sampling which are held down.</summary>
-    public static readonly (KeyboardKey key, string name)[] All = Names.Select(e => (e.Key, e.Value)).ToArray();
-
-    private static Dictionary<KeyboardKey, string> Build()
+    private static Dictionary<SDL_Scancode, string> Build()
     {
-        var names = new Dictionary<KeyboardKey, string>();
-        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) names[k] = ((char)('A' + (k - KeyboardKey.A))).ToString();
-        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) names[k] = ((char)('0' + (k - KeyboardKey.Zero))).ToString();
-        for (var k = KeyboardKey.F1; k <= KeyboardKey.F12; k++) names[k] = "F" + (1 + (k - KeyboardKey.F1));
-        names[KeyboardKey.Escape] = "Escape";
-        names[KeyboardKey.Space] = "Space";
-        names[KeyboardKey.Enter] = "Enter";
-        names[KeyboardKey.KpEnter] = "Enter";
-        names[KeyboardKey.Tab] = "Tab";
-        names[KeyboardKey.Backspace] = "Backspace";
-        names[KeyboardKey.Delete] = "Delete";
-        names[KeyboardKey.Left] = "Left";
-        names[KeyboardKey.Right] = "Right";
-        names[KeyboardKey.Up] = "Up";
-        names[KeyboardKey.Down] = "Down";
-        names[KeyboardKey.PageUp] = "PageUp";
-        names[KeyboardKey.PageDown] = "PageDown";
+        var names = new Dictionary<SDL_Scancode, string>();
+        for (int i = 0; i < 26; i++) names[SDL_Scancode.SDL_SCANCODE_A + i] = ((char)('A' + i)).ToString();
+        // The digit row runs 1..9, then 0.
+        for (int i = 0; i < 9; i++) names[SDL_Scancode.SDL_SCANCODE_1 + i] = ((char)('1' + i)).ToString();
+        names[SDL_Scancode.SDL_SCANCODE_0] = "0";
+        for (int i = 0; i < 12; i++) names[SDL_Scancode.SDL_SCANCODE_F1 + i] = "F" + (i + 1);
+        names[SDL_Scancode.SDL_SCANCODE_ESCAPE] = "Escape";
+        names[SDL_Scancode.SDL_SCANCODE_SPACE] = "Space";
+        names[SDL_Scancode.SDL_SCANCODE_RETURN] = "Enter";
+        names[SDL_Scancode.SDL_SCANCODE_KP_ENTER] = "Enter";
+        names[SDL_Scancode.SDL_SCANCODE_TAB] = "Tab";
+        names[SDL_Scancode.SDL_SCANCODE_BACKSPACE] = "Backspace";
+        names[SDL_Scancode.SDL_SCANCODE_DELETE] = "Delete";
+        names[SDL_Scancode.SDL_SCANCODE_LEFT] = "Left";
+        names[SDL_Scancode.SDL_SCANCODE_RIGHT] = "Right";
+        names[SDL_Scancode.SDL_SCANCODE_UP] = "Up";
+        names[SDL_Scancode.SDL_SCANCODE_DOWN] = "Down";
+        names[SDL_Scancode.SDL_SCANCODE_PAGEUP] = "PageUp";
+        names[SDL_Scancode.SDL_SCANCODE_PAGEDOWN] = "PageDown";
         return names;
     }
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// Hides what native libraries print on stderr while an action runs. Opening the audio device on a
+/// Hides what native libraries print on stderr while an action runs. Opening the sound output on a
 /// machine without a sound card makes ALSA print dozens of lines; the game logs one of its own instead.
 /// Only on Linux; elsewhere, or if libc cannot be reached, the action runs as it is.
 /// </summary>

@@ -1,13 +1,12 @@
-using System.Numerics;
 using NumberSearch.Platform;
-using Raylib_cs;
+using SkiaSharp;
 
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// The picture of the first items of the draw list, kept in a texture of its own. When a frame's
+/// The picture of the first items of the draw list, kept in a raster surface of its own. When a frame's
 /// changes all come late in the paint order (a stroke dragged over the board, which is painted before
-/// it), the frame shows this texture and paints only the items from the first change on over it,
+/// it), the frame copies this picture and paints only the items from the first change on over it,
 /// instead of the whole board again.
 /// </summary>
 internal sealed class PaintedPrefix : IDisposable
@@ -15,28 +14,28 @@ internal sealed class PaintedPrefix : IDisposable
     /// <summary>Fewer items than this are cheaper to paint again than to keep.</summary>
     public const int MinItems = 16;
 
-    private RenderTexture2D _texture;
+    private SKSurface? _surface;
     private PixelSize _size;
 
-    /// <summary>How many items the kept texture shows; 0 when it shows nothing usable.</summary>
+    /// <summary>How many items the kept picture shows; 0 when it shows nothing usable.</summary>
     public int Count { get; private set; }
 
     /// <summary>
-    /// Decides what the next picture can take from the kept texture. <paramref name="firstChange"/> is
-    /// where <paramref name="now"/> starts to differ from <paramref name="before"/>, the list painted last
+    /// Decides what the next picture can take from the kept one. <paramref name="firstChange"/> is where
+    /// <paramref name="now"/> starts to differ from <paramref name="before"/>, the list painted last
     /// (0: paint everything). Changes after the kept items cost nothing here; a few changed items among
     /// them (a tile tinted under the run) are painted again where they are, clipped to their boxes.
-    /// Returns how many items the texture then holds. <paramref name="paint"/> paints the items before
-    /// the given index into the texture, inside the given clip (window pixels) or all over.
+    /// Returns how many items the kept picture then holds. <paramref name="paint"/> paints the items
+    /// before the given index onto the canvas, inside the given clip (picture pixels) or all over.
     /// </summary>
     public int Prepare(PixelSize size, float scale, DrawList now, DrawList before, int firstChange,
-        Func<DrawCommand, Rectangle> bounds, Action<RenderTexture2D, int, Rectangle?> paint)
+        Func<DrawCommand, SKRect> bounds, Action<SKCanvas, int, SKRectI?> paint)
     {
         if (size != _size) Drop();
         if (Count > 0 && firstChange >= Count) return Count;
         if (Count > 0 && firstChange > 0 && ChangedArea(now, before, firstChange, scale, bounds) is { } area)
         {
-            paint(_texture, Count, area);
+            if (!area.IsEmpty) paint(_surface!.Canvas, Count, area);
             return Count;
         }
         if (firstChange < MinItems)
@@ -44,33 +43,31 @@ internal sealed class PaintedPrefix : IDisposable
             Count = 0;
             return 0;
         }
-        if (_size.Width == 0)
+        if (_surface == null)
         {
-            _texture = Raylib.LoadRenderTexture(size.Width, size.Height);
+            _surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException($"A {size.Width}x{size.Height} picture could not be made.");
             _size = size;
         }
-        paint(_texture, firstChange, null);
+        paint(_surface.Canvas, firstChange, null);
         Count = firstChange;
         return Count;
     }
 
     /// <summary>
-    /// The window-pixel box around every kept item that changed, as it was and as it is now; null when
-    /// the two lists do not line up over the kept items or the box is no cheaper than painting it all.
+    /// The pixel box around every kept item that changed, as it was and as it is now; null when the two
+    /// lists do not line up over the kept items or the box is no cheaper than painting it all.
     /// </summary>
-    private Rectangle? ChangedArea(DrawList now, DrawList before, int firstChange, float scale, Func<DrawCommand, Rectangle> bounds)
+    private SKRectI? ChangedArea(DrawList now, DrawList before, int firstChange, float scale, Func<DrawCommand, SKRect> bounds)
     {
         if (now.Count < Count || before.Count < Count) return null;
         var mine = now.Items;
         var theirs = before.Items;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        void Add(Rectangle r)
+        var box = SKRect.Empty;
+        void Add(SKRect r)
         {
             if (r.Width <= 0 || r.Height <= 0) return;
-            left = MathF.Min(left, r.X);
-            top = MathF.Min(top, r.Y);
-            right = MathF.Max(right, r.X + r.Width);
-            bottom = MathF.Max(bottom, r.Y + r.Height);
+            box = box.IsEmpty ? r : SKRect.Union(box, r);
         }
         for (int i = firstChange; i < Count; i++)
         {
@@ -78,26 +75,22 @@ internal sealed class PaintedPrefix : IDisposable
             Add(bounds(mine[i]));
             Add(bounds(theirs[i]));
         }
-        if (left > right) return new Rectangle(0, 0, 0, 0);
-        // Whole pixels, two more on each side for the edges' rounding.
-        float x0 = MathF.Max(0, MathF.Floor(left * scale) - 2), y0 = MathF.Max(0, MathF.Floor(top * scale) - 2);
-        float x1 = MathF.Min(_size.Width, MathF.Ceiling(right * scale) + 2), y1 = MathF.Min(_size.Height, MathF.Ceiling(bottom * scale) + 2);
-        if (x1 <= x0 || y1 <= y0) return new Rectangle(0, 0, 0, 0);
-        if ((x1 - x0) * (y1 - y0) > 0.5f * _size.Width * _size.Height) return null;
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        if (box.IsEmpty) return SKRectI.Empty;
+        // Whole pixels, two more on each side for the edges' smoothing.
+        int x0 = Math.Max(0, (int)MathF.Floor(box.Left * scale) - 2), y0 = Math.Max(0, (int)MathF.Floor(box.Top * scale) - 2);
+        int x1 = Math.Min(_size.Width, (int)MathF.Ceiling(box.Right * scale) + 2), y1 = Math.Min(_size.Height, (int)MathF.Ceiling(box.Bottom * scale) + 2);
+        if (x1 <= x0 || y1 <= y0) return SKRectI.Empty;
+        if ((long)(x1 - x0) * (y1 - y0) > 0.5f * _size.Width * _size.Height) return null;
+        return new SKRectI(x0, y0, x1, y1);
     }
 
-    /// <summary>Draws the kept picture, pixel for pixel, into <paramref name="dest"/> (its own size).</summary>
-    public void DrawAt(Rectangle dest)
-    {
-        // Render textures are stored upside down, hence the negative source height.
-        var source = new Rectangle(0, 0, _size.Width, -_size.Height);
-        Raylib.DrawTexturePro(_texture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-    }
+    /// <summary>Copies the kept picture, pixel for pixel, onto <paramref name="canvas"/> at its top-left corner.</summary>
+    public void DrawOnto(SKCanvas canvas) => _surface?.Draw(canvas, 0, 0, null);
 
     private void Drop()
     {
-        if (_size.Width > 0) Raylib.UnloadRenderTexture(_texture);
+        _surface?.Dispose();
+        _surface = null;
         _size = default;
         Count = 0;
     }

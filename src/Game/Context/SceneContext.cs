@@ -35,8 +35,8 @@ public sealed class SceneContext
     /// <summary>The player's calendar day, for the days played.</summary>
     public Func<DateOnly> Today { get; }
 
-    public SavedValues Saved => SavedValues.For(Store);
-    public PlayerProgress Progress => new(Store, Today);
+    public SavedValues Saved => SavedValues.For(Store, Log);
+    public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>
     public PlayerSettings Settings => PlayerSettings.Read(Saved);
 

@@ -37,11 +37,34 @@ public sealed partial class GameScene
     /// </summary>
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = Theme.FoundLabel;
+        bool colourful = Ctx.Settings.ColourfulFinds;
+        var kept = Theme.KeptStroke(strokeCount, colourful);
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque to read.
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = colourful ? Contrast.Opaque(kept) : Theme.FoundLabel;
+        StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
         foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
-        DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col],
-            Theme.KeptStroke(strokeCount, Ctx.Settings.ColourfulFinds));
+        DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);
         strokeCount++;
+    }
+
+    /// <summary>The name of the line drawn across a found entry of the list.</summary>
+    public const string StrikeName = "Strike";
+
+    /// <summary>A line across the label's digits, in the list's own layer just above them.</summary>
+    private void StrikeThrough(Node label, Color32 color)
+    {
+        var text = label.GetComponentInChildren<TextLabel>()!;
+        int order = label.GetComponent<Image>()!.sortingOrder + 2;
+        float width = text.text.Length * 0.72f * text.fontSize + text.fontSize * 0.4f;
+        float thickness = MathF.Max(3f, text.fontSize * 0.1f);
+        var strike = Engine.Instantiate(new Template(StrikeName, () =>
+        {
+            var node = new Node(StrikeName);
+            node.AddComponent(new Image { pixelWidth = width, pixelHeight = thickness, cornerRadius = thickness * 0.5f, color = color, sortingOrder = order });
+            return node;
+        }), text.Node.Position, label);
+        strike.Name = StrikeName;
+        strike.LocalScale = System.Numerics.Vector3.One;
     }
 
     private void SetCellTextColor(int row, int col, Color32 color) =>

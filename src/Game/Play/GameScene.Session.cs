@@ -96,6 +96,7 @@ public sealed partial class GameScene
     {
         HideStroke(strokeCount);
         Common.MissSound();
+        StartMissFlash();
     }
 
     private void OnResolved()

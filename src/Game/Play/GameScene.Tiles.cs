@@ -9,6 +9,7 @@ public sealed partial class GameScene
 
     private TileMarks? tileMarks;
     private float[,]? tilePulse;
+    private float[,]? tileMiss;
     private ColorF tileColor, tileEdgeColor;
     private float tileEdgeWidth = -1;
 
@@ -32,6 +33,7 @@ public sealed partial class GameScene
         {
             tileMarks = new TileMarks(rows, cols);
             tilePulse = new float[rows, cols];
+            tileMiss = new float[rows, cols];
             tileImages = new Image[rows, cols];
             for (int r = 0; r < rows; r++)
                 for (int c = 0; c < cols; c++) tileImages[r, c] = boardCells[r, c].cellObject.GetComponent<Image>()!;
@@ -60,6 +62,8 @@ public sealed partial class GameScene
         };
         float pulse = tilePulse![row, col];
         if (pulse > 0) color = Mix(color, theme.PulseTile, pulse);
+        float miss = tileMiss![row, col];
+        if (miss > 0) color = Mix(color, theme.MissTile, miss);
         image.color = color;
 
         bool cursor = cursorCell != null && cursorCell.row == row && cursorCell.col == col;
@@ -79,6 +83,26 @@ public sealed partial class GameScene
             digit.LocalScale = new Vector3(k, k, 1);
             ApplyTile(cell.row, cell.col);
         }
+    }
+
+    /// <summary>How far into a miss's flash the cell is, 0 when it is not flashing.</summary>
+    public float TileMissAt(int row, int col) => tileMiss?[row, col] ?? 0f;
+
+    internal void SetMissFlash(CellCoord[] cells, float amount)
+    {
+        if (boardCells == null || tileMiss == null || tileImages == null) return;
+        foreach (var cell in cells)
+        {
+            tileMiss[cell.row, cell.col] = amount;
+            ApplyTile(cell.row, cell.col);
+        }
+    }
+
+    /// <summary>The run just missed flashes (the session still holds it while it tells of the miss).</summary>
+    private void StartMissFlash()
+    {
+        if (selection.Count == 0 || tileMiss == null) return;
+        StartSequence(new MissFlash(this, selection.ToArray()).Run());
     }
 
     private void StartFoundPulse()

@@ -68,9 +68,6 @@ public static class GameIcon
         return rgba;
     }
 
-    /// <summary>The icon as a PNG file's bytes.</summary>
-    public static byte[] PaintPng(int size, GameTheme? theme = null) => PngEncoder.Encode(Paint(size, theme), size, size);
-
     // Premultiplied colour of one pixel, layers painted back to front.
     private static Vector4 PaintPoint(GameTheme theme, Vector2 p, float pixel, bool digits)
     {

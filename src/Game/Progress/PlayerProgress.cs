@@ -13,10 +13,10 @@ public sealed class PlayerProgress
     private readonly SavedValues _saved;
     private readonly Func<DateOnly> _today;
 
-    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null)
+    public PlayerProgress(IKeyValueStore store, Func<DateOnly>? today = null, ILog? log = null)
     {
         _store = store;
-        _saved = SavedValues.For(store);
+        _saved = SavedValues.For(store, log);
         _today = today ?? (() => DateOnly.FromDateTime(DateTime.Now));
     }
 

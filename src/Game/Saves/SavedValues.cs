@@ -17,10 +17,17 @@ public sealed class SavedValues
 
     private readonly IKeyValueStore _store;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private ILog? _log;
 
     private SavedValues(IKeyValueStore store) => _store = store;
 
-    public static SavedValues For(IKeyValueStore store) => PerStore.GetValue(store, s => new SavedValues(s));
+    /// <summary>The reader of <paramref name="store"/>; its lines go to <paramref name="log"/> once one is given, else to the engine's log.</summary>
+    public static SavedValues For(IKeyValueStore store, ILog? log = null)
+    {
+        var saved = PerStore.GetValue(store, s => new SavedValues(s));
+        if (log != null) saved._log = log;
+        return saved;
+    }
 
     public bool Has(SavedKey key) => _store.HasKey(key.Name);
 
@@ -102,7 +109,7 @@ public sealed class SavedValues
     private void Ignore(SavedKey key, string value, string why)
     {
         if (!_reported.Add(key.Name)) return;
-        Log.Info($"Saved value {key.Name} = \"{Quote(value)}\" is ignored: {why}.");
+        (_log ?? Log.Sink).Info($"Saved value {key.Name} = \"{Quote(value)}\" is ignored: {why}.");
     }
 
     /// <summary>At most 40 characters of a stored value, cut between whole characters, with control characters and halves of pairs shown as '?'.</summary>

@@ -43,11 +43,12 @@ public static class PlayStateReport
                 {
                     var mark = game.TileMarkAt(r, c);
                     bool pulsing = game.TilePulseAt(r, c) > 0;
-                    if (mark == TileMark.None && !pulsing) continue;
+                    bool missed = game.TileMissAt(r, c) > 0;
+                    if (mark == TileMark.None && !pulsing && !missed) continue;
                     w.WriteStartObject();
                     w.WriteNumber("row", r);
                     w.WriteNumber("col", c);
-                    w.WriteString("tint", pulsing ? "pulse" : mark == TileMark.Run ? "run" : "start");
+                    w.WriteString("tint", missed ? "miss" : pulsing ? "pulse" : mark == TileMark.Run ? "run" : "start");
                     w.WriteEndObject();
                 }
             }

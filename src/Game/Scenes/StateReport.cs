@@ -55,13 +55,11 @@ public static class StateReport
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the report to <paramref name="path"/> through a temporary file, so a reader never sees half of it.</summary>
-    public static void WriteAtomically(string path, string json)
-    {
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, json);
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>
+    /// Writes the report to <paramref name="path"/> through a temporary file of its own (created exclusively,
+    /// never through a link, readable by the player only), so a reader never sees half of it.
+    /// </summary>
+    public static void WriteAtomically(string path, string json) => SafeFile.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(json));
 
     private static void WriteBoard(Utf8JsonWriter w, GameScene? game, ToWindow toWindow)
     {
@@ -139,7 +137,7 @@ public static class StateReport
 
     private static void WriteSettings(Utf8JsonWriter w, Engine engine)
     {
-        var s = PlayerSettings.Read(SavedValues.For(engine.Store));
+        var s = SceneContext.Of(engine).Settings;
         w.WriteStartObject("settings");
         w.WriteBoolean("soundOn", s.SoundOn);
         w.WriteNumber("volume", s.Volume);

@@ -43,6 +43,8 @@ public sealed record GameTheme
     public required Color32 CursorRing { get; init; }
     /// <summary>The flash a found number's tiles pulse towards.</summary>
     public required Color32 PulseTile { get; init; }
+    /// <summary>The flash of the tiles of a run that spelled nothing.</summary>
+    public Color32 MissTile { get; init; } = new(176, 62, 62);
     /// <summary>The digits of the board and of the list, and the digits of a found number.</summary>
     public required Color32 Digit { get; init; }
     /// <summary>The list label of a found number.</summary>
@@ -62,8 +64,25 @@ public sealed record GameTheme
         choice == HintColourChoice.HighVisibility ? HighVisibilityHint : Hint;
 
     /// <summary>The stroke kept over the find with this order (0 for the first find of the level).</summary>
-    public Color32 KeptStroke(int findOrder, bool colourful) =>
-        colourful ? KeptStrokes[findOrder % KeptStrokes.Count] : Stroke;
+    public Color32 KeptStroke(int findOrder, bool colourful)
+    {
+        if (!colourful) return Stroke;
+        var seen = SeenKeptStrokes;
+        return seen[findOrder % seen.Count];
+    }
+
+    /// <summary>
+    /// The colourful strokes that stand out from the tiles (3:1 at least, taken opaque): a colour nearly the
+    /// board's own would hide the find it marks, so colourful finds pass over it.
+    /// </summary>
+    public IReadOnlyList<Color32> SeenKeptStrokes
+    {
+        get
+        {
+            var seen = KeptStrokes.Where(c => Contrast.Ratio(Contrast.Opaque(c), Tile) >= 3).ToList();
+            return seen.Count > 0 ? seen : KeptStrokes.ToList();
+        }
+    }
 
     /// <summary>A calm dark slate board where white digits and translucent strokes read well.</summary>
     public static readonly GameTheme Dark = new()

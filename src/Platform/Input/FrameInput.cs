@@ -21,6 +21,12 @@ public sealed class FrameInput
     public readonly List<PointerEdge> PointerEdges = new();
     /// <summary>Keys pressed this frame, by name ("T", "H", "Escape"...). Reused by the host.</summary>
     public readonly List<string> KeysPressed = new();
+    /// <summary>Keys the system repeated since the last frame because they are held, by name, in order; not in <see cref="KeysPressed"/>.</summary>
+    public readonly List<string> KeyRepeats = new();
+
+    /// <summary>Text typed since the last frame, as the keyboard layout and input method composed it.</summary>
+    public readonly System.Text.StringBuilder Text = new();
+
     /// <summary>Keys held down this frame, by name; a key pressed this frame is held too. Reused by the host.</summary>
     public readonly List<string> KeysDown = new();
 
@@ -30,5 +36,7 @@ public sealed class FrameInput
         PointerWentUp = false;
         PointerEdges.Clear();
         KeysPressed.Clear();
+        KeyRepeats.Clear();
+        Text.Clear();
     }
 }

@@ -16,7 +16,11 @@ public sealed class MainThreadQueue
         ArgumentNullException.ThrowIfNull(action);
         _pending.Enqueue(action);
         _posted.Set();
+        Posted?.Invoke();
     }
+
+    /// <summary>Called on the posting thread after each post, for a frame loop that sleeps somewhere else (a window's event wait).</summary>
+    public Action? Posted { get; set; }
 
     public int PendingCount => _pending.Count;
 

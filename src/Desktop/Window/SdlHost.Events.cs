@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using NumberSearch.Platform;
+using SDL;
+using static SDL.SDL3;
+
+namespace NumberSearch.Desktop;
+
+/// <summary>
+/// The event side of the window: what SDL's queue brings between two frames goes into the next frame's
+/// input, and a loop with nothing to do sleeps in SDL's event wait, so an open game left alone costs
+/// next to nothing. A post to the main-thread queue (an advert's answer, say) wakes it with an event of its own.
+/// </summary>
+public sealed unsafe partial class SdlHost
+{
+    private readonly uint _wakeEvent;
+    private int _wakePending;
+    private bool _windowChanged;
+    private bool _exposed;
+    private int _framesOwed;
+    private long _lastFrameStart;
+    private float _frameSeconds;
+    private readonly List<string> _held = new();
+    // The last button event taken, to drop an exact copy of it (some X11 input paths deliver a tap twice).
+    private (bool Down, ulong Timestamp, float X, float Y)? _lastButton;
+
+    /// <summary>Wakes a loop sleeping in <see cref="WaitForActivity"/>. Any thread.</summary>
+    private void Wake()
+    {
+        if (Interlocked.Exchange(ref _wakePending, 1) == 1) return;
+        var e = new SDL_Event();
+        e.user.type = _wakeEvent;
+        e.user.windowID = _windowId;
+        SDL_PushEvent(&e);
+    }
+
+    /// <summary>The time since the last frame began (a wait included), as this frame's game time.</summary>
+    private void StartFrameClock()
+    {
+        long now = Stopwatch.GetTimestamp();
+        _frameSeconds = _lastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalSeconds;
+        _lastFrameStart = now;
+    }
+
+    /// <summary>Fills in what is sampled at the frame's start: clocks, the pointer, the keys held.</summary>
+    private void PrepareInput()
+    {
+        // Whatever is still queued belongs to this frame.
+        TakeEvents();
+        // The real time since the last frame, a quiet wait included: the level clock counts it whole.
+        _input.ElapsedSeconds = Math.Max(_frameSeconds, 0f);
+        _input.DeltaSeconds = Math.Clamp(_frameSeconds, 0f, LongestFrame);
+        var logical = Letterbox.WindowToLogical(PointerInWindow.X, PointerInWindow.Y);
+        _input.PointerX = logical.X;
+        _input.PointerY = logical.Y;
+        _input.KeysDown.Clear();
+        _input.KeysDown.AddRange(_held);
+        // A key pressed and let go between two frames is held in its frame too.
+        foreach (var key in _input.KeysPressed)
+            if (!_input.KeysDown.Contains(key)) _input.KeysDown.Add(key);
+    }
+
+    private void TakeEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Take(ref e);
+    }
+
+    private static TimeSpan FramePeriod(int fps) => TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
+
+    /// <summary>A frame under way: the next one starts a period after this one did; events that come meanwhile are taken.</summary>
+    private void PaceAndTakeEvents(int fps)
+    {
+        var deadline = FramePeriod(fps);
+        while (!_closeRequested)
+        {
+            var left = deadline - Stopwatch.GetElapsedTime(_lastFrameStart);
+            if (left <= TimeSpan.Zero) break;
+            SDL_Event e;
+            if (SDL_WaitEventTimeout(&e, Milliseconds(left))) Take(ref e);
+        }
+        TakeEvents();
+    }
+
+    /// <summary>
+    /// Nothing is going on: sleep until an event that a frame has to see, a post to the main thread, or
+    /// <paramref name="bound"/> (counted from the frame's start). What the events bring goes into the next frame.
+    /// </summary>
+    private void WaitForActivity(TimeSpan bound)
+    {
+        while (!_closeRequested)
+        {
+            var left = bound - Stopwatch.GetElapsedTime(_lastFrameStart);
+            if (left <= TimeSpan.Zero) break;
+            SDL_Event e;
+            if (SDL_WaitEventTimeout(&e, Milliseconds(left)) && Take(ref e)) break;
+        }
+        TakeEvents();
+    }
+
+    private static int Milliseconds(TimeSpan t) => (int)Math.Clamp(Math.Ceiling(t.TotalMilliseconds), 1, int.MaxValue);
+
+    /// <summary>Puts one event into the next frame's input; true when a frame has to see it.</summary>
+    private bool Take(ref SDL_Event e)
+    {
+        if (e.type == _wakeEvent)
+        {
+            Volatile.Write(ref _wakePending, 0);
+            return true;
+        }
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_TERMINATING:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _closeRequested = true;
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                PointerInWindow = new(e.motion.x, e.motion.y);
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                return TakeButton(in e.button);
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                TakeKeyDown(in e.key);
+                return true;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                if (KeyNames.Of(e.key.scancode) is { } released) _held.Remove(released);
+                return true;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                if (Marshal.PtrToStringUTF8((nint)e.text.text) is { } text) _input.Text.Append(text);
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+            case SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
+            case SDL_EventType.SDL_EVENT_DISPLAY_CONTENT_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_DISPLAY_ADDED:
+            case SDL_EventType.SDL_EVENT_DISPLAY_REMOVED:
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                _windowChanged = true;
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                // The window shows the kept picture again; nothing needs painting anew.
+                _exposed = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool TakeButton(in SDL_MouseButtonEvent b)
+    {
+        PointerInWindow = new(b.x, b.y);
+        if (b.button != SDL_BUTTON_LEFT) return true;
+        bool down = b.down;
+        var key = (down, b.timestamp, b.x, b.y);
+        if (_lastButton == key) return false;
+        _lastButton = key;
+        var at = Letterbox.WindowToLogical(b.x, b.y);
+        _input.PointerEdges.Add(new PointerEdge(down, at.X, at.Y));
+        return true;
+    }
+
+    private void TakeKeyDown(in SDL_KeyboardEvent k)
+    {
+        if (KeyNames.Of(k.scancode) is not { } name) return;
+        if (k.repeat)
+        {
+            _input.KeyRepeats.Add(name);
+            return;
+        }
+        _input.KeysPressed.Add(name);
+        if (!_held.Contains(name)) _held.Add(name);
+        if (k.scancode == SDL_Scancode.SDL_SCANCODE_F11)
+        {
+            Window.Fullscreen = !Window.Fullscreen;
+            FullscreenToggled?.Invoke(Window.Fullscreen);
+        }
+    }
+}
