@@ -169,6 +169,14 @@ public sealed partial class GameScene
         FlushTotalTime(progress);
         progress.MarkPlayedToday();
         int seconds = PlayTime.WholeSeconds(playSeconds);
+        levelSource.Finished(seconds, hintsUsed, Ctx.Store);
+        if (!levelSource.KeepsLevelRecord)
+        {
+            // A daily or a list of the player's own keeps its record elsewhere: the shipped level stays as it was.
+            completionTimeLine = "Time " + PlayTime.Format(seconds);
+            completionEndLine = "";
+            return;
+        }
         var kept = progress.RecordCompletion(level, seconds, hintsUsed);
         completionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
         // Every level before the stored one counts as done, so finishing the last level finishes them all.

@@ -197,7 +197,16 @@ public static class StateReport
             w.WriteBoolean("resumed", game.resumed);
             w.WriteNumber("playSeconds", Math.Round(game.playSeconds, 2));
             w.WriteNumber("hints", game.hintsUsed);
+            if (game.levelSource.Caption is { } caption) w.WriteString("board", caption);
+            if (game.levelSource.ShareCode is { } code) w.WriteString("code", code);
         }
+        var daily = new DailyProgress(SceneContext.Of(engine).Saved).Record;
+        w.WriteStartObject("daily");
+        w.WriteNumber("played", daily.Played);
+        w.WriteNumber("solved", daily.Solved);
+        w.WriteNumber("streak", daily.StreakOn(SceneContext.Of(engine).Today()));
+        w.WriteNumber("best", daily.BestStreak);
+        w.WriteEndObject();
         if (engine.ActiveScene.Name == SceneNames.LevelSelect
             && engine.ActiveScene.FindAll<LevelSelectScene>().FirstOrDefault() is { shown: true } select)
         {
