@@ -199,7 +199,7 @@ public sealed partial class GameScene
     public void BtnHowToPlay()
     {
         Common.PlayClick();
-        PauseMenu.Inst?.Resume();
+        PauseMenu.In(Engine.ActiveScene)?.Resume();
         GameFace.Inst!.howTo.Show();
     }
 }
