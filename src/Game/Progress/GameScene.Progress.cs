@@ -137,6 +137,8 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
+        // The record, the total time and the day played reach the store in one save.
+        using var oneSave = Engine.Store.SavesAsOne();
         var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
@@ -199,7 +201,7 @@ public sealed partial class GameScene
     public void BtnHowToPlay()
     {
         Common.PlayClick();
-        PauseMenu.Inst?.Resume();
+        PauseMenu.In(Engine.ActiveScene)?.Resume();
         GameFace.Inst!.howTo.Show();
     }
 }
