@@ -21,6 +21,8 @@ public sealed class LevelSelectScene : Component
 
     // Scene layout set-up.
     public UiButton[] levelButtons = [];
+    /// <summary>Under each level's number: its best time once done, else nothing.</summary>
+    public UiText[] bestTimes = [];
     public UiText txtPage = null!;
     public UiButton prevButton = null!;
     public UiButton nextButton = null!;
@@ -131,6 +133,8 @@ public sealed class LevelSelectScene : Component
                 LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Caption),
                 _ => (theme.Locked, theme.Locked, theme.Muted),
             };
+            if (slot < bestTimes.Length)
+                bestTimes[slot].text = state == LevelState.Done && progress.Times.Of(level) is { } time ? PlayTime.Format(time.BestSeconds) : "";
         }
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
         txtPage.text = string.Create(CultureInfo.InvariantCulture,

@@ -22,6 +22,10 @@ public static class OverlayLayout
         face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = theme.Selection });
         slide.SetActive(false);
 
+        // The counter takes the top bar's left end, which the caption and Hint leave free.
+        var counter = SharedLayout.UiNode("txtCounter", overlay, 170 * unit, barY);
+        face.txtCounter = counter.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Muted });
+
         var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
         var hintButton = hint.AddComponent(new UiButton
         {
@@ -37,6 +41,10 @@ public static class OverlayLayout
             hintButton.height = fit.HintHeight;
             hintButton.cornerRadius = fit.HintHeight * 0.5f;
             hintButton.fontSize = fit.HintHeight * 0.54f;
+            // Above the grid's first cells, in the band over the board.
+            float gridTop = fit.FirstCellY + fit.CellSize * 0.5f;
+            face.txtCounter.fontSize = fit.CellSize * 0.42f;
+            counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
 
