@@ -130,7 +130,8 @@ public sealed class LevelSelectScene : Component
             (button.color, button.pressedColor, button.captionColor) = state switch
             {
                 LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.Ink),
-                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Caption),
+                // Dark digits on the bright teal: white there reads at only 2.1:1.
+                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Ink),
                 _ => (theme.Locked, theme.Locked, theme.Muted),
             };
             if (slot < bestTimes.Length)

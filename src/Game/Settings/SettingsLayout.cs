@@ -45,12 +45,17 @@ public static class SettingsLayout
             .AddComponent(new UiText { fontSize = 50 * unit, color = theme.Caption, order = order + 1 });
         view.colourfulFinds = Row("ColourfulFinds", 200, 700, view.BtnColourfulFinds);
         view.hintColour = Row("HintColour", 85, 700, view.BtnHintColour);
+        view.hintSwatch = SharedLayout.UiNode("HintSwatch", root, 390 * unit, 85 * unit).AddComponent(new UiPanel
+        {
+            width = 50 * unit, height = 50 * unit, cornerRadius = 12 * unit, outline = 2 * unit, outlineColor = theme.Caption, order = order + 1,
+        });
         view.fullscreen = Row("Fullscreen", -30, 700, view.BtnFullscreen);
         view.adverts = Row("Adverts", -145, 700, view.BtnAdverts);
         view.counter = Row("Counter", -260, 700, view.BtnCounter);
         var back = view.back = Row("Back", -520, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
+        back.captionColor = theme.Ink;
         back.pressedColor = theme.AccentPressed;
         return view;
     }

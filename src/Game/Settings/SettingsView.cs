@@ -16,6 +16,8 @@ public sealed class SettingsView : Component
     public UiText volume = null!;
     public UiButton colourfulFinds = null!;
     public UiButton hintColour = null!;
+    /// <summary>A square of the chosen hint colour beside its button; the caption itself stays readable.</summary>
+    public UiPanel hintSwatch = null!;
     public UiButton fullscreen = null!;
     public UiButton adverts = null!;
     public UiButton counter = null!;
@@ -48,7 +50,8 @@ public sealed class SettingsView : Component
         volume.color = s.SoundOn ? theme.Caption : theme.Muted;
         colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
-        hintColour.captionColor = theme.HintColour(s.HintColour);
+        hintColour.captionColor = theme.ButtonCaption;
+        hintSwatch.color = theme.HintColour(s.HintColour);
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
