@@ -8,18 +8,18 @@ namespace NumberSearch.Bench;
 /// What the real game costs in its window under the current display (run it under Xvfb): CPU time over
 /// a measuring window on the title, on an idle board and during a drag along a row driven by xdotool,
 /// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
-/// for minimal SDL windows are measured in the same run: for the idle rows one that sleeps in SDL's event
-/// wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
+/// for a minimal SDL window (bench/MinimalWindow, native AOT) are measured in the same run: for the idle
+/// rows one that sleeps in SDL's event wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
 /// </summary>
 public static class IdleBenchmark
 {
-    public const string Usage = "[--seconds N] [--warmup N] [--game PATH]   CPU and frame times of the real window (needs DISPLAY and xdotool)";
+    public const string Usage = "[--seconds N] [--warmup N] [--game PATH] [--minimal PATH]   CPU, frame times and memory of the real window (needs DISPLAY and xdotool)";
 
     private const int FramesPerSecond = 60;
 
     public static int Run(string[] args)
     {
-        var options = new BenchOptions(args, "--seconds", "--warmup", "--game");
+        var options = new BenchOptions(args, "--seconds", "--warmup", "--game", "--minimal");
         int seconds = Math.Max(1, options.Count("--seconds", 10));
         int warmup = options.Count("--warmup", 3);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -28,23 +28,24 @@ public static class IdleBenchmark
             throw new ArgumentException("needs xdotool to drive the mouse");
 
         string game = options.Text("--game") ?? BuildGame();
+        string minimal = MinimalWindowBuild.Executable(RepositoryRoot(), options.Text("--minimal"));
         using var display = WindowProcess.HoldDisplay();
         using var data = new TempDirectory();
         Console.WriteLine($"Idle benchmark: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start, {seconds} s a case after {warmup} s");
         var board = Probe.Prepare(game, data.Path);
 
         var rows = new List<(string Case, Measurement Game, Measurement Minimal)>();
-        var minimalIdle = Measure(MinimalLoop.Command(data.File("minimal-idle.log"), wait: true), data.File("minimal-idle.log"), seconds, warmup, drag: null);
+        var minimalIdle = Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-idle.log"), wait: true), data.File("minimal-idle.log"), seconds, warmup, drag: null);
         rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
         rows.Add(("board, idle", Measure(GameCommand(game, data, "board.log", "--level", "1"), data.File("board.log"), seconds, warmup, null), minimalIdle));
         rows.Add(("board, drag", Measure(GameCommand(game, data, "drag.log", "--level", "1"), data.File("drag.log"), seconds, warmup, board),
-            Measure(MinimalLoop.Command(data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board)));
+            Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board)));
 
         Console.WriteLine();
-        Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | game RSS MB | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms | minimal RSS MB |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var (name, g, m) in rows)
-            Console.WriteLine($"| {name} | {g.CpuPercent:0.0} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {m.CpuPercent:0.0} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} |");
+            Console.WriteLine($"| {name} | {g.CpuPercent:0.00} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {g.RssMb:0} | {m.CpuPercent:0.00} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
         Console.WriteLine();
         Console.WriteLine($"Load average at the end: {LoadAverage()}.");
         Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
@@ -105,6 +106,7 @@ public static class IdleBenchmark
         if (left > TimeSpan.Zero) Thread.Sleep(left);
         var cpuEnd = window.CpuTime();
         long end = Stopwatch.GetTimestamp();
+        double rss = window.ResidentMegabytes();
         mouse?.WaitForExit(10_000);
         window.Close();
 
@@ -116,10 +118,11 @@ public static class IdleBenchmark
             frames.Length / span,
             frames.Count(f => f.Redrawn) / span,
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),
-            intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.99));
+            intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.99),
+            rss);
     }
 
-    private readonly record struct Measurement(double CpuPercent, double FramesPerSecond, double PicturesPerSecond, double Median, double P99);
+    private readonly record struct Measurement(double CpuPercent, double FramesPerSecond, double PicturesPerSecond, double Median, double P99, double RssMb);
 
     /// <summary>A first start of the game that closes the how-to-play card (so later starts show a bare board) and finds row 0 of the board.</summary>
     private static class Probe

@@ -6,12 +6,14 @@ namespace NumberSearch.Bench;
 
 /// <summary>
 /// Time from starting the game to its first state report (written once the first frame is on screen),
-/// for the published native build and for the build `dotnet run` starts, plus the whole `dotnet run`
-/// command. The kinds take turns start by start on one Xvfb display, so machine noise falls on all alike.
+/// for the published native build, the Release build run with the JIT and the whole `dotnet run` command,
+/// beside a minimal SDL window (bench/MinimalWindow, native AOT) that paints one board of tiles the way the
+/// game paints. The kinds take turns start by start on one Xvfb display (kept up between clients with
+/// -noreset), so machine noise falls on all alike.
 /// </summary>
 public static class StartupBenchmark
 {
-    public const string Usage = "[--runs N] [--published PATH-TO-EXECUTABLE]  (needs Xvfb; publishes linux-x64 unless given one)";
+    public const string Usage = "[--runs N] [--published PATH-TO-EXECUTABLE] [--minimal PATH]  (needs Xvfb; publishes linux-x64 and the minimal window unless given them)";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -19,21 +21,23 @@ public static class StartupBenchmark
 
     public static int Run(string[] args)
     {
-        var options = new BenchOptions(args, "--runs", "--published");
+        var options = new BenchOptions(args, "--runs", "--published", "--minimal");
         int runs = options.Count("--runs", 10);
         if (runs < 1) throw new ArgumentException("--runs needs at least 1");
         var root = RepositoryRoot();
 
         var published = options.Text("--published") ?? Publish(root);
         if (!File.Exists(published)) throw new ArgumentException($"no published executable at {published}");
-        Check(Tool("dotnet", ["build", Path.Combine(root, "src", "Desktop"), "-c", "Debug", "-nologo", "-v", "q"], root), "dotnet build src/Desktop");
-        var apphost = Path.Combine(root, "src", "Desktop", "bin", "Debug", "net10.0", "number-search");
+        var minimal = MinimalWindowBuild.Executable(root, options.Text("--minimal"));
+        Check(Tool("dotnet", ["build", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-nologo", "-v", "q"], root), "dotnet build src/Desktop -c Release");
+        var apphost = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "number-search");
 
         var kinds = new[]
         {
             new Kind("published (native AOT)", Path.GetFullPath(published), [], []),
-            new Kind("dotnet run's build (Debug, JIT)", apphost, [], []),
+            new Kind("Release build (JIT)", apphost, [], []),
             new Kind("dotnet run --project src/Desktop", "dotnet", ["run", "--project", Path.Combine(root, "src", "Desktop"), "--no-launch-profile", "--"], []),
+            new Kind("minimal SDL window (native AOT)", minimal, [], []),
         };
 
         using var display = Xvfb.Start();
@@ -49,8 +53,11 @@ public static class StartupBenchmark
             var sorted = kind.Millis.Order().ToList();
             Console.WriteLine($"{kind.Name,-36} {Median(sorted),8:0} {sorted[0],8:0} {sorted[^1],8:0}");
         }
-        var ratio = Median(kinds[1].Millis.Order().ToList()) / Median(kinds[0].Millis.Order().ToList());
-        Console.WriteLine($"the published build reaches its first report {ratio:0.00}x as fast as dotnet run's build");
+        double firstFrame = Median(kinds[0].Millis.Order().ToList());
+        var ratio = Median(kinds[1].Millis.Order().ToList()) / firstFrame;
+        Console.WriteLine($"the published build reaches its first report {ratio:0.00}x as fast as the Release build with the JIT");
+        var toMinimal = firstFrame / Median(kinds[3].Millis.Order().ToList());
+        Console.WriteLine($"the published build takes {toMinimal:0.00}x the minimal window's time to its first frame (goal: at most 1.20x)");
         return 0;
     }
 
@@ -139,7 +146,7 @@ public static class StartupBenchmark
         public static Xvfb Start()
         {
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
             var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();

@@ -39,6 +39,21 @@ internal sealed partial class WindowProcess : IDisposable
     }
 
     /// <summary>User and system time of the whole process (every thread, the renderer's included).</summary>
+    /// <summary>Resident memory now (VmRSS), in MB; NaN where /proc cannot tell.</summary>
+    public double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (IOException)
+        {
+        }
+        return double.NaN;
+    }
+
     public TimeSpan CpuTime()
     {
         _process.Refresh();

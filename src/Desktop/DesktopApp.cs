@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             if (DisplayCheck.Problem() is { } problem)
@@ -36,7 +37,8 @@ public static class DesktopApp
                 log.Info($"number-search: cannot open a window: {problem}");
                 return Failure;
             }
-            using var folderLock = LockDataFolder(folders, log, out string? readOnlyReason);
+            using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
+            if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
             var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
@@ -46,14 +48,22 @@ public static class DesktopApp
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
-            int result = RunWindow(options, store, log);
+            int result = RunWindow(options, store, log, () =>
+            {
+                if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+            });
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
             return result;
         }
         catch (HostException e)
         {
             log.Info($"number-search: cannot open a window: {e.Message}");
-            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            // Saved and reported as any error that ends the game (a window can also fail mid-game); the
+            // player is told once, in the host's own words.
+            var report = crash.Report(e, "the window host", tellPlayer: false);
+            if (report != null) log.Info($"A report is in {report}.");
+            HostMessage.Show("Number Search cannot open its window",
+                $"{e.Message}.\n\nThe log is {folders.LogPath}." + (report != null ? $"\nA report is in {report}." : ""));
             return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -77,33 +87,8 @@ public static class DesktopApp
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
-    /// <summary>
-    /// Takes the data folder's lock, so two windows never write the store in turn. Without it (another
-    /// window holds it) this window plays on but leaves the store alone.
-    /// </summary>
-    private static IDisposable? LockDataFolder(DataFolders folders, ILog log, out string? readOnlyReason)
-    {
-        readOnlyReason = null;
-        try
-        {
-            Directory.CreateDirectory(folders.DataDir);
-            var held = SafeFile.TryLock(folders.LockPath);
-            if (held == null)
-            {
-                readOnlyReason = "another Number Search window is using this data folder";
-                log.Info($"Another window of the game holds {folders.LockPath}: this one plays without saving progress.");
-            }
-            return held;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot even hold the lock cannot hold the store: each save will say so.
-            log.Info($"The data folder {folders.DataDir} cannot be locked ({e.Message}).");
-            return null;
-        }
-    }
-
-    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log)
+    /// <param name="saveStore">The store's last save, as the game ends (for an ending that never returns here).</param>
+    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log, Action saveStore)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
@@ -115,6 +100,8 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
+        // A crash report tells a player who has no terminal in a message box too.
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
@@ -131,9 +118,26 @@ public static class DesktopApp
                 store.Save();
                 firstScene = SceneNames.Game;
             }
+            // --daily and --code open their board at once; the stored level stays as it was.
+            ILevelSource? board = null;
+            if (options.Daily is { } date)
+            {
+                new DailyProgress(saved).Opened(date);
+                board = new DailyLevel(date, BoardChoice.Today);
+            }
+            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+            if (board != null) firstScene = SceneNames.Game;
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene);
+            engine.LoadFirstScene(firstScene, board);
             var screenshot = AfterFrame(options, host);
+            // The display going away ends the game through the same saves as the close button.
+            DisplayLoss.Watch(() =>
+            {
+                log.Info("The display went away: the game saves its progress and ends.");
+                engine.Shutdown();
+                if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
+                saveStore();
+            });
             host.Run(engine, () =>
             {
                 dump?.AfterDraw();
@@ -141,6 +145,7 @@ public static class DesktopApp
                 // A window turned from tall to wide or back gets the other layout once that is safe.
                 if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
             });
+            DisplayLoss.Stop();
             // The scene saves what it keeps (an unfinished level's time) as the game ends.
             engine.Shutdown();
             if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
@@ -157,7 +162,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House);
+        var theme = GameTheme.Dark;
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -169,7 +175,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, GameTheme.Dark),
+            Context = new SceneContext(store, log, random, ads, theme),
         };
     }
 

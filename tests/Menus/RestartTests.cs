@@ -38,7 +38,7 @@ public sealed class RestartTests
 
         h.Host.PressKey("Escape");
         h.Click(h.Button("Restart"));
-        var menu = PauseMenu.Inst!;
+        var menu = PauseMenu.In(h.Engine.ActiveScene)!;
         Assert.True(menu.RestartPromptOpen);
         Assert.Equal("The 2 numbers found so far are lost.", menu.restartQuestion.text);
         Assert.Same(before, h.Game);

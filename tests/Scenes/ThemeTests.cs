@@ -22,12 +22,16 @@ public sealed class ThemeTests
     [InlineData("board paused, settings")]
     [InlineData("level done")]
     [InlineData("level cannot be played")]
+    [InlineData("banner")]
+    [InlineData("full-screen advert")]
     public void Every_colour_drawn_comes_from_the_theme(string view)
     {
         var theme = ProbeTheme();
         var levels = view == "level cannot be played" ? TestLevels.AllLevels("123") : TestLevels.AllLevels(TestLevels.Easy);
-        var h = new GameHarness(levelTexts: levels, theme: theme);
-        Show(h, view);
+        var ads = new FakeAdService();
+        var h = new GameHarness(levelTexts: levels, theme: theme, ads: ads);
+        if (view is "banner" or "full-screen advert") ShowAdvert(h, ads, theme, view);
+        else Show(h, view);
 
         var allowed = Colours(theme).Select(Rgb).ToHashSet();
         var list = h.Host.LastDraw;
@@ -87,6 +91,28 @@ public sealed class ThemeTests
         }
     }
 
+    /// <summary>The house adverts framed for the theme, over a level: the banner under it, or the card after it.</summary>
+    private static void ShowAdvert(GameHarness h, FakeAdService ads, GameTheme theme, string view)
+    {
+        var (banner, interstitial) = HouseCreatives.For(theme);
+        h.StartTitle();
+        ads.CompleteInit();
+        h.Host.Frame();
+        ads.LastLoadFor(GameSettings.BannerUnitId).Succeed(banner);
+        h.Engine.LoadScene(SceneNames.Game);
+        h.Host.Frame();
+        h.Host.Frame();
+        foreach (var load in ads.Loads.Where(l => !l.IsCompleted)) load.Succeed(interstitial);
+        h.Host.Frame();
+        Assert.True(AdsDisplay.BannerDrawn);
+        if (view == "full-screen advert")
+        {
+            foreach (var target in h.Game.targets) h.FindNumber(target);
+            h.Host.Advance(2.5f);
+            Assert.True(AdsDisplay.InterstitialShowing);
+        }
+    }
+
     private static void Open(GameHarness h, string scene)
     {
         h.Engine.LoadFirstScene(scene);
@@ -107,10 +133,13 @@ public sealed class ThemeTests
         {
             if (p.PropertyType == typeof(Color32)) p.SetValue(theme, Unique((Color32)p.GetValue(theme)!));
         }
+        var look = AdLook.Plain;
         return theme with
         {
             KeptStrokes = theme.KeptStrokes.Select(Unique).ToArray(),
-            Advert = AdLook.Plain,
+            Advert = new AdLook(Unique(look.Strip), Unique(look.Backdrop), Unique(look.Card), Unique(look.Tile), Unique(look.TileEdge),
+                Unique(look.Accent), Unique(look.AccentWash), Unique(look.Highlight), Unique(look.Caption), Unique(look.Muted),
+                Unique(look.Button), Unique(look.ButtonPressed)),
         };
     }
 
@@ -118,7 +147,8 @@ public sealed class ThemeTests
         typeof(GameTheme).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.PropertyType == typeof(Color32))
             .Select(p => (Color32)p.GetValue(theme)!)
-            .Concat(theme.KeptStrokes);
+            .Concat(theme.KeptStrokes)
+            .Concat(typeof(AdLook).GetProperties().Where(p => p.PropertyType == typeof(Color32)).Select(p => (Color32)p.GetValue(theme.Advert)!));
 
     private static (byte, byte, byte) Rgb(Color32 c) => (c.R, c.G, c.B);
 

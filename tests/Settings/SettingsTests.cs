@@ -84,6 +84,17 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Without_a_sound_device_the_sound_button_says_so()
+    {
+        var h = new GameHarness();
+        h.Audio.NoDevice = true;
+        h.StartTitle();
+        h.Click(h.Button("Settings"));
+        h.Host.Frame();
+        Assert.Equal("Sound: no device", h.Button("Sound").caption);
+    }
+
+    [Fact]
     public void The_volume_steps_stay_between_0_and_100_and_the_sound_player_follows()
     {
         var h = SettingsScene();
@@ -172,7 +183,7 @@ public class SettingsTests
         var h = Game();
         h.Host.PressKey("Escape");
         h.Click(h.Button("Settings"));
-        var menu = PauseMenu.Inst!;
+        var menu = h.Pause;
         Assert.True(menu.SettingsOpen);
         Assert.False(h.Button("Resume").Node.ActiveInHierarchy);
         Assert.True(h.Button("Fullscreen").Node.ActiveInHierarchy);

@@ -248,10 +248,13 @@ public sealed class GameProcess : IDisposable
     /// Ends the game as the window's close button does (SIGTERM takes the same way out of the frame loop)
     /// and waits for it to exit; returns the exit code.
     /// </summary>
-    public int Close()
+    public int Close() => Signal("TERM");
+
+    /// <summary>Sends the game a signal by name ("HUP", "QUIT"...) and waits for it to exit; returns the exit code.</summary>
+    public int Signal(string name)
     {
-        var r = _display.Tool("kill", "-TERM", Pid.ToString(CultureInfo.InvariantCulture));
-        if (r.ExitCode != 0) throw new InvalidOperationException($"kill -TERM failed: {r.Describe()}");
+        var r = _display.Tool("kill", "-" + name, Pid.ToString(CultureInfo.InvariantCulture));
+        if (r.ExitCode != 0) throw new InvalidOperationException($"kill -{name} failed: {r.Describe()}");
         return WaitForExit(WaitLimit);
     }
 

@@ -119,6 +119,42 @@ public sealed class HostWindowTests
         Assert.Equal(0, game.Quit());
     }
 
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    [InlineData("the X server going away")]
+    public void Every_ending_the_game_can_see_saves_the_play_time_and_the_window_s_place(string ending)
+    {
+        var display = XvfbSession.Start();
+        try
+        {
+            using var folder = new TempFolder();
+            using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--level", "2");
+            game.WaitForWindow();
+            var board = game.WaitForState(s => s.InGame, "the board");
+            // The level's clock runs once the how-to-play card is put away.
+            if (board.Button("GotIt") is { Visible: true } gotIt) game.Click(gotIt);
+            game.WaitForState(s => s["progress"].GetProperty("playSeconds").GetDouble() >= 1.2, "a second of play");
+            int code;
+            if (ending.StartsWith("the X", StringComparison.Ordinal))
+            {
+                display.Dispose();
+                code = game.WaitForExit(GameProcess.WaitLimit);
+                Assert.Contains("The display went away", game.StandardError);
+            }
+            else code = game.Signal(ending);
+            Assert.True(code == (ending.StartsWith("the X", StringComparison.Ordinal) ? 1 : 0), $"exit {code}: {game.StandardError}");
+            using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(folder.File("store.json")));
+            var root = store.RootElement;
+            Assert.True(root.TryGetProperty("NS_TOTAL_TIME_V1", out var time) && time.GetInt32() >= 1, $"the play time is saved: {root}");
+            Assert.True(root.TryGetProperty("NS_WINDOW_V1", out _), $"the window's place is saved: {root}");
+        }
+        finally
+        {
+            display.Dispose();
+        }
+    }
+
     /// <summary>The font with its hhea table's ascender set to <paramref name="ascender"/> (a two-byte edit).</summary>
     private static byte[] WithAscender(byte[] font, short ascender)
     {

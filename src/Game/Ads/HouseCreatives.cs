@@ -14,8 +14,19 @@ public static class HouseCreatives
     public static readonly AdCreative Interstitial =
         new("NUMBER SEARCH", "250 levels to find", "Rows, columns and diagonals, both ways") { Tiles = "4821", Look = Look, CloseHint = "Close this advert to keep playing" };
 
-    /// <summary>The advert service of that name (see <see cref="AdServices"/>), the house one with the game's adverts.</summary>
-    public static IAdService ServiceByName(string name) => AdServices.ByName(name, Banner, Interstitial);
+    /// <summary>
+    /// The advert service of that name (see <see cref="AdServices"/>), the house one with the game's adverts,
+    /// framed in the theme's advert colours (the dark theme's by default).
+    /// </summary>
+    public static IAdService ServiceByName(string name, GameTheme? theme = null)
+    {
+        var (banner, interstitial) = For(theme ?? GameTheme.Dark);
+        return AdServices.ByName(name, banner, interstitial);
+    }
+
+    /// <summary>The banner and the full-screen advert framed in the theme's advert colours.</summary>
+    public static (AdCreative Banner, AdCreative Interstitial) For(GameTheme theme) =>
+        (Banner with { Look = theme.Advert }, Interstitial with { Look = theme.Advert });
 
     /// <summary>The house service with the game's adverts and the given delays.</summary>
     public static HouseAdService HouseService(int initDelayMs = 150, int bannerDelayMs = 250, int interstitialDelayMs = 300) =>

@@ -24,8 +24,10 @@ public sealed partial class GameScene
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);
         RecordCompletion(level);
-        string message = "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
-                         + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
+        string message = levelSource.Caption is { } caption
+            ? "You have completed " + caption
+            : "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
+              + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
         levelSource.Complete(level, Engine.Store);
         GameFace.Inst!.nextBoard = levelSource.Next(level, Ctx.Progress);
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());

@@ -169,6 +169,14 @@ public sealed partial class GameScene
         FlushTotalTime(progress);
         progress.MarkPlayedToday();
         int seconds = PlayTime.WholeSeconds(playSeconds);
+        levelSource.Finished(seconds, hintsUsed, Ctx.Store);
+        if (!levelSource.KeepsLevelRecord)
+        {
+            // A daily or a list of the player's own keeps its record elsewhere: the shipped level stays as it was.
+            completionTimeLine = "Time " + PlayTime.Format(seconds);
+            completionEndLine = "";
+            return;
+        }
         var kept = progress.RecordCompletion(level, seconds, hintsUsed);
         completionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
         // Every level before the stored one counts as done, so finishing the last level finishes them all.
@@ -192,7 +200,7 @@ public sealed partial class GameScene
     {
         Common.PlayClick();
         int found = session?.Finds.Count ?? 0;
-        if (found > 0 && PauseMenu.Inst is { IsDestroyed: false } menu) menu.AskRestart(found);
+        if (found > 0 && PauseMenu.In(Engine.ActiveScene) is { } menu) menu.AskRestart(found);
         else RestartLevel();
     }
 
@@ -221,7 +229,7 @@ public sealed partial class GameScene
     public void BtnHowToPlay()
     {
         Common.PlayClick();
-        PauseMenu.Inst?.Resume();
+        PauseMenu.In(Engine.ActiveScene)?.Resume();
         GameFace.Inst!.howTo.Show();
     }
 }

@@ -44,7 +44,7 @@ public sealed class SettingsView : Component
     {
         if (Focus.Index < 0 || Focus.Index >= Buttons.Count) Focus.Reset(Buttons);
         var s = this.Context().Settings;
-        sound.caption = "Sound: " + OnOff(s.SoundOn);
+        sound.caption = Engine.Audio.NoDevice ? "Sound: no device" : "Sound: " + OnOff(s.SoundOn);
         volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
         var theme = this.Theme();
         volume.color = s.SoundOn ? theme.Caption : theme.Muted;

@@ -29,7 +29,16 @@ public static class SharedBoardBuilder
             if (level >= CommonNS.MAX_LEVEL)
                 throw new BoardPrint.RejectedLevel(string.Create(CultureInfo.InvariantCulture,
                     $"{source} cannot be played: this game has levels 1 to {CommonNS.MAX_LEVEL}."));
-            return BoardPrint.Generate(resources.Load(LevelLists.PathOf(level)), source, random ?? shared.NewRandom());
+            string? list;
+            try
+            {
+                list = resources.Load(LevelLists.PathOf(level));
+            }
+            catch (LevelRejectedException e)
+            {
+                throw new BoardPrint.RejectedLevel($"{source} cannot be played: {e.Fault}.");
+            }
+            return BoardPrint.Generate(list, source, random ?? shared.NewRandom());
         }
         return BoardPrint.Generate(shared.Numbers!.ToArray(), source, random ?? shared.NewRandom());
     }

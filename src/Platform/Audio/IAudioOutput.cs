@@ -4,6 +4,9 @@ namespace NumberSearch.Platform;
 public interface IAudioOutput
 {
     bool IsAvailable { get; }
+
+    /// <summary>The machine has no sound device the output could open: whatever the settings say, nothing is heard.</summary>
+    bool NoDevice => false;
     void PlayOneShot(SoundClip clip, float volume);
 }
 
@@ -20,6 +23,9 @@ public sealed class RecordingAudio : IAudioOutput
     public List<string> Played { get; } = new();
     /// <summary>The volume of each clip in <see cref="Played"/>.</summary>
     public List<float> Volumes { get; } = new();
+
+    /// <summary>Plays the part of a machine without a sound device (the clips are still recorded).</summary>
+    public bool NoDevice { get; set; }
     public bool IsAvailable => true;
 
     public void PlayOneShot(SoundClip clip, float volume)

@@ -50,8 +50,37 @@ public sealed record DataFolders(string DataDir, string StateDir)
         }
         return new DataFolders(
             Path.Combine(xdgData ?? Path.Combine(home, ".local", "share"), AppFolder),
-            Path.Combine(xdgState ?? Path.Combine(home, ".local", "state"), AppFolder));
+            Path.Combine(xdgState ?? Path.Combine(home, ".local", "state"), AppFolder)) { FallbackDir = Fallback(environment) };
     }
+
+    /// <summary>The folder a run without a home folder would have used, for <see cref="AdoptFallback"/>; null with --data-dir.</summary>
+    public string? FallbackDir { get; init; }
+
+    /// <summary>
+    /// A run without a home folder kept its progress in <see cref="FallbackDir"/>; once the home folder is there,
+    /// that progress moves into the data folder, unless the data folder holds progress of its own. Only for the
+    /// holder of the data folder's lock. Returns the one line to log, or null when nothing moved.
+    /// </summary>
+    public string? AdoptFallback()
+    {
+        if (FallbackDir == null || Path.GetFullPath(FallbackDir) == Path.GetFullPath(DataDir)) return null;
+        var from = Path.Combine(FallbackDir, "store.json");
+        if (!IsPlainFile(from) || File.Exists(StorePath) || new FileInfo(StorePath).LinkTarget != null) return null;
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+            File.Move(from, StorePath, overwrite: false);
+            var copy = from + ".bak";
+            if (IsPlainFile(copy) && !File.Exists(StorePath + ".bak")) File.Move(copy, StorePath + ".bak", overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The saved progress in {FallbackDir} (kept there while there was no home folder) could not be moved to {DataDir} ({e.Message}).";
+        }
+        return $"The saved progress kept in {FallbackDir} while there was no home folder now lives in {DataDir}.";
+    }
+
+    private static bool IsPlainFile(string path) => File.Exists(path) && new FileInfo(path).LinkTarget == null;
 
     /// <summary>The folder used without a home: number-search-USER under $TMPDIR (if absolute) or /tmp.</summary>
     public static string Fallback(Func<string, string?> environment)

@@ -53,6 +53,26 @@ public static class SafeFile
         return new FileStream(path, options);
     }
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> through a temporary file of its own, created
+    /// exclusively (nothing planted at its name is followed) and readable by the player only, then renamed over
+    /// the old file (a link at <paramref name="path"/> is replaced, never followed). A reader sees the old or the new file.
+    /// </summary>
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = CreateNew(temp)) stream.Write(bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
     /// <summary>A file opened for appending (created if missing), never through a symbolic link.</summary>
     public static FileStream OpenAppend(string path)
     {

@@ -6,28 +6,23 @@ using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
-namespace NumberSearch.Bench;
+// The plainest SDL window, 540 x 960, painted the way the game paints (Skia on the CPU into a streaming
+// texture): a 12 x 12 grid of rounded tiles.
+//   --wait              sleep in SDL's event wait and paint only when an event comes (a game left alone)
+//                       (otherwise paint every frame at 60 frames a second, as during a drag)
+//   --frame-log PATH    on SIGTERM, write every frame's start as the game's --frame-log does
+//   --dump-state PATH   write PATH once the first frame is on screen (the startup benchmark waits for it)
+// Other arguments (the game's --data-dir, --seed...) are ignored, so both take the same command line.
+return MinimalWindow.Run(args);
 
-/// <summary>
-/// The yardsticks of the idle benchmark: the plainest SDL window, 540 x 960, drawn the way the game draws
-/// (Skia on the CPU into a streaming texture). With --wait it sleeps in SDL's event wait and paints only
-/// when an event comes (the floor for a game left alone); otherwise it paints a 12 x 12 grid of rounded
-/// tiles every frame at 60 frames a second (the floor for a drag). Frame starts are written like --frame-log.
-/// </summary>
-public static unsafe class MinimalLoop
+internal static unsafe class MinimalWindow
 {
-    public const string Name = "idle-minimal";
-    public const string Usage = "--frame-log PATH [--wait]   (used by idle) a minimal SDL window that writes its frame starts on SIGTERM";
-
-    public static string[] Command(string frameLog, bool wait) =>
-        [typeof(MinimalLoop).Assembly.Location, Name, "--frame-log", frameLog, .. wait ? new[] { "--wait" } : []];
+    private static volatile bool s_closing;
 
     public static int Run(string[] args)
     {
         bool wait = args.Contains("--wait");
-        var options = new BenchOptions(args.Where(a => a != "--wait").ToArray(), "--frame-log");
-        string log = options.Text("--frame-log") ?? throw new ArgumentException("--frame-log is needed");
-        s_closing = false;
+        string? frameLog = After(args, "--frame-log"), firstFrame = After(args, "--dump-state");
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
         {
             c.Cancel = true;
@@ -37,7 +32,7 @@ public static unsafe class MinimalLoop
         });
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new InvalidOperationException(SDL_GetError());
-        var window = SDL_CreateWindow("Minimal loop", 540, 960, 0);
+        var window = SDL_CreateWindow("Minimal window", 540, 960, 0);
         var renderer = SDL_CreateRenderer(window, (byte*)null);
         var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, 540, 960);
         using var surface = SKSurface.Create(new SKImageInfo(540, 960, SKColorType.Bgra8888, SKAlphaType.Premul));
@@ -61,13 +56,16 @@ public static unsafe class MinimalLoop
                 SDL_RenderClear(renderer);
                 SDL_RenderTexture(renderer, texture, null, null);
                 SDL_RenderPresent(renderer);
+                if (firstFrame != null)
+                {
+                    File.WriteAllText(firstFrame, "{}");
+                    firstFrame = null;
+                }
             }
             SDL_Event e;
             if (wait)
             {
-                // Sleeps until something happens; an exposure or a resize paints again.
-                paint = false;
-                if (SDL_WaitEvent(&e)) paint = Handle(e);
+                paint = SDL_WaitEvent(&e) && Handle(e);
                 while (SDL_PollEvent(&e)) paint |= Handle(e);
                 continue;
             }
@@ -79,14 +77,22 @@ public static unsafe class MinimalLoop
         SDL_DestroyRenderer(renderer);
         SDL_DestroyWindow(window);
         SDL_Quit();
-        var text = new StringBuilder("frequency ").Append(Stopwatch.Frequency.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        foreach (var s in starts) text.Append(s.ToString(CultureInfo.InvariantCulture)).Append(" 1\n");
-        File.WriteAllText(log, text.ToString());
+        if (frameLog != null)
+        {
+            var text = new StringBuilder("frequency ").Append(Stopwatch.Frequency.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            foreach (var s in starts) text.Append(s.ToString(CultureInfo.InvariantCulture)).Append(" 1\n");
+            File.WriteAllText(frameLog, text.ToString());
+        }
         return 0;
     }
 
-    private static volatile bool s_closing;
+    private static string? After(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
 
+    /// <summary>Whether the event asks for a new picture (an exposure, a resize, the pointer).</summary>
     private static bool Handle(SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
