@@ -137,6 +137,8 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
+        // The record, the total time and the day played reach the store in one save.
+        using var oneSave = Engine.Store.SavesAsOne();
         var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
