@@ -18,6 +18,10 @@ public sealed class GameFace : Component
     public Node canvasSS = null!;
     public UiButton btnNext = null!;
     public UiButton btnRate = null!;
+    /// <summary>Shown after a daily: copies <see cref="shareLine"/> to the clipboard.</summary>
+    public UiButton btnShare = null!;
+    /// <summary>The line Share copies; null for a board that offers none.</summary>
+    public string? shareLine;
     /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
     public UiText txtNotice = null!;
     /// <summary>Found of total and the level's time, "7/24 · 2:13", in the free space of the top bar.</summary>
@@ -43,7 +47,7 @@ public sealed class GameFace : Component
     /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
     public KeyboardFocus PanelFocus { get; } = new();
 
-    public IReadOnlyList<UiButton> PanelButtons => [btnNext, btnRate];
+    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnRate, btnShare] : [btnNext, btnRate];
 
     private bool _panelWasShown;
 
@@ -106,6 +110,21 @@ public sealed class GameFace : Component
         // The finished board's source says what comes next: after a done level played again, the level
         // after it while that one is done too; else the campaign's stored level.
         Engine.LoadScene(SceneNames.Game, nextBoard);
+    }
+
+    /// <summary>Copies the daily's share line to the clipboard and says so under the buttons.</summary>
+    public void BtnShare()
+    {
+        Common.PlayClick();
+        if (shareLine == null) return;
+        ShowNotice(Engine.Clipboard.SetText(shareLine) ? "Copied: paste it to a friend" : "The clipboard could not be reached");
+    }
+
+    /// <summary>After a daily: Share offers its line; other boards show no Share.</summary>
+    public void OfferShare(string? line)
+    {
+        shareLine = line;
+        btnShare.Node.SetActive(line != null);
     }
 
     public void BtnRate()

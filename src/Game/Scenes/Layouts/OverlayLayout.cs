@@ -88,6 +88,15 @@ public static class OverlayLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
+        // After a daily: one line with the time and the board's code, for a friend to paste.
+        var share = SharedLayout.UiNode("Share", canvas, 0, -85 * unit);
+        face.btnShare = share.AddComponent(new UiButton
+        {
+            caption = "Share", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+        });
+        face.btnShare.onClick.AddListener(face.BtnShare);
+        share.SetActive(false);
         var notice = SharedLayout.UiNode("txtNotice", canvas, 0, -335 * unit);
         face.txtNotice = notice.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 12 });
         notice.SetActive(false);
