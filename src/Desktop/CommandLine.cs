@@ -111,13 +111,13 @@ public static class CommandLine
         };
         private readonly Option<string?> _daily = new("--daily")
         {
-            Description = "With --print or --sheet: the daily board of this date (YYYY-MM-DD; today, by the local calendar, when no date is given).",
+            Description = "Open (or with --print or --sheet, print) the daily board of this date (YYYY-MM-DD; today, by the local calendar, when no date is given).",
             HelpName = "YYYY-MM-DD",
             Arity = ArgumentArity.ZeroOrOne,
         };
         private readonly Option<string?> _code = new("--code")
         {
-            Description = "With --print or --sheet: the board of this share code (NS1-...).",
+            Description = "Open (or with --print or --sheet, print) the board of this share code (NS1-...).",
             HelpName = "CODE",
         };
         private readonly Option<string?> _sheet = new("--sheet")
@@ -240,7 +240,6 @@ public static class CommandLine
             {
                 if (choices.Count > 1) r.AddError($"{string.Join(" and ", choices)} each choose the board: give one.");
                 if (Given(_seed)) r.AddError($"{_seed.Name} is used with --level: a daily and a share code carry their own.");
-                if (!Given(_print) && !Given(_sheet)) r.AddError($"{choices.First(c => c is "--daily" or "--code")} is used with --print or --sheet.");
             }
             if (Given(_sheet))
             {

@@ -50,8 +50,11 @@ public sealed class CrashReport
             Report(e.ExceptionObject as Exception ?? new InvalidOperationException($"A non-exception was thrown: {e.ExceptionObject}"),
                 Thread.CurrentThread.Name is { Length: > 0 } name ? $"the thread \"{name}\"" : $"thread {Environment.CurrentManagedThreadId}");
 
-    /// <summary>Writes the report, saves, and tells the player; returns the report's path, or null when none could be written.</summary>
-    public string? Report(Exception error, string where)
+    /// <summary>
+    /// Saves, writes the report and tells the player (unless the caller tells them itself); returns the
+    /// report's path, or null when none could be written.
+    /// </summary>
+    public string? Report(Exception error, string where, bool tellPlayer = true)
     {
         if (Interlocked.Exchange(ref _reported, 1) == 1) return null;
         string progress = SaveWhatCanBe();
@@ -61,6 +64,7 @@ public sealed class CrashReport
         string message = WrittenPath != null
             ? $"Number Search stopped on an error it did not expect. A report is in {WrittenPath}; please send it with a few words on what you were doing. Progress: {progress}."
             : $"Number Search stopped on an error it did not expect, and no report could be written beside the log in {_folder}. Progress: {progress}.\n{text}";
+        if (!tellPlayer) return WrittenPath;
         Try(() => _tell(message));
         if (ShowMessage is { } show) Try(() => show(Title, message));
         return WrittenPath;

@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             if (DisplayCheck.Problem() is { } problem)
@@ -38,7 +39,8 @@ public static class DesktopApp
             }
             using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
             if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
-            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
+            // Disposed on every way out of here: whatever the writer still owes reaches the disk first.
+            using var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
             if (folderLock != null) store.RemoveLeftoverTemporaries();
@@ -47,17 +49,33 @@ public static class DesktopApp
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
+            else
+            {
+                // Saves in play are written behind the frame loop, so a find costs a frame no more than a press.
+                store.WriteBehind();
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
+            }
             int result = RunWindow(options, store, log, () =>
             {
+                // An ending that never comes back here (a signal, the console closing) still writes what is owed.
+                store.Flush();
                 if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+                store.Flush();
             });
+            store.Flush();
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+            if (!store.Flush()) log.Info("The last save was still being written when the game ended.");
             return result;
         }
         catch (HostException e)
         {
             log.Info($"number-search: cannot open a window: {e.Message}");
-            HostMessage.Show("Number Search cannot open its window", $"{e.Message}.\n\nThe log is {folders.LogPath}.");
+            // Saved and reported as any error that ends the game (a window can also fail mid-game); the
+            // player is told once, in the host's own words.
+            var report = crash.Report(e, "the window host", tellPlayer: false);
+            if (report != null) log.Info($"A report is in {report}.");
+            HostMessage.Show("Number Search cannot open its window",
+                $"{e.Message}.\n\nThe log is {folders.LogPath}." + (report != null ? $"\nA report is in {report}." : ""));
             return Failure;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -76,8 +94,10 @@ public static class DesktopApp
     private static string SaveForCrash(JsonFileStore store, string? readOnlyReason)
     {
         if (readOnlyReason != null) return $"not saved by this window ({readOnlyReason})";
+        store.Flush();
         if (!store.HasUnsavedChanges) return "everything was already saved";
         store.Save();
+        store.Flush();
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
@@ -112,8 +132,17 @@ public static class DesktopApp
                 store.Save();
                 firstScene = SceneNames.Game;
             }
+            // --daily and --code open their board at once; the stored level stays as it was.
+            ILevelSource? board = null;
+            if (options.Daily is { } date)
+            {
+                new DailyProgress(saved).Opened(date);
+                board = new DailyLevel(date, BoardChoice.Today);
+            }
+            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+            if (board != null) firstScene = SceneNames.Game;
             var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene);
+            engine.LoadFirstScene(firstScene, board);
             var screenshot = AfterFrame(options, host);
             // The display going away ends the game through the same saves as the close button.
             DisplayLoss.Watch(() =>

@@ -54,8 +54,6 @@ public sealed class BoardChoiceCommandTests : IDisposable
     [InlineData("--print --daily --seed 3", "--seed is used with --level: a daily and a share code carry their own.")]
     [InlineData("--print --daily --level 2", "--level and --daily each choose the board: give one.")]
     [InlineData("--print --daily --code NS1-0000WBAJ", "--daily and --code each choose the board: give one.")]
-    [InlineData("--daily", "--daily is used with --print or --sheet.")]
-    [InlineData("--code NS1-0000WBAJ", "--code is used with --print or --sheet.")]
     [InlineData("--sheet x.pdf", "--sheet needs the board: --level N (and --seed S), --daily [DATE] or --code CODE.")]
     [InlineData("--sheet x.doc --level 1", "--sheet writes a .pdf or an .svg file, not 'x.doc'.")]
     [InlineData("--sheet x.pdf --level 1 --print", "--sheet writes a sheet and --print prints text: give one.")]

@@ -6,8 +6,8 @@ namespace NumberSearch.Tests;
 
 /// <summary>
 /// The game made to fail on purpose (NUMBER_SEARCH_CRASH_TEST) once its progress is open: on the main thread
-/// it ends with exit code 1, on a thread of its own the runtime ends it; either way a report lands beside the
-/// log and the player is told where. An X display is given only so the game gets as far as its store; no
+/// or as a window host that cannot go on it ends with exit code 1, on a thread of its own the runtime ends it;
+/// each way a report lands beside the log and the player is told where. An X display is given only so the game gets as far as its store; no
 /// window opens.
 /// </summary>
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
@@ -20,6 +20,7 @@ public sealed class CrashReportProcessTests : IDisposable
     [Theory]
     [InlineData("main", "the main thread", "A crash asked for by")]
     [InlineData("thread", "the thread \"forced crash\"", "A crash on a thread, asked for by")]
+    [InlineData("host", "the window host", "a window failure asked for by")]
     public void A_crash_writes_a_report_beside_the_log_keeps_the_progress_and_says_where_the_report_is(string where, string shownWhere, string error)
     {
         var store = Path.Combine(_data.Path, "store.json");
@@ -29,7 +30,7 @@ public sealed class CrashReportProcessTests : IDisposable
         var r = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--data-dir", _data.Path], TimeSpan.FromSeconds(60),
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["NUMBER_SEARCH_CRASH_TEST"] = where });
 
-        Assert.True(where == "main" ? r.ExitCode == 1 : r.ExitCode != 0, r.Describe());
+        Assert.True(where == "thread" ? r.ExitCode != 0 : r.ExitCode == 1, r.Describe());
         var report = Assert.Single(Directory.GetFiles(_data.Path, "crash-*.txt"));
         Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", report);
         Assert.Contains($"A report is in {report}", r.Error);

@@ -7,8 +7,6 @@ public class PauseMenuTests
 {
     private static GameHarness Started() => new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
 
-    private static PauseMenu Menu => PauseMenu.Inst!;
-
     private static bool Visible(GameHarness h, string button) => h.Button(button).Node.ActiveInHierarchy;
 
     [Fact]
@@ -20,7 +18,7 @@ public class PauseMenuTests
 
         h.Host.PressKey("Escape");
         Assert.True(h.Engine.Paused);
-        Assert.True(Menu.IsOpen);
+        Assert.True(h.Pause.IsOpen);
         Assert.All(new[] { "Resume", "Settings", "Title", "Quit" }, b => Assert.True(Visible(h, b), b));
 
         // Neither a drag across a number nor the hint and test keys reach the board.
@@ -89,7 +87,7 @@ public class PauseMenuTests
         h.Host.PressKey("Escape");
         h.Click(h.Button("Resume"));
         Assert.False(h.Engine.Paused);
-        Assert.False(Menu.IsOpen);
+        Assert.False(h.Pause.IsOpen);
 
         h.Host.PressKey("Escape");
         h.Click(h.Button("Quit"));
@@ -115,11 +113,11 @@ public class PauseMenuTests
     {
         var h = Started();
         int clicks = 0;
-        var extra = Menu.AddButton("Extra", "Extra", () => clicks++, index: 1);
-        var standard = PauseLayout.Buttons(Menu).Select(b => b.name).ToList();
+        var extra = h.Pause.AddButton("Extra", "Extra", () => clicks++, index: 1);
+        var standard = PauseLayout.Buttons(h.Pause).Select(b => b.name).ToList();
         standard.Insert(1, "Extra");
-        Assert.Equal(standard, Menu.Buttons.Select(b => b.Node.Name));
-        var ys = Menu.Buttons.Select(b => b.Node.LocalPosition.Y).ToArray();
+        Assert.Equal(standard, h.Pause.Buttons.Select(b => b.Node.Name));
+        var ys = h.Pause.Buttons.Select(b => b.Node.LocalPosition.Y).ToArray();
         Assert.True(ys.Zip(ys.Skip(1)).All(p => p.First > p.Second), "top to bottom");
         Assert.Equal(0, ys.First() + ys.Last(), 0.01f);
 
@@ -133,28 +131,28 @@ public class PauseMenuTests
     {
         var h = Started();
         h.Host.PressKey("Escape");
-        Assert.True(Menu.Buttons[0].focused);
+        Assert.True(h.Pause.Buttons[0].focused);
 
         // Down to Settings, Enter opens them with the ring on their first button; Enter there turns the sound off.
         h.Host.PressKey("Down");
-        Assert.True(Menu.Buttons[1].focused);
-        Assert.False(Menu.Buttons[0].focused);
+        Assert.True(h.Pause.Buttons[1].focused);
+        Assert.False(h.Pause.Buttons[0].focused);
         h.Host.PressKey("Enter");
-        Assert.True(Menu.SettingsOpen);
+        Assert.True(h.Pause.SettingsOpen);
         Assert.True(h.Context.Settings.SoundOn);
         h.Host.PressKey("Enter");
         Assert.False(h.Context.Settings.SoundOn);
 
         // Up from the first button wraps to Back.
         h.Host.PressKey("Up");
-        Assert.True(Menu.settings!.back.focused);
+        Assert.True(h.Pause.settings!.back.focused);
         h.Host.PressKey("Space");
-        Assert.False(Menu.SettingsOpen);
+        Assert.False(h.Pause.SettingsOpen);
         // Back on the card, the ring is where the player left it.
-        Assert.True(Menu.Buttons[1].focused);
+        Assert.True(h.Pause.Buttons[1].focused);
         h.Host.PressKey("W");
         h.Host.PressKey("Enter");
         Assert.False(h.Engine.Paused);
-        Assert.False(Menu.IsOpen);
+        Assert.False(h.Pause.IsOpen);
     }
 }

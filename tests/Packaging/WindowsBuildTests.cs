@@ -82,16 +82,46 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
         var window = game.WaitForWindow();
 
         var shot = Path.Combine(data, "title.png");
-        var title = game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", shot);
+        var title = game.WaitForState(s => s.Scene == "StartScene", "the title scene");
         Assert.True(title.Button("Play").Visible);
+        // Wine hands a presented frame to the X server from a thread of its own, after the game has reported
+        // it drawn: the picture is looked at until it shows, within the usual limit.
+        double contrast = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (contrast <= 0.05 && clock.Elapsed < GameProcess.WaitLimit)
+        {
+            game.Screenshot(shot);
+            contrast = Contrast(shot, new Region(0, 0, 400, 700));
+        }
         Screenshots.Keep(shot, "wine-title.png");
-        double contrast = Contrast(shot, new Region(0, 0, 400, 700));
-        Assert.True(contrast > 0.05, $"the window under Wine is blank (contrast {contrast:0.000})");
+        Assert.True(contrast > 0.05, $"the window under Wine stayed blank for {GameProcess.WaitLimit.TotalSeconds:0} s (contrast {contrast:0.000})");
         var name = display.Tool("xprop", "-id", window, "_NET_WM_NAME");
         Assert.Contains($"\"Number Search {ProjectVersion.Value}\"", name.Output);
         // Wine hands the desktop one size of the window's icon.
         var icon = display.Tool("xprop", "-id", window, "_NET_WM_ICON");
         Assert.Contains("Icon (", icon.Output);
+    }
+
+    [Fact]
+    public void Under_Wine_a_quick_click_on_Play_opens_the_board_on_each_of_ten_fresh_starts()
+    {
+        using var display = XvfbSession.Start();
+        for (int start = 1; start <= 10; start++)
+        {
+            using var game = StartGame(display, build.Scratch($"wine-play-{start}"));
+            try
+            {
+                game.WaitForWindow();
+                var play = game.WaitForState(s => s.Scene == "StartScene", "the title scene").Button("Play");
+                // A press and a release back to back, as xdotool click sends them: no hold between.
+                game.Tap(play.X, play.Y);
+                game.WaitForState(s => s.InGame, "the board");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                throw new InvalidOperationException($"Fresh start {start} of 10: {e.Message}", e);
+            }
+        }
     }
 
     private GameProcess StartGame(XvfbSession display, string data) =>

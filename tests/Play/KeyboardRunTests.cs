@@ -86,16 +86,16 @@ public class KeyboardRunTests
         Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
         Assert.False(h.Face.txtSlide.Node.ActiveInHierarchy);
         // The run took the Escape, so the pause menu stays shut...
-        Assert.False(PauseMenu.Inst!.IsOpen);
+        Assert.False(h.Pause.IsOpen);
         // ...and with no run under way Escape is the menu's.
         h.Host.PressKey("Escape");
-        Assert.True(PauseMenu.Inst.IsOpen);
+        Assert.True(h.Pause.IsOpen);
         // While paused the keys do not reach the board: they walk the menu, and Enter presses its Resume.
         var cursor = h.Game.CursorCell;
         h.Host.PressKey("Right");
         h.Host.PressKey("Left");
         h.Host.PressKey("Enter");
-        Assert.False(PauseMenu.Inst.IsOpen);
+        Assert.False(h.Pause.IsOpen);
         Assert.False(h.Game.KeyboardRunActive);
         Assert.Equal(cursor, h.Game.CursorCell);
     }

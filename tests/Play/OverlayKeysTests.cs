@@ -52,7 +52,7 @@ public sealed class OverlayKeysTests
         _h.Host.PressKey("Escape");
         Assert.False(AdsDisplay.InterstitialShowing);
         Assert.False(_h.Engine.Paused);
-        Assert.False(PauseMenu.Inst!.IsOpen);
+        Assert.False(_h.Pause.IsOpen);
         Assert.True(_h.Face.btnNext.focused, "the ring waits on Next");
         _h.Host.PressKey("Enter");
         _h.Host.Frame();
@@ -109,13 +109,13 @@ public sealed class OverlayKeysTests
         _h.Host.PressKey("Escape");
 
         _h.Host.PressKey("Escape");
-        Assert.True(PauseMenu.Inst!.IsOpen);
+        Assert.True(_h.Pause.IsOpen);
         // The menu's own ring moves; the panel's stays on Next and Enter resumes instead of going on.
         _h.Host.PressKey("Down");
         Assert.True(_h.Face.btnNext.focused);
         _h.Host.PressKey("Up");
         _h.Host.PressKey("Enter");
-        Assert.False(PauseMenu.Inst.IsOpen);
+        Assert.False(_h.Pause.IsOpen);
         Assert.Equal("LEVEL 1", _h.Face.txtDetail.text);
         Assert.True(_h.Face.canvasSS.ActiveSelf);
     }

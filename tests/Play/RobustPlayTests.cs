@@ -55,7 +55,7 @@ public class RobustPlayTests
     {
         var store = new FullDiskStore();
         var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
-        var notice = SaveNotice.Inst!;
+        var notice = h.Notice!;
         h.FindNumber(h.Game.targets[0]);
         h.Host.Frame();
         int failedSoFar = store.FailedSaves;
@@ -83,7 +83,7 @@ public class RobustPlayTests
         Assert.Equal("LEVEL 2", h.Face.txtDetail.text);
         foreach (var t in h.Game.targets) h.FindNumber(t);
         Assert.Equal(2, store.Written![CommonNS.KEY_CURR_LEVEL]);
-        Assert.Same(notice, SaveNotice.Inst);
+        Assert.Same(notice, h.Notice);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class RobustPlayTests
             var store = new JsonFileStore(path, new MemoryLog());
 
             var h = new GameHarness(store: store).StartTitle();
-            var notice = SaveNotice.Inst!;
+            var notice = h.Notice!;
             Assert.True(notice.Visible);
             Assert.Equal("Saved progress was damaged; restored from the copy of 30 Dec 14:02", notice.Text);
             h.Host.Advance(SaveNotice.RecoverySeconds + 0.5f);

@@ -31,13 +31,13 @@ public sealed class UnguardedPathsTests
         Assert.Equal(t.text.Length, h.Game.selection.Count);
 
         // Escape first drops the drag; the menu can also open over a drag under way.
-        if (menuOpened) PauseMenu.Inst!.Open();
+        if (menuOpened) h.Pause.Open();
         else h.Host.PressKey("Escape");
         if (!menuOpened) h.Host.PressKey("Escape");
         Assert.True(h.Engine.Paused);
         h.Host.PressKey("Escape");
         Assert.False(h.Engine.Paused);
-        Assert.False(PauseMenu.Inst!.IsOpen);
+        Assert.False(h.Pause.IsOpen);
 
         // The button is still down: moving and letting go after the menu draws and finds nothing.
         h.Host.DragTo(past.X + 1, past.Y + 1);

@@ -43,6 +43,27 @@ public class LossGuardTests : IDisposable
         Assert.Equal(4, Assert.Single(record.Finds).Target);
     }
 
+    [Fact]
+    public void A_find_is_one_save_and_a_completion_one_save()
+    {
+        var store = new MemoryStore { KeepJournal = true };
+        store.SetInt(SavedKeys.HowToSeen.Name, 1);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.Host.Advance(3f);
+        int before = store.SaveCount;
+        h.FindNumber(h.Game.targets[0]);
+        Assert.Equal(before + 1, store.SaveCount);
+
+        before = store.SaveCount;
+        foreach (var t in h.Game.targets.Skip(1).SkipLast(1)) h.FindNumber(t);
+        Assert.Equal(before + 22, store.SaveCount);
+        before = store.SaveCount;
+        h.Host.Advance(2f);
+        h.FindNumber(h.Game.targets[^1]);
+        Assert.Equal(before + 1, store.SaveCount);
+        Assert.Equal(1, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+    }
+
     [Theory]
     [InlineData("leaving the level")]
     [InlineData("completing the level")]

@@ -242,7 +242,7 @@ public class ProgressFlowTests : IDisposable
             h.Host.Frame();
             h.Host.Frame();
             var values = h.Engine.ActiveScene.FindAll<StatsScene>().Single().values.Select(v => v.text);
-            Assert.Equal(["4 of 250", "2:30", "0:38", "2", "3 days"], values);
+            Assert.Equal(["4 of 250", "2:30", "0:38", "2", "3 days", "–"], values);
         }
     }
 
@@ -252,10 +252,10 @@ public class ProgressFlowTests : IDisposable
         var h = new GameHarness(store: Seasoned(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
         h.Host.Advance(10f);
         h.Host.PressKey("Escape");
-        Assert.True(PauseMenu.Inst!.IsOpen);
+        Assert.True(h.Pause.IsOpen);
         h.Host.Advance(30f);
         h.Host.PressKey("Escape");
-        Assert.False(PauseMenu.Inst.IsOpen);
+        Assert.False(h.Pause.IsOpen);
         h.Host.Advance(5f);
         Complete(h);
         Assert.Equal("Time 0:15 · Best 0:15", h.Face.txtTime.text);
@@ -290,11 +290,11 @@ public class ProgressFlowTests : IDisposable
         Assert.True(h.Game.resumed);
         Assert.True(h.Game.targets[5].found);
         Assert.Equal(digits, string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
-        Assert.False(PauseMenu.Inst!.IsOpen);
+        Assert.False(h.Pause.IsOpen);
 
         h.Host.PressKey("Escape");
         h.Click(h.Button("HowTo"));
-        Assert.False(PauseMenu.Inst.IsOpen);
+        Assert.False(h.Pause.IsOpen);
         Assert.True(h.Face.howTo.IsShowing);
         double before = h.Game.playSeconds;
         h.Host.Advance(3f);

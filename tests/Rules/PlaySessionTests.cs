@@ -131,6 +131,23 @@ public class PlaySessionTests
     }
 
     [Fact]
+    public void Only_a_release_over_the_cell_its_own_press_hit_is_a_click()
+    {
+        var f = new SessionFixture();
+        var s = f.Session;
+        f.Tap(new CellCoord(3, 3));
+        Assert.Equal(new CellCoord(3, 3), s.ClickStart);
+        s.Cancel();
+        // A press beside the board leaves the last pressed cell as it was; its release over that cell clicks nothing.
+        s.Press(-1, -1);
+        s.Release(3, 3);
+        Assert.Null(s.ClickStart);
+        s.Press(3, 3);
+        s.Release(3, 4);
+        Assert.Null(s.ClickStart);
+    }
+
+    [Fact]
     public void Click_click_marks_moves_and_unmarks_the_start_and_resolves_along_a_line()
     {
         var f = new SessionFixture();

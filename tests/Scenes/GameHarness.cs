@@ -48,6 +48,8 @@ public sealed class GameHarness
 
     public GameScene Game => GameScene.Inst!;
     public GameFace Face => GameFace.Inst!;
+    public PauseMenu Pause => PauseMenu.In(Engine.ActiveScene)!;
+    public SaveNotice? Notice => SaveNotice.In(Engine.ActiveScene);
 
     /// <summary>Opens the game scene directly and runs its first frame (the level start).</summary>
     public GameHarness StartGame()
@@ -103,9 +105,7 @@ public sealed class GameHarness
     {
         GameScene.Inst = null;
         GameFace.Inst = null;
-        PauseMenu.Inst = null;
         AudioPlay.Inst = null;
-        SaveNotice.Inst = null;
         AdBanner.Inst = null;
         InterAdsDouble.Inst = null;
     }

@@ -58,7 +58,7 @@ public static class SceneWalk
         store.Failing = true;
         h.FindNumber(h.Game.targets[1]);
         h.Host.Frame();
-        Assert.True(SaveNotice.Inst!.Visible);
+        Assert.True(h.Notice!.Visible);
         yield return "save notice";
         store.Failing = false;
 

@@ -180,7 +180,7 @@ public class SettingsTests
         var h = Game();
         h.Host.PressKey("Escape");
         h.Click(h.Button("Settings"));
-        var menu = PauseMenu.Inst!;
+        var menu = h.Pause;
         Assert.True(menu.SettingsOpen);
         Assert.False(h.Button("Resume").Node.ActiveInHierarchy);
         Assert.True(h.Button("Fullscreen").Node.ActiveInHierarchy);

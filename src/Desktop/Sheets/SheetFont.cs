@@ -1,13 +1,19 @@
+using NumberSearch.Desktop.Fonts;
 using SkiaSharp;
 
 namespace NumberSearch.Desktop;
 
-/// <summary>The typeface sheets are printed in: a clear bold sans serif whose digits cannot be mistaken.</summary>
+/// <summary>The typeface sheets are printed in: the game's own (a clear bold sans serif whose digits cannot be mistaken).</summary>
 public static class SheetFont
 {
-    private const string DejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-
-    /// <summary>DejaVu Sans Bold, or the drawing library's default face when it cannot be read.</summary>
-    public static SKTypeface Load() =>
-        (File.Exists(DejaVuBold) ? SKTypeface.FromFile(DejaVuBold) : null) ?? SKTypeface.Default;
+    /// <summary>The shipped typeface, or the drawing library's default face should it fail to load.</summary>
+    public static SKTypeface Load()
+    {
+        using var stream = ShippedFont.Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        // The face keeps the bytes it was made from: a copy of its own, not the resource stream.
+        using var data = SKData.CreateCopy(copy.ToArray());
+        return SKTypeface.FromData(data) ?? SKTypeface.Default;
+    }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameScene
     {
         StoredLevel.Repair(Ctx.Store, Ctx.Log);
         int level = ChooseLevel();
-        GameFace.Inst!.txtDetail.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        GameFace.Inst!.txtDetail.text = levelSource.Caption ?? "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
         var source = Engine.Resources.Describe(LevelLists.PathOf(level));
         string[] levelNumbers;

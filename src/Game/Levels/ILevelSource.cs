@@ -34,4 +34,16 @@ public interface ILevelSource
 
     /// <summary>The board the completion panel's Next opens.</summary>
     ILevelSource Next(int level, PlayerProgress progress);
+
+    /// <summary>What the overlay names the board, instead of "LEVEL N"; null for a shipped level.</summary>
+    string? Caption => null;
+
+    /// <summary>Whether finishing the board keeps the shipped level's time and done mark (a daily or a list of the player's own does not).</summary>
+    bool KeepsLevelRecord => true;
+
+    /// <summary>The finished board's time in whole seconds and hints, for a source that keeps its own record.</summary>
+    void Finished(int seconds, int hints, IKeyValueStore store) { }
+
+    /// <summary>The share code of the board, when it has one to show.</summary>
+    string? ShareCode => null;
 }

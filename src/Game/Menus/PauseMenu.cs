@@ -9,7 +9,6 @@ namespace NumberSearch.Game;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public static PauseMenu? Inst;
 
     // Scene layout set-up.
     public Node root = null!;
@@ -25,7 +24,10 @@ public sealed class PauseMenu : Component
 
     public IReadOnlyList<UiButton> Buttons => column.Buttons;
 
-    public override void OnCreate() => SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
+    public override void OnCreate() => SingleInstance.ClaimInScene(this, keepAcrossScenes: false);
+
+    /// <summary>The pause menu of the scene, if it has one.</summary>
+    public static PauseMenu? In(Scene scene) => SingleInstance.In<PauseMenu>(scene);
 
     /// <summary>The ring the keyboard moves over the menu's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();

@@ -99,6 +99,17 @@ public sealed partial class GameScene
         SyncFromSession();
     }
 
+    /// <summary>
+    /// One more cell of a run: inside the grid, its digit joins <paramref name="text"/> and the cell joins
+    /// <see cref="selection"/>; outside, nothing happens. The session builds a drag's run the same way.
+    /// </summary>
+    private void AppendCell(ref string text, int row, int col)
+    {
+        if (row < 0 || row >= rows || col < 0 || col >= cols) return;
+        text += GetCellText(row, col);
+        selection.Add(session?.CellAt(row, col) ?? new CellCoord(row, col));
+    }
+
     /// <summary>The digit of a cell, as the board holds it (the cell's label shows the same digit).</summary>
     private string GetCellText(int row, int col) => board!.DigitAt(row, col);
 

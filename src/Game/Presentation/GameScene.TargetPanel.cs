@@ -91,13 +91,13 @@ public sealed partial class GameScene
         background.LocalScale = new Vector3(Screen.width / image.pixelWidth, scaleY * 4.4f * (h0 + 2) / image.pixelHeight, 0);
     }
 
-    /// <summary>One label per number, row by row, in the order of the level list.</summary>
+    /// <summary>One label per number, row by row, in the order of the level list; a shorter list of the player's own leaves the last places empty.</summary>
     private void CreateTargetLabels(List<List<Vector2>> rowsOfLabels, float scaleX, float scaleY, string[] numbers)
     {
         int n = 0;
         foreach (var row in rowsOfLabels)
         {
-            for (int k = 0; k < row.Count; k++)
+            for (int k = 0; k < row.Count && n + k < numbers.Length; k++)
             {
                 var label = Engine.Instantiate(LabelTemplate(k), new Vector3(row[k], 0));
                 label.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;

@@ -137,6 +137,8 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
+        // The record, the total time and the day played reach the store in one save.
+        using var oneSave = Engine.Store.SavesAsOne();
         var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
@@ -169,6 +171,14 @@ public sealed partial class GameScene
         FlushTotalTime(progress);
         progress.MarkPlayedToday();
         int seconds = PlayTime.WholeSeconds(playSeconds);
+        levelSource.Finished(seconds, hintsUsed, Ctx.Store);
+        if (!levelSource.KeepsLevelRecord)
+        {
+            // A daily or a list of the player's own keeps its record elsewhere: the shipped level stays as it was.
+            completionTimeLine = "Time " + PlayTime.Format(seconds);
+            completionEndLine = "";
+            return;
+        }
         var kept = progress.RecordCompletion(level, seconds, hintsUsed);
         completionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
         // Every level before the stored one counts as done, so finishing the last level finishes them all.
@@ -191,7 +201,7 @@ public sealed partial class GameScene
     public void BtnHowToPlay()
     {
         Common.PlayClick();
-        PauseMenu.Inst?.Resume();
+        PauseMenu.In(Engine.ActiveScene)?.Resume();
         GameFace.Inst!.howTo.Show();
     }
 }

@@ -51,7 +51,8 @@ public sealed class GameFace : Component
         bool shown = canvasSS.ActiveInHierarchy;
         if (shown && !_panelWasShown) PanelFocus.Reset(PanelButtons);
         _panelWasShown = shown;
-        if (shown && PauseMenu.Inst is not { IsDestroyed: false, IsOpen: true }) PanelFocus.Step(PanelButtons);
+        // Only the pause menu pauses the game: while it is open the keys are its own.
+        if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 

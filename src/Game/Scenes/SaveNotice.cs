@@ -17,8 +17,6 @@ public sealed class SaveNotice : Component
     /// <summary>How long the word on damaged saved progress stays: it comes once, so it stays longer.</summary>
     public const float RecoverySeconds = 12f;
 
-    public static SaveNotice? Inst;
-
     // Scene layout set-up.
     public UiText txtNotice = null!;
     public Node box = null!;
@@ -38,8 +36,11 @@ public sealed class SaveNotice : Component
 
     public override void OnCreate()
     {
-        SingleInstance.Claim(ref Inst, this, keepAcrossScenes: true);
+        SingleInstance.ClaimInScene(this, keepAcrossScenes: true);
     }
+
+    /// <summary>The notice of the scene (the one kept across scene loads).</summary>
+    public static SaveNotice? In(Scene scene) => SingleInstance.In<SaveNotice>(scene);
 
     public override void OnFrame()
     {

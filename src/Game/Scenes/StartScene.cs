@@ -9,6 +9,8 @@ public sealed class StartScene : Component
     // Scene layout set-up.
     public UiButton playButton = null!;
     public UiText txtProgress = null!;
+    /// <summary>Today's daily board, named by its date.</summary>
+    public UiButton dailyButton = null!;
 
     public override void OnCreate() => SceneCamera.SetUp();
 
@@ -17,6 +19,7 @@ public sealed class StartScene : Component
         var progress = this.Context().Progress;
         playButton.caption = MainCaption(progress);
         txtProgress.text = ProgressLine(progress);
+        dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today());
     }
 
     /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
@@ -45,12 +48,20 @@ public sealed class StartScene : Component
         else if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
         else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();
         else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
+        else if (Keys.WasPressed(TitleKeys.Daily)) BtnDaily();
     }
 
     public void BtnPlay()
     {
         Common.PlayClick();
         Engine.LoadScene(SceneNames.Game, CampaignLevel.Instance);
+    }
+
+    /// <summary>Today's daily board, the same for every player today; it leaves the stored level alone.</summary>
+    public void BtnDaily()
+    {
+        Common.PlayClick();
+        Engine.LoadScene(SceneNames.Game, DailyLevel.OpenToday(this.Context()));
     }
 
     public void BtnSettings()
@@ -72,7 +83,7 @@ public sealed class StartScene : Component
     }
 }
 
-/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats.</summary>
+/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board.</summary>
 public static class TitleKeys
 {
     public const string Main = "Enter";
@@ -80,4 +91,5 @@ public static class TitleKeys
     public const string Levels = "L";
     public const string Stats = "S";
     public const string Settings = "O";
+    public const string Daily = "D";
 }

@@ -47,7 +47,7 @@ public static class StateReport
             WriteProgress(w, engine, game);
             WriteAdverts(w, toWindow);
             WriteStore(w, store);
-            WriteSaveNotice(w);
+            WriteSaveNotice(w, engine);
             if (game?.levelError != null) w.WriteString("error", game.levelError);
             else w.WriteNull("error");
             w.WriteEndObject();
@@ -128,7 +128,7 @@ public static class StateReport
     private static void WritePause(Utf8JsonWriter w, Engine engine)
     {
         w.WriteBoolean("paused", engine.Paused);
-        var menu = PauseMenu.Inst is { IsDestroyed: false } m && m.Node.Scene == engine.ActiveScene ? m : null;
+        var menu = PauseMenu.In(engine.ActiveScene);
         w.WriteStartObject("pauseMenu");
         w.WriteBoolean("open", menu?.IsOpen ?? false);
         w.WriteBoolean("settingsOpen", menu?.SettingsOpen ?? false);
@@ -197,7 +197,16 @@ public static class StateReport
             w.WriteBoolean("resumed", game.resumed);
             w.WriteNumber("playSeconds", Math.Round(game.playSeconds, 2));
             w.WriteNumber("hints", game.hintsUsed);
+            if (game.levelSource.Caption is { } caption) w.WriteString("board", caption);
+            if (game.levelSource.ShareCode is { } code) w.WriteString("code", code);
         }
+        var daily = new DailyProgress(SceneContext.Of(engine).Saved).Record;
+        w.WriteStartObject("daily");
+        w.WriteNumber("played", daily.Played);
+        w.WriteNumber("solved", daily.Solved);
+        w.WriteNumber("streak", daily.StreakOn(SceneContext.Of(engine).Today()));
+        w.WriteNumber("best", daily.BestStreak);
+        w.WriteEndObject();
         if (engine.ActiveScene.Name == SceneNames.LevelSelect
             && engine.ActiveScene.FindAll<LevelSelectScene>().FirstOrDefault() is { shown: true } select)
         {
@@ -239,9 +248,9 @@ public static class StateReport
         w.WriteEndObject();
     }
 
-    private static void WriteSaveNotice(Utf8JsonWriter w)
+    private static void WriteSaveNotice(Utf8JsonWriter w, Engine engine)
     {
-        var notice = SaveNotice.Inst is { IsDestroyed: false } n ? n : null;
+        var notice = SaveNotice.In(engine.ActiveScene);
         w.WriteStartObject("saveNotice");
         w.WriteBoolean("visible", notice?.Visible ?? false);
         w.WriteString("text", notice?.Text ?? "");

@@ -11,7 +11,7 @@ public sealed class StatsScene : Component
 
     public override void OnStart()
     {
-        var lines = Lines(this.Context().Progress);
+        var lines = Lines(this.Context().Progress, new DailyProgress(this.Context().Saved).Record, this.Context().Today());
         for (int i = 0; i < values.Length && i < lines.Count; i++) values[i].text = lines[i].value;
     }
 
@@ -26,10 +26,14 @@ public sealed class StatsScene : Component
         Engine.LoadScene(SceneNames.Title);
     }
 
-    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Hints used", "Best streak"];
+    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Hints used", "Best streak", "Daily streak"];
 
     /// <summary>The stats as caption and value, in <see cref="Captions"/> order.</summary>
-    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress)
+    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress) =>
+        Lines(progress, DailyRecord.None, DateOnly.MinValue);
+
+    /// <summary>The stats with the dailies' streak: "3 days · best 5", or how many dailies were solved.</summary>
+    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress, DailyRecord daily, DateOnly today)
     {
         var times = progress.Times.ByLevel.Values.ToList();
         string average = times.Count == 0 ? "–" : PlayTime.Format((int)Math.Round(times.Average(t => t.LastSeconds)));
@@ -41,7 +45,16 @@ public sealed class StatsScene : Component
             average,
             times.Sum(t => t.Hints).ToString(CultureInfo.InvariantCulture),
             best == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{best} days"),
+            DailyLine(daily, today),
         ];
         return Captions.Zip(v).ToList();
+    }
+
+    private static string DailyLine(DailyRecord daily, DateOnly today)
+    {
+        if (daily.Solved == 0) return "–";
+        int streak = daily.StreakOn(today);
+        string days = streak == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{streak} days");
+        return string.Create(CultureInfo.InvariantCulture, $"{days} · best {daily.BestStreak}");
     }
 }

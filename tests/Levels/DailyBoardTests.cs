@@ -1,0 +1,114 @@
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+/// <summary>The daily board and shared boards played in the game: their own digits, their own record, the stored level left alone.</summary>
+public class DailyBoardTests
+{
+    private static readonly DateOnly Day = new(2026, 12, 30);
+
+    private static MemoryStore Store()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.HowToSeen.Name, 1);
+        store.SetInt(CommonNS.KEY_CURR_LEVEL, 7);
+        return store;
+    }
+
+    private static void Finish(GameHarness h)
+    {
+        foreach (var t in h.Game.targets.ToArray()) h.FindNumber(t);
+        h.Host.Advance(3f);
+    }
+
+    private static string Digits(Board board) => string.Concat(board.Grid.Cast<GridCell>().Select(c => c.text));
+
+    private static string Digits(GameHarness h) => string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text));
+
+    [Fact]
+    public void The_titles_daily_button_names_today_and_opens_the_board_every_player_gets_today()
+    {
+        var store = Store();
+        var today = Day;
+        var h = new GameHarness(store: store, today: () => today).StartTitle();
+        Assert.Equal("Daily · 30 Dec", h.Button("Daily").caption);
+        h.Click(h.Button("Daily"));
+        h.Host.Frame();
+        h.Host.Frame();
+
+        var expected = SharedBoardBuilder.Build(DailyRule.For(Day), h.Resources);
+        Assert.Equal(Digits(expected), Digits(h));
+        Assert.Equal(expected.Targets.Select(t => t.text), h.Game.targets.Select(t => t.text));
+        Assert.Equal("DAILY · 30 DEC", h.Face.txtDetail.text);
+        Assert.Equal((1, 0), (new DailyProgress(SavedValues.For(store)).Record.Played, new DailyProgress(SavedValues.For(store)).Record.Solved));
+
+        h.Host.Advance(42f);
+        Finish(h);
+        // The daily's own record; the stored level, the level's done mark and its times stay as they were.
+        var record = new DailyProgress(SavedValues.For(store)).Record;
+        Assert.Equal((1, 1, 1, 1), (record.Played, record.Solved, record.Streak, record.BestStreak));
+        Assert.Equal(0, record.DayOf(Day)!.Hints);
+        Assert.InRange(record.DayOf(Day)!.Seconds, 42, 60);
+        Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.False(store.HasKey(SavedKeys.DoneLevels.Name));
+        Assert.False(store.HasKey(SavedKeys.LevelTimes.Name));
+        Assert.Null(new PlayerProgress(store).ResumeOf(DailyRule.LevelOf(Day)));
+        Assert.Same(CampaignLevel.Instance, h.Face.nextBoard);
+
+        h.Engine.LoadScene(SceneNames.Stats);
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal("1 day · best 1", h.Engine.ActiveScene.FindAll<StatsScene>().Single().values[^1].text);
+        today = Day.AddDays(2);
+        h.Engine.LoadScene(SceneNames.Stats);
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal("0 days · best 1", h.Engine.ActiveScene.FindAll<StatsScene>().Single().values[^1].text);
+    }
+
+    [Fact]
+    public void D_on_the_title_opens_the_daily_and_a_board_left_unfinished_stays_the_campaigns()
+    {
+        var store = Store();
+        var h = new GameHarness(store: store, today: () => Day).StartTitle();
+        h.Host.PressKey(TitleKeys.Daily);
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal(DailyRule.LevelOf(Day), h.Game.playedLevel);
+        h.FindNumber(h.Game.targets[0]);
+        h.Engine.LoadScene(SceneNames.Title);
+        h.Host.Frame();
+        // A daily keeps no unfinished board: Continue still goes to the stored level.
+        Assert.Null(new PlayerProgress(store).ResumeOf(DailyRule.LevelOf(Day)));
+        Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+    }
+
+    [Fact]
+    public void A_share_code_plays_the_same_board_as_its_level_and_seed_or_its_own_numbers()
+    {
+        // A list of nine numbers in the tall and the wide layout: the list panel leaves the other places empty.
+        foreach (var (shared, screen) in new[]
+                 {
+                     (SharedBoard.OfLevel(41, 20260101), ScreenInfo.Default),
+                     (SharedBoard.OfNumbers(TestLevels.EasyNumbers.Take(9), 5), ScreenInfo.Default),
+                     (SharedBoard.OfNumbers(TestLevels.EasyNumbers.Take(1), 5), new ScreenInfo(1280, 720, 180)),
+                 })
+        {
+            var store = Store();
+            var h = new GameHarness(store: store, screen: screen).StartTitle();
+            var code = ShareCode.Read(ShareCode.Write(shared), out _)!;
+            h.Engine.LoadScene(SceneNames.Game, new SharedLevel(code));
+            h.Host.Frame();
+            h.Host.Frame();
+            Assert.Null(h.Game.levelError);
+            Assert.Equal(Digits(SharedBoardBuilder.Build(shared, h.Resources)), Digits(h));
+            Assert.Equal(shared.Level is null ? "YOUR LIST" : "SHARED LEVEL 42", h.Face.txtDetail.text);
+            Assert.Equal(shared.Numbers?.Count ?? 24, h.Game.targetLabels.Count);
+            Finish(h);
+            Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+            Assert.False(store.HasKey(SavedKeys.DoneLevels.Name));
+            Assert.False(store.HasKey(SavedKeys.Daily.Name));
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using static NumberSearch.Tests.ImageStats;
+
+namespace NumberSearch.Tests;
+
+/// <summary>The daily board and share codes in the real window: the digits the command line prints, found by mouse.</summary>
+[Collection(WindowCollection.Name), Trait("Category", "Window")]
+public sealed class DailyWindowTests
+{
+    private static string Digits(GameState s) => string.Concat(s["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString()));
+
+    /// <summary>The digits of a --print, row after row.</summary>
+    private static string PrintedDigits(params string[] args)
+    {
+        var r = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--print", .. args], TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, r.Describe());
+        return string.Concat(r.Output.Split('\n').Take(12).Select(l => l.Replace(" ", "")));
+    }
+
+    private static GameState FindAll(GameProcess game, GameState s)
+    {
+        var centres = s.CellCentres();
+        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
+        for (int i = 0; i < s["targets"].GetArrayLength(); i++)
+        {
+            if (s["targets"][i].GetProperty("found").GetBoolean()) continue;
+            var cells = s["targets"][i].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
+            var a = centres[cells[0]];
+            var b = centres[cells[^1]];
+            double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
+            game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
+            int target = i;
+            s = game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
+        }
+        return game.WaitForState(r => r.Overlay.GetProperty("panelVisible").GetBoolean(), "the completion panel");
+    }
+
+    [Fact]
+    public void The_daily_from_the_title_shows_the_printed_board_of_its_code_and_counts_its_streak_when_found_by_mouse()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--seed", "3", "--ads", "off"]);
+        game.WaitForWindow();
+        var title = game.WaitForState(r => r.Scene == "StartScene" && r.Button("Daily").Visible, "the title with its Daily button");
+        var caption = title["buttons"].EnumerateArray().First(b => b.GetProperty("name").GetString() == "Daily").GetProperty("caption").GetString();
+        Assert.Matches(@"^Daily · \d{1,2} [A-Z][a-z]{2}$", caption);
+        var shot = folder.File("daily-title.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "daily-title.png");
+
+        game.Click(title.Button("Daily"));
+        var s = game.WaitForState(r => r.InGame && r["progress"].TryGetProperty("code", out _), "the daily board");
+        string code = s["progress"].GetProperty("code").GetString()!;
+        var today = DateOnly.FromDateTime(DateTime.Now);
+        Assert.Contains(code, new[] { Rules.ShareCode.Write(Rules.DailyRule.For(today.AddDays(-1))), Rules.ShareCode.Write(Rules.DailyRule.For(today)) });
+        Assert.Equal(PrintedDigits("--code", code), Digits(s));
+        Assert.StartsWith("DAILY · ", s["progress"].GetProperty("board").GetString());
+
+        s = game.Click(s.Button("GotIt"));
+        s = FindAll(game, game.WaitForFrameAfter(s));
+        Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("solved").GetInt32());
+        Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("streak").GetInt32());
+        Assert.False(s["store"].TryGetProperty("NS_CURR_LEVEL", out var stored) && stored.GetInt32() != 0, "the daily moved the stored level");
+        shot = folder.File("daily-done.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "daily-done.png");
+        Assert.True(Contrast(shot, new Region(60, 200, 420, 500)) > 0.03, "the finished daily is blank");
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
+    public void A_share_code_on_the_command_line_opens_the_board_its_print_shows()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        const string code = "NS1-041G9MJVQAG0AG067BS0";   // three numbers of the player's own
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--ads", "off", "--code", code]);
+        game.WaitForWindow();
+        var s = game.WaitForState(r => r.InGame, "the shared board");
+        Assert.Equal(PrintedDigits("--code", code), Digits(s));
+        Assert.Equal(3, s["targets"].GetArrayLength());
+        Assert.Equal("YOUR LIST", s["progress"].GetProperty("board").GetString());
+        var shot = folder.File("shared-board.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "shared-board.png");
+        Assert.Equal(0, game.Close());
+    }
+}
