@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        // A crash report tells a player who has no terminal in a message box too.
         CrashReport.ShowMessage = HostMessage.Show;
         try
         {
@@ -114,8 +115,6 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
-        // A crash report tells a player who has no terminal in a message box too.
-        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);

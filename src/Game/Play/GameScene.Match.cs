@@ -45,8 +45,11 @@ public sealed partial class GameScene
     {
         bool colourful = Ctx.Settings.ColourfulFinds;
         var kept = Theme.KeptStroke(strokeCount, colourful);
-        // With colourful finds the entry and its strike take the find's stroke colour, made opaque to read.
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = colourful ? Contrast.Opaque(kept) : Theme.FoundLabel;
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque and, where
+        // it must be, lighter so the small digits still read on the list.
+        var listChip = Contrast.Over(Theme.LabelSlot, Theme.ListBackground).ToBytes();
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color =
+            colourful ? Contrast.Readable(kept, listChip) : Theme.FoundLabel;
         StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
         foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);

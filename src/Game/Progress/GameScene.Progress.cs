@@ -197,6 +197,36 @@ public sealed partial class GameScene
         Engine.LoadScene(SceneNames.LevelSelect, progressFinished || levelError != null ? null : levelSource);
     }
 
+    /// <summary>The pause menu's Restart level: with numbers found it asks first; else the level starts afresh at once.</summary>
+    public void BtnRestart()
+    {
+        Common.PlayClick();
+        int found = session?.Finds.Count ?? 0;
+        if (found > 0 && PauseMenu.In(Engine.ActiveScene) is { } menu) menu.AskRestart(found);
+        else RestartLevel();
+    }
+
+    /// <summary>
+    /// A fresh board for the same level: the unfinished record goes (so the new board is drawn anew), the time
+    /// played so far still counts in the total.
+    /// </summary>
+    public void RestartLevel()
+    {
+        var progress = Ctx.Progress;
+        // A level just completed has moved the campaign on: restarting it plays that level again.
+        if (progressFinished)
+        {
+            Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(playedLevel, progress));
+            return;
+        }
+        if (levelError == null)
+        {
+            progress.ClearResume(playedLevel);
+            resumeRecord = null;
+        }
+        Engine.LoadScene(SceneNames.Game, levelSource);
+    }
+
     /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>
     public void BtnHowToPlay()
     {

@@ -30,7 +30,7 @@ public static class TitleLayout
         start.playButton = play.AddComponent(new UiButton
         {
             caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
