@@ -50,9 +50,10 @@ public static class DesktopApp
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
-            else
+            else if (Environment.GetEnvironmentVariable("NUMBER_SEARCH_SAVES") != "main")
             {
-                // Saves in play are written behind the frame loop, so a find costs a frame no more than a press.
+                // Saves in play are written behind the frame loop, so a find costs a frame no more than a press
+                // (NUMBER_SEARCH_SAVES=main keeps them on the main thread, to measure the difference).
                 store.WriteBehind();
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
             }
