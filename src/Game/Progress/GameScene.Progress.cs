@@ -106,6 +106,7 @@ public sealed partial class GameScene
             // The finds go back through the same match a player's run takes.
             session!.RestoreClock(record.PlayMilliseconds / 1000.0, record.Hints);
             session.Replay(FindsOf(record));
+            RestoreHints(record.Shown);
             resumed = true;
             resumeRecord = record;
             return;
@@ -146,6 +147,8 @@ public sealed partial class GameScene
             {
                 PlayMilliseconds = (int)Math.Min(playSeconds * 1000, PlayTime.MaxSeconds * 1000.0),
                 Hints = Math.Min(hintsUsed, LevelTimes.MaxHints),
+                // Hints of numbers found since are over; the others still show when the board comes back.
+                Shown = shownHints.Where(h => h.Target < targets.Count && !targets[h.Target].found).Distinct().ToList(),
             };
             progress.SaveResume(resumeRecord);
         }
