@@ -26,6 +26,12 @@ public sealed class GameFace : Component
     public UiText txtNotice = null!;
     /// <summary>Found of total and the level's time, "7/24 · 2:13", in the free space of the top bar.</summary>
     public UiText txtCounter = null!;
+    /// <summary>A tip over the middle of the board for a few seconds, two lines; it takes no presses.</summary>
+    public Node tipBox = null!;
+    public UiText[] tipLines = [];
+
+    public const float TipSeconds = 7f;
+    private double _tipUntil;
 
     private bool _counterOn;
     private int _counterFound = -1, _counterSecond = -1;
@@ -63,10 +69,20 @@ public sealed class GameFace : Component
         // Only the pause menu pauses the game: while it is open the keys are its own.
         if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
         UpdateCounter();
+        if (tipBox.ActiveSelf && Engine.Time >= _tipUntil) tipBox.SetActive(false);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 
     public override void OnStart() => RefreshCounter();
+
+    /// <summary>Shows a tip of up to two lines (split at a line break) for a few seconds.</summary>
+    public void ShowTip(string text)
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < tipLines.Length; i++) tipLines[i].text = i < lines.Length ? lines[i] : "";
+        tipBox.SetActive(true);
+        _tipUntil = Engine.Time + TipSeconds;
+    }
 
     /// <summary>Reads the counter's setting again (the settings changed it).</summary>
     public void RefreshCounter()

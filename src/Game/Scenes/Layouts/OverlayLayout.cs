@@ -48,10 +48,29 @@ public static class OverlayLayout
         }
         hintButton.onClick.AddListener(game.ShowAHint);
 
+        BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         face.howTo = BuildHowToCard(theme, overlay, w, h, unit);
         scene.Add(overlay);
+    }
+
+    /// <summary>The tip box over the middle of the board: it lets presses through, like the how-to card.</summary>
+    private static void BuildTip(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
+    {
+        var box = SharedLayout.UiNode("Tip", overlay, w * 0.5f, h * 0.5f);
+        box.AddComponent(new UiPanel
+        {
+            width = 1040 * unit, height = 170 * unit, cornerRadius = 30 * unit, color = theme.Panel,
+            outline = 3 * unit, outlineColor = theme.Accent, order = 25,
+        });
+        face.tipLines =
+        [
+            SharedLayout.UiNode("TipLine0", box, 0, 32 * unit).AddComponent(new UiText { fontSize = 30 * unit, color = theme.Caption, order = 26 }),
+            SharedLayout.UiNode("TipLine1", box, 0, -32 * unit).AddComponent(new UiText { fontSize = 30 * unit, color = theme.Caption, order = 26 }),
+        ];
+        face.tipBox = box;
+        box.SetActive(false);
     }
 
     private static Node BuildCompletionPanel(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
