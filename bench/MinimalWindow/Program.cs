@@ -69,8 +69,9 @@ internal static unsafe class MinimalWindow
                 while (SDL_PollEvent(&e)) paint |= Handle(e);
                 continue;
             }
-            var left = period - Stopwatch.GetElapsedTime(start);
-            if (left > TimeSpan.Zero && SDL_WaitEventTimeout(&e, Math.Max(1, (int)left.TotalMilliseconds))) Handle(e);
+            // The next frame starts a period after this one did, however many events come meanwhile.
+            for (var left = period - Stopwatch.GetElapsedTime(start); left > TimeSpan.Zero && !s_closing; left = period - Stopwatch.GetElapsedTime(start))
+                if (SDL_WaitEventTimeout(&e, Math.Max(1, (int)Math.Ceiling(left.TotalMilliseconds)))) Handle(e);
             while (SDL_PollEvent(&e)) Handle(e);
         }
         SDL_DestroyTexture(texture);

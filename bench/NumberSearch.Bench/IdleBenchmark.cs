@@ -74,7 +74,7 @@ public static class IdleBenchmark
     private static string[] GameCommand(string game, TempDirectory data, string log, params string[] extra) =>
         [game, "--data-dir", data.Path, "--seed", "7", "--frame-log", data.File(log), .. extra];
 
-    private static string BuildGame()
+    internal static string BuildGame()
     {
         var root = RepositoryRoot();
         var project = Path.Combine(root, "src", "Desktop", "NumberSearch.Desktop.csproj");

@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>
     ["startup"] = (StartupBenchmark.Usage, StartupBenchmark.Run),
     ["progress"] = (ProgressBenchmark.Usage, ProgressBenchmark.Run),
     ["idle"] = (IdleBenchmark.Usage, IdleBenchmark.Run),
+    ["finds"] = (FindFramesBenchmark.Usage, FindFramesBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

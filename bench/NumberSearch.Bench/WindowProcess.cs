@@ -14,9 +14,11 @@ internal sealed partial class WindowProcess : IDisposable
 
     public static WindowProcess Start(string[] command)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in command) start.ArgumentList.Add(a);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        // An assembly runs under dotnet; a native executable (a published build, the minimal window) by itself.
+        bool assembly = command[0].EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in assembly ? command : command[1..]) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

@@ -29,6 +29,7 @@ public static class DesktopApp
         if (folders.Warning != null) log.Info(folders.Warning);
         var crash = new CrashReport(folders.StateDir, () => log.Memory.Lines, log.Info);
         crash.WatchUnhandledExceptions();
+        // A crash report tells a player who has no terminal in a message box too.
         CrashReport.ShowMessage = HostMessage.Show;
         try
         {
@@ -39,7 +40,8 @@ public static class DesktopApp
             }
             using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
             if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
-            var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
+            // Disposed on every way out of here: whatever the writer still owes reaches the disk first.
+            using var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
                 StoredValueCheck.Accepts);
             store.KeepHighest(CommonNS.KEY_CURR_LEVEL, CommonNS.MAX_LEVEL - 1);
             if (folderLock != null) store.RemoveLeftoverTemporaries();
@@ -48,11 +50,23 @@ public static class DesktopApp
             ForcedCrash.IfAsked();
             // A window that may not write says so at once, through the same notice as a failed save.
             if (readOnlyReason != null) store.Save();
+            else if (Environment.GetEnvironmentVariable("NUMBER_SEARCH_SAVES") != "main")
+            {
+                // Saves in play are written behind the frame loop, so a find costs a frame no more than a press
+                // (NUMBER_SEARCH_SAVES=main keeps them on the main thread, to measure the difference).
+                store.WriteBehind();
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
+            }
             int result = RunWindow(options, store, log, () =>
             {
+                // An ending that never comes back here (a signal, the console closing) still writes what is owed.
+                store.Flush();
                 if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+                store.Flush();
             });
+            store.Flush();
             if (store.HasUnsavedChanges && readOnlyReason == null) store.Save();
+            if (!store.Flush()) log.Info("The last save was still being written when the game ended.");
             return result;
         }
         catch (HostException e)
@@ -82,8 +96,10 @@ public static class DesktopApp
     private static string SaveForCrash(JsonFileStore store, string? readOnlyReason)
     {
         if (readOnlyReason != null) return $"not saved by this window ({readOnlyReason})";
+        store.Flush();
         if (!store.HasUnsavedChanges) return "everything was already saved";
         store.Save();
+        store.Flush();
         return store.HasUnsavedChanges ? $"could not be saved ({store.LastFailure ?? "unknown reason"})" : "saved";
     }
 
@@ -100,8 +116,6 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;
-        // A crash report tells a player who has no terminal in a message box too.
-        CrashReport.ShowMessage = HostMessage.Show;
         try
         {
             var services = BuildServices(options, store, log, screen, host.Audio, host.Window);

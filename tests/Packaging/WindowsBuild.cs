@@ -83,8 +83,9 @@ public sealed class WindowsBuild : IDisposable
         };
         var boot = ToolRunner.Run(Wine, ["wineboot", "--init"], TimeSpan.FromMinutes(5), env);
         if (boot.ExitCode != 0) throw new InvalidOperationException($"wineboot --init failed:\n{boot.Describe()}");
-        // The server stays up between the test's runs instead of starting again for each.
-        ToolRunner.Run("wineserver", ["-p"], TimeSpan.FromSeconds(30), env);
+        // The server stays up between the test's runs instead of starting again for each (and goes a minute
+        // after the last one, should the tests end without shutting it down).
+        ToolRunner.Run("wineserver", ["-p60"], TimeSpan.FromSeconds(30), env);
         return prefix;
     }
 

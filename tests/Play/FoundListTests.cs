@@ -29,7 +29,10 @@ public sealed class FoundListTests
         if (colourful)
         {
             Assert.Equal(Contrast.Opaque(kept.ToBytes()), strike.color.ToBytes());
-            Assert.Equal(Contrast.Opaque(kept.ToBytes()), text.color.ToBytes());
+            // The entry is the stroke's colour, lightened as far as it must be to read at 4.5:1 on its chip.
+            var chip = Contrast.Over(GameTheme.Dark.LabelSlot, GameTheme.Dark.ListBackground);
+            Assert.Equal(Contrast.Readable(kept.ToBytes(), chip.ToBytes()), text.color.ToBytes());
+            Assert.True(Contrast.Ratio(text.color, chip) >= 4.5);
         }
         else
         {

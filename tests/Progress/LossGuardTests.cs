@@ -20,7 +20,7 @@ public class LossGuardTests : IDisposable
             (SavedKeys.Daily, "NS_DAILY_V1"), (SavedKeys.HowToSeen, "NS_HOW_TO_SEEN_V1"), (SavedKeys.SoundOn, "NS_SOUND_ON_V1"),
             (SavedKeys.SoundVolume, "NS_SOUND_VOLUME_V1"), (SavedKeys.ColourfulFinds, "NS_COLOURFUL_FINDS_V1"),
             (SavedKeys.HintColour, "NS_HINT_COLOUR_V1"), (SavedKeys.Fullscreen, "NS_FULLSCREEN_V1"), (SavedKeys.WindowPlacement, "NS_WINDOW_V1"),
-            (SavedKeys.Adverts, "NS_ADVERTS_V1"),
+            (SavedKeys.Adverts, "NS_ADVERTS_V1"), (SavedKeys.ShowCounter, "NS_SHOW_COUNTER_V1"),
         ];
         Assert.All(pinned, p => Assert.Equal(p.name, p.key.Name));
         Assert.Equal(pinned.Select(p => p.name).Order(StringComparer.Ordinal), SavedKeys.All.Select(k => k.Name).Order(StringComparer.Ordinal));
@@ -41,6 +41,27 @@ public class LossGuardTests : IDisposable
         var onDisk = new JsonFileStore(path, new MemoryLog());
         var record = ResumeRecords.TryParse(onDisk.GetString(SavedKeys.Resume.Name)!)!.Of(0)!;
         Assert.Equal(4, Assert.Single(record.Finds).Target);
+    }
+
+    [Fact]
+    public void A_find_is_one_save_and_a_completion_one_save()
+    {
+        var store = new MemoryStore { KeepJournal = true };
+        store.SetInt(SavedKeys.HowToSeen.Name, 1);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        h.Host.Advance(3f);
+        int before = store.SaveCount;
+        h.FindNumber(h.Game.targets[0]);
+        Assert.Equal(before + 1, store.SaveCount);
+
+        before = store.SaveCount;
+        foreach (var t in h.Game.targets.Skip(1).SkipLast(1)) h.FindNumber(t);
+        Assert.Equal(before + 22, store.SaveCount);
+        before = store.SaveCount;
+        h.Host.Advance(2f);
+        h.FindNumber(h.Game.targets[^1]);
+        Assert.Equal(before + 1, store.SaveCount);
+        Assert.Equal(1, store.GetInt(CommonNS.KEY_CURR_LEVEL));
     }
 
     [Theory]

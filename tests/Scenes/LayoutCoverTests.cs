@@ -51,6 +51,8 @@ public sealed class LayoutCoverTests
                 if (!d.Ui || !DrawnBoxes.Visible(d)) continue;
                 if (j == i + 1 && d.Kind == DrawKind.Text && d.Text == b.caption) continue;
                 var over = DrawnBoxes.Of(d);
+                // A small line written inside the button (a level's best time) is part of it.
+                if (d.Kind == DrawKind.Text && box.Holds(over)) continue;
                 if (over.Overlaps(box)) yield return $"{b.Node.Name} {box} is covered by {d.Kind} \"{d.Text}\" {over}";
             }
         }

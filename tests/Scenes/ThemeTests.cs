@@ -168,7 +168,11 @@ public sealed class ThemeTests
             Path.Combine("src", "Game", "Level", "CommonNS.Constants.cs"),
             Path.Combine("src", "Game", "Level", "Common.Constants.cs"),
         ];
-        var literal = new Regex(@"\b(Color32|ColorF)\s*\(\s*[\d.]+f?\s*,|(color|Color|colour|Colour)\w*\s*[:=]\s*new\s*(Color32|ColorF)?\s*\(\s*[\d.]+",
+        // A colour made from numbers: Color32(...), a colour field or property set to new(...), or a declared
+        // Color32 / ColorF given new(...).
+        var literal = new Regex(@"\b(Color32|ColorF)\s*\(\s*[\d.]+f?\s*,"
+            + @"|(color|Color|colour|Colour)\w*\s*[:=]\s*new\s*(Color32|ColorF)?\s*\(\s*[\d.]+"
+            + @"|\b(Color32|ColorF)\b[^=;()]*=\s*new\s*(Color32|ColorF)?\s*\(\s*[\d.]+f?\s*,",
             RegexOptions.CultureInvariant);
         var found = new List<string>();
         foreach (string folder in new[] { "Game", "Desktop" })

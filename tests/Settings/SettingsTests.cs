@@ -34,6 +34,7 @@ public class SettingsTests
     [InlineData("HintColour", "NS_HINT_COLOUR_V1", 1)]
     [InlineData("Fullscreen", "NS_FULLSCREEN_V1", 1)]
     [InlineData("Adverts", "NS_ADVERTS_V1", 0)]
+    [InlineData("Counter", "NS_SHOW_COUNTER_V1", 0)]
     public void Each_button_stores_its_setting_and_a_new_start_reads_it_back(string button, string key, int stored)
     {
         var store = new MemoryStore();
@@ -51,11 +52,12 @@ public class SettingsTests
             "ColourfulFinds" => PlayerSettings.Defaults with { ColourfulFinds = true },
             "HintColour" => PlayerSettings.Defaults with { HintColour = HintColourChoice.HighVisibility },
             "Adverts" => PlayerSettings.Defaults with { AdvertsOn = false },
+            "Counter" => PlayerSettings.Defaults with { CounterShown = false },
             _ => PlayerSettings.Defaults with { Fullscreen = true },
         };
         Assert.Equal(expected, read);
         Assert.Contains(again.Button(button).caption,
-            new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off" });
+            new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off", "Counter: Off" });
     }
 
     [Theory]
@@ -64,6 +66,7 @@ public class SettingsTests
     [InlineData("HintColour", "NS_HINT_COLOUR_V1")]
     [InlineData("Fullscreen", "NS_FULLSCREEN_V1")]
     [InlineData("Adverts", "NS_ADVERTS_V1")]
+    [InlineData("Counter", "NS_SHOW_COUNTER_V1")]
     public void A_toggle_pressed_twice_is_back_where_it_started_in_the_store_and_on_its_caption(string button, string key)
     {
         var store = new MemoryStore();

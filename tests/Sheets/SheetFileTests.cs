@@ -14,7 +14,7 @@ public sealed class SheetFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static readonly Board Level1Seed7 = BoardPrint.Generate(LevelData.Text(0), "Level 1", new SeededRandom(7));
+    private readonly Board Level1Seed7 = BoardPrint.Generate(LevelData.Text(0), "Level 1", new SeededRandom(7));
 
     [Fact]
     public void The_sheet_shows_the_board_the_list_and_the_code_and_the_answer_page_rings_each_number_on_its_cells()

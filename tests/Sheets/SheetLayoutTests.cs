@@ -6,7 +6,8 @@ namespace NumberSearch.Tests;
 [Collection(nameof(SheetLayoutTests))]
 public sealed class SheetLayoutTests
 {
-    private static readonly SheetBoard Level1 =
+    // Built in each test, not in a static initialiser, so a mutation test can tell which tests draw it.
+    private readonly SheetBoard Level1 =
         new("Level 1", BoardPrint.Generate(LevelData.Text(0), "Level 1", new SeededRandom(7)), "NS1-0000WBAJ");
 
     public static TheoryData<string, bool> Papers => new() { { "a4", false }, { "a4", true }, { "letter", false }, { "letter", true } };

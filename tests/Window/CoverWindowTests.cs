@@ -51,6 +51,9 @@ public sealed class CoverWindowTests
         var hint = Box(s, "Hint");
         double pitch = s.CellCentres()[(0, 1)].X - s.CellCentres()[(0, 0)].X;
         Assert.True(hint.W >= pitch * 2 && hint.H >= pitch * 0.8, $"Hint {hint.W:0}x{hint.H:0} beside {pitch:0}-pixel cells");
+        // The counter stands over the grid, left of the caption.
+        Assert.Contains(s["texts"].EnumerateArray(), t => t.GetProperty("name").GetString() == "txtCounter"
+            && t.GetProperty("visible").GetBoolean() && t.GetProperty("text").GetString()!.StartsWith("0/24 · ", StringComparison.Ordinal));
         game.Click(hint.X, hint.Y + hint.H * 0.35);
         game.WaitForState(r => r["progress"].GetProperty("hints").GetInt32() == 1, "a hint shown");
         var shot = folder.File("wide-1000x600.png");

@@ -85,4 +85,49 @@ public sealed class DailyWindowTests
         Screenshots.Keep(shot, "shared-board.png");
         Assert.Equal(0, game.Close());
     }
+
+    /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
+    private static string Text(GameState s, string name) =>
+        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
+            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
+
+    [Fact]
+    public void A_list_typed_by_keys_is_found_by_mouse_and_a_typed_share_code_rebuilds_its_printed_digits()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--seed", "5", "--ads", "off"]);
+        game.WaitForWindow();
+        var title = game.WaitForState(r => r.Scene == "StartScene" && r.Button("Own").Visible, "the title");
+        game.Click(title.Button("Own"));
+        game.WaitForState(r => r.Scene == "OwnNumbers", "the scene for your own numbers");
+        game.Type("1234 56789 0042");
+        var typed = game.WaitForState(r => Text(r, "Typed0") == "1234 56789 0042", "the typed list");
+        var shot = folder.File("own-numbers.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "own-numbers.png");
+        game.Key("Return");
+        var s = game.WaitForState(r => r.InGame, "the board of the typed list");
+        Assert.Equal(["1234", "56789", "0042"], s["targets"].EnumerateArray().Select(t => t.GetProperty("text").GetString()));
+        s = game.Click(s.Button("GotIt"));
+        s = FindAll(game, game.WaitForFrameAfter(s));
+        shot = folder.File("own-numbers-done.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "own-numbers-done.png");
+        Assert.Equal(0, game.Close());
+
+        const string code = "NS1-00MRN5592CX0C";   // level 42 with the seed 20260101
+        using var second = GameProcess.Start(display, ["--data-dir", folder.Path, "--ads", "off"]);
+        second.WaitForWindow();
+        title = second.WaitForState(r => r.Scene == "StartScene" && r.Button("Own").Visible, "the title");
+        second.Click(title.Button("Own"));
+        second.WaitForState(r => r.Scene == "OwnNumbers", "the scene for your own numbers");
+        second.Type(code.ToLowerInvariant());
+        second.WaitForState(r => Text(r, "Typed0") == code.ToLowerInvariant(), "the typed code");
+        second.Key("Return");
+        s = second.WaitForState(r => r.InGame, "the board of the code");
+        Assert.Equal(PrintedDigits("--code", code), Digits(s));
+        Assert.Equal(PrintedDigits("--level", "42", "--seed", "20260101"), Digits(s));
+        Assert.Equal(0, second.Close());
+    }
 }

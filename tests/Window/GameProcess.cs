@@ -228,6 +228,12 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Sends a key by its X name ("t", "h", "space") to the window; returns the first report that counts it.</summary>
+    /// <summary>
+    /// Types text into the window key by key, as a player types or pastes by keys. Not every character has a
+    /// key name the game counts, so the caller waits for what the text does (the typed text in the report).
+    /// </summary>
+    public void Type(string text) => Xdotool("type", "--window", Window, "--delay", "40", text);
+
     public GameState Key(string keysym)
     {
         long before = State.Keys;

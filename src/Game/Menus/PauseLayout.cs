@@ -15,9 +15,42 @@ public static class PauseLayout
         ("Settings", "Settings", menu.BtnSettings),
         ("LevelSelect", "Level select", () => GameScene.Inst?.BtnLevelSelect()),
         ("HowTo", "How to play", () => GameScene.Inst?.BtnHowToPlay()),
+        ("Restart", "Restart level", () => GameScene.Inst?.BtnRestart()),
         ("Title", "Title", menu.BtnTitle),
         ("Quit", "Quit", menu.BtnQuit),
     ];
+
+    /// <summary>The question asked before a level with finds starts afresh: a card of its own over the menu's place.</summary>
+    private static void BuildRestartPrompt(GameTheme theme, PauseMenu menu, Node root, float unit)
+    {
+        var node = SharedLayout.UiNode("RestartPrompt", root, 0, 0);
+        node.AddComponent(new UiPanel
+        {
+            width = 760 * unit, height = 560 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = Order + 1,
+        });
+        SharedLayout.UiNode("Heading", node, 0, 180 * unit)
+            .AddComponent(new UiText { text = "RESTART LEVEL?", fontSize = 64 * unit, color = theme.Accent, order = Order + 2 });
+        menu.restartQuestion = SharedLayout.UiNode("Question", node, 0, 70 * unit)
+            .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Caption, order = Order + 2 });
+        UiButton Button(string name, string caption, float y, Color32 color, Color32 pressed, Action onClick)
+        {
+            var b = SharedLayout.UiNode(name, node, 0, y * unit).AddComponent(new UiButton
+            {
+                caption = caption, width = 520 * unit, height = 116 * unit, cornerRadius = 58 * unit, fontSize = 50 * unit,
+                color = color, pressedColor = pressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = Order + 2,
+            });
+            b.onClick.AddListener(onClick);
+            return b;
+        }
+        menu.restartButtons =
+        [
+            Button("KeepPlaying", "Keep playing", -70, theme.Secondary, theme.SecondaryPressed, menu.CloseRestartPrompt),
+            Button("RestartNow", "Restart", -210, theme.Secondary, theme.SecondaryPressed, () => GameScene.Inst?.RestartLevel()),
+        ];
+        menu.restartPrompt = node;
+        node.SetActive(false);
+    }
 
     public static PauseMenu Build(Scene scene)
     {
@@ -45,6 +78,7 @@ public static class PauseLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         menu.root = root;
+        BuildRestartPrompt(theme, menu, root, unit);
         menu.settings = SettingsLayout.BuildPanel(theme, root, 0, 0, unit, Order + 1);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);

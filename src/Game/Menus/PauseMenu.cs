@@ -24,6 +24,35 @@ public sealed class PauseMenu : Component
 
     public IReadOnlyList<UiButton> Buttons => column.Buttons;
 
+    /// <summary>The question before a level with finds starts afresh, in place of the card.</summary>
+    public Node restartPrompt = null!;
+    public UiText restartQuestion = null!;
+    /// <summary>Keep playing first, so Enter at once never throws the finds away.</summary>
+    public UiButton[] restartButtons = [];
+
+    public bool RestartPromptOpen => IsOpen && restartPrompt.ActiveSelf;
+
+    private readonly KeyboardFocus _restartFocus = new();
+
+    /// <summary>Asks whether to start the level afresh, naming how many finds would go.</summary>
+    public void AskRestart(int found)
+    {
+        if (!IsOpen) return;
+        restartQuestion.text = found == 1 ? "The number found so far is lost." : $"The {found} numbers found so far are lost.";
+        card.Node.SetActive(false);
+        restartPrompt.SetActive(true);
+        _restartFocus.Reset(restartButtons);
+        Report();
+    }
+
+    public void CloseRestartPrompt()
+    {
+        Common.PlayClick();
+        restartPrompt.SetActive(false);
+        card.Node.SetActive(true);
+        Report();
+    }
+
     public override void OnCreate() => SingleInstance.ClaimInScene(this, keepAcrossScenes: false);
 
     /// <summary>The pause menu of the scene, if it has one.</summary>
@@ -37,11 +66,13 @@ public sealed class PauseMenu : Component
         if (!Keys.WasPressed(MenuKeys.Back))
         {
             // The settings walk their own buttons while they show.
-            if (IsOpen && !SettingsOpen) Focus.Step(Buttons);
+            if (RestartPromptOpen) _restartFocus.Step(restartButtons);
+            else if (IsOpen && !SettingsOpen) Focus.Step(Buttons);
             return;
         }
         Keys.Consume(MenuKeys.Back);
-        if (SettingsOpen) CloseSettings();
+        if (RestartPromptOpen) CloseRestartPrompt();
+        else if (SettingsOpen) CloseSettings();
         else if (IsOpen) Resume();
         else Open();
     }
@@ -61,6 +92,7 @@ public sealed class PauseMenu : Component
         Engine.Paused = true;
         root.SetActive(true);
         settings?.Node.SetActive(false);
+        restartPrompt.SetActive(false);
         card.Node.SetActive(true);
         Focus.Reset(Buttons);
         Report();

@@ -11,6 +11,27 @@ public sealed partial class GameScene
         int index = session.PickUnfound(Ctx.Random);
         if (index < 0) return;
         session.NoteHint(index, HintKind.Label);
+        shownHints.Add(new ResumeHint(index, Cells: false));
+        ShowLabelHint(index);
+    }
+
+    /// <summary>The hints showing on this board, so a board rebuilt (a new layout, Continue) shows them again.</summary>
+    private readonly List<ResumeHint> shownHints = new();
+
+    /// <summary>Shows again the hints of a board left unfinished, without counting them a second time.</summary>
+    private void RestoreHints(IReadOnlyList<ResumeHint> hints)
+    {
+        foreach (var hint in hints)
+        {
+            if (hint.Target >= targets.Count || targets[hint.Target].found) continue;
+            shownHints.Add(hint);
+            if (hint.Cells && targets[hint.Target].cells is { } cells) ColorCellsAsHint(cells);
+            else if (!hint.Cells) ShowLabelHint(hint.Target);
+        }
+    }
+
+    private void ShowLabelHint(int index)
+    {
 
         var picked = targetLabels[index];
         string name = picked.labelObject.Name;
@@ -43,6 +64,7 @@ public sealed partial class GameScene
             return;
         }
         session.NoteHint(index, HintKind.Cells);
+        shownHints.Add(new ResumeHint(index, Cells: true));
         ColorCellsAsHint(cells);
     }
 

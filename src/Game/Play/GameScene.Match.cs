@@ -23,12 +23,16 @@ public sealed partial class GameScene
         touchAllowed = false;
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);
-        RecordCompletion(level);
         string message = levelSource.Caption is { } caption
             ? "You have completed " + caption
             : "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
               + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        levelSource.Complete(level, Engine.Store);
+        // Everything the completion keeps reaches the store in one save.
+        using (Engine.Store.SavesAsOne())
+        {
+            RecordCompletion(level);
+            levelSource.Complete(level, Engine.Store);
+        }
         GameFace.Inst!.nextBoard = levelSource.Next(level, Ctx.Progress);
         StartSequence(new LevelDoneSequence(this, 2f, message).Run());
     }
@@ -41,8 +45,11 @@ public sealed partial class GameScene
     {
         bool colourful = Ctx.Settings.ColourfulFinds;
         var kept = Theme.KeptStroke(strokeCount, colourful);
-        // With colourful finds the entry and its strike take the find's stroke colour, made opaque to read.
-        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color = colourful ? Contrast.Opaque(kept) : Theme.FoundLabel;
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque and, where
+        // it must be, lighter so the small digits still read on the list.
+        var listChip = Contrast.Over(Theme.LabelSlot, Theme.ListBackground).ToBytes();
+        targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color =
+            colourful ? Contrast.Readable(kept, listChip) : Theme.FoundLabel;
         StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
         foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);

@@ -106,6 +106,7 @@ public sealed partial class GameScene
             // The finds go back through the same match a player's run takes.
             session!.RestoreClock(record.PlayMilliseconds / 1000.0, record.Hints);
             session.Replay(FindsOf(record));
+            RestoreHints(record.Shown);
             resumed = true;
             resumeRecord = record;
             return;
@@ -137,6 +138,8 @@ public sealed partial class GameScene
     private void SaveUnfinished()
     {
         if (progressFinished) return;
+        // The record, the total time and the day played reach the store in one save.
+        using var oneSave = Engine.Store.SavesAsOne();
         var progress = Ctx.Progress;
         if (resumeRecord != null)
         {
@@ -144,6 +147,8 @@ public sealed partial class GameScene
             {
                 PlayMilliseconds = (int)Math.Min(playSeconds * 1000, PlayTime.MaxSeconds * 1000.0),
                 Hints = Math.Min(hintsUsed, LevelTimes.MaxHints),
+                // Hints of numbers found since are over; the others still show when the board comes back.
+                Shown = shownHints.Where(h => h.Target < targets.Count && !targets[h.Target].found).Distinct().ToList(),
             };
             progress.SaveResume(resumeRecord);
         }
@@ -193,6 +198,36 @@ public sealed partial class GameScene
         Common.PlayClick();
         // Back in the level select comes back to this board, unless there is nothing left to play on it.
         Engine.LoadScene(SceneNames.LevelSelect, progressFinished || levelError != null ? null : levelSource);
+    }
+
+    /// <summary>The pause menu's Restart level: with numbers found it asks first; else the level starts afresh at once.</summary>
+    public void BtnRestart()
+    {
+        Common.PlayClick();
+        int found = session?.Finds.Count ?? 0;
+        if (found > 0 && PauseMenu.In(Engine.ActiveScene) is { } menu) menu.AskRestart(found);
+        else RestartLevel();
+    }
+
+    /// <summary>
+    /// A fresh board for the same level: the unfinished record goes (so the new board is drawn anew), the time
+    /// played so far still counts in the total.
+    /// </summary>
+    public void RestartLevel()
+    {
+        var progress = Ctx.Progress;
+        // A level just completed has moved the campaign on: restarting it plays that level again.
+        if (progressFinished)
+        {
+            Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(playedLevel, progress));
+            return;
+        }
+        if (levelError == null)
+        {
+            progress.ClearResume(playedLevel);
+            resumeRecord = null;
+        }
+        Engine.LoadScene(SceneNames.Game, levelSource);
     }
 
     /// <summary>The pause menu's How to play: the menu closes and the card shows over the board.</summary>

@@ -91,6 +91,10 @@ public static class SavedKeys
     public static readonly SavedIntKey Adverts = new("NS_ADVERTS", 1, 0, 1, 1,
         "whether the banner and full-screen adverts are shown");
 
+    /// <summary>1 while the level's counter (found of total and the time) shows over the board, 0 once hidden.</summary>
+    public static readonly SavedIntKey ShowCounter = new("NS_SHOW_COUNTER", 1, 0, 1, 1,
+        "whether the counter of finds and time shows while playing");
+
     /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
         "the window's position and size when the game was last closed");
@@ -98,6 +102,6 @@ public static class SavedKeys
     public static IReadOnlyList<SavedKey> All { get; } =
     [
         Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter,
     ];
 }

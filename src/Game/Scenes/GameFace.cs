@@ -20,6 +20,11 @@ public sealed class GameFace : Component
     public UiButton btnRate = null!;
     /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
     public UiText txtNotice = null!;
+    /// <summary>Found of total and the level's time, "7/24 · 2:13", in the free space of the top bar.</summary>
+    public UiText txtCounter = null!;
+
+    private bool _counterOn;
+    private int _counterFound = -1, _counterSecond = -1;
 
     public const float NoticeSeconds = 2.5f;
     private double _noticeUntil;
@@ -53,8 +58,39 @@ public sealed class GameFace : Component
         _panelWasShown = shown;
         // Only the pause menu pauses the game: while it is open the keys are its own.
         if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
+        UpdateCounter();
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
+
+    public override void OnStart() => RefreshCounter();
+
+    /// <summary>Reads the counter's setting again (the settings changed it).</summary>
+    public void RefreshCounter()
+    {
+        _counterOn = this.Context().Settings.CounterShown;
+        _counterSecond = -1;
+        UpdateCounter();
+    }
+
+    /// <summary>The counter's text changes once a second at most, and when a number is found.</summary>
+    private void UpdateCounter()
+    {
+        var session = GameScene.Inst is { IsDestroyed: false } game ? game.session : null;
+        bool show = _counterOn && session != null;
+        if (txtCounter.Node.ActiveSelf != show) txtCounter.Node.SetActive(show);
+        if (!show) return;
+        var targets = session!.Board.Targets;
+        int found = 0;
+        foreach (var t in targets)
+            if (t.found) found++;
+        int second = (int)session.PlaySeconds;
+        if (found == _counterFound && second == _counterSecond) return;
+        (_counterFound, _counterSecond) = (found, second);
+        txtCounter.text = CounterText(found, targets.Count, second);
+    }
+
+    public static string CounterText(int found, int total, int seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{found}/{total} · {PlayTime.Format(seconds)}");
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
     public void ShowNotice(string text)

@@ -10,5 +10,6 @@ public static class GameScenes
         .Register(SceneNames.Game, GameLayout.Build)
         .Register(SceneNames.LevelSelect, LevelSelectLayout.Build)
         .Register(SceneNames.Stats, StatsLayout.Build)
-        .Register(SceneNames.Settings, SettingsLayout.BuildScene);
+        .Register(SceneNames.Settings, SettingsLayout.BuildScene)
+        .Register(SceneNames.OwnNumbers, OwnNumbersLayout.Build);
 }

@@ -21,6 +21,8 @@ public sealed class LevelSelectScene : Component
 
     // Scene layout set-up.
     public UiButton[] levelButtons = [];
+    /// <summary>Under each level's number: its best time once done, else nothing.</summary>
+    public UiText[] bestTimes = [];
     public UiText txtPage = null!;
     public UiButton prevButton = null!;
     public UiButton nextButton = null!;
@@ -128,9 +130,12 @@ public sealed class LevelSelectScene : Component
             (button.color, button.pressedColor, button.captionColor) = state switch
             {
                 LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.Ink),
-                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Caption),
+                // Dark digits on the bright teal: white there reads at only 2.1:1.
+                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Ink),
                 _ => (theme.Locked, theme.Locked, theme.Muted),
             };
+            if (slot < bestTimes.Length)
+                bestTimes[slot].text = state == LevelState.Done && progress.Times.Of(level) is { } time ? PlayTime.Format(time.BestSeconds) : "";
         }
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
         txtPage.text = string.Create(CultureInfo.InvariantCulture,

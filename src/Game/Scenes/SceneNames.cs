@@ -8,4 +8,5 @@ public static class SceneNames
     public const string LevelSelect = "LevelSelect";
     public const string Stats = "Stats";
     public const string Settings = "Settings";
+    public const string OwnNumbers = "OwnNumbers";
 }

@@ -49,6 +49,7 @@ public sealed class StartScene : Component
         else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();
         else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
         else if (Keys.WasPressed(TitleKeys.Daily)) BtnDaily();
+        else if (Keys.WasPressed(TitleKeys.OwnNumbers)) BtnOwnNumbers();
     }
 
     public void BtnPlay()
@@ -62,6 +63,13 @@ public sealed class StartScene : Component
     {
         Common.PlayClick();
         Engine.LoadScene(SceneNames.Game, DailyLevel.OpenToday(this.Context()));
+    }
+
+    /// <summary>A board of the player's own numbers, or of a share code typed or pasted.</summary>
+    public void BtnOwnNumbers()
+    {
+        Common.PlayClick();
+        Engine.LoadScene(SceneNames.OwnNumbers);
     }
 
     public void BtnSettings()
@@ -83,7 +91,7 @@ public sealed class StartScene : Component
     }
 }
 
-/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board.</summary>
+/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board, N for your own numbers.</summary>
 public static class TitleKeys
 {
     public const string Main = "Enter";
@@ -92,4 +100,5 @@ public static class TitleKeys
     public const string Stats = "S";
     public const string Settings = "O";
     public const string Daily = "D";
+    public const string OwnNumbers = "N";
 }

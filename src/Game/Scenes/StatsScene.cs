@@ -26,7 +26,7 @@ public sealed class StatsScene : Component
         Engine.LoadScene(SceneNames.Title);
     }
 
-    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Hints used", "Best streak", "Daily streak"];
+    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Fastest level", "Hints used", "Best streak", "Daily streak"];
 
     /// <summary>The stats as caption and value, in <see cref="Captions"/> order.</summary>
     public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress) =>
@@ -38,11 +38,15 @@ public sealed class StatsScene : Component
         var times = progress.Times.ByLevel.Values.ToList();
         string average = times.Count == 0 ? "–" : PlayTime.Format((int)Math.Round(times.Average(t => t.LastSeconds)));
         int best = progress.Days.BestStreak;
+        var fastest = progress.Times.ByLevel.OrderBy(e => e.Value.BestSeconds).ThenBy(e => e.Key).FirstOrDefault();
+        string fastestLine = progress.Times.ByLevel.Count == 0 ? "–"
+            : string.Create(CultureInfo.InvariantCulture, $"{PlayTime.Format(fastest.Value.BestSeconds)} · level {fastest.Key + 1}");
         string[] v =
         [
             string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL}"),
             PlayTime.Format(progress.TotalSeconds),
             average,
+            fastestLine,
             times.Sum(t => t.Hints).ToString(CultureInfo.InvariantCulture),
             best == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{best} days"),
             DailyLine(daily, today),

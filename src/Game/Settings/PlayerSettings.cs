@@ -21,6 +21,9 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     /// <summary>The banner and the full-screen adverts show; off, they stay away as with no advert service.</summary>
     public bool AdvertsOn { get; init; } = true;
 
+    /// <summary>The counter "7/24 · 2:13" shows while a level is played.</summary>
+    public bool CounterShown { get; init; } = true;
+
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
     public static PlayerSettings Read(SavedValues saved) => new(
@@ -31,6 +34,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         saved.Read(SavedKeys.Fullscreen) == 1)
     {
         AdvertsOn = saved.Read(SavedKeys.Adverts) == 1,
+        CounterShown = saved.Read(SavedKeys.ShowCounter) == 1,
     };
 
     /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
@@ -42,6 +46,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (HintColour != before.HintColour) saved.Write(SavedKeys.HintColour, (int)HintColour);
         if (Fullscreen != before.Fullscreen) saved.Write(SavedKeys.Fullscreen, Fullscreen ? 1 : 0);
         if (AdvertsOn != before.AdvertsOn) saved.Write(SavedKeys.Adverts, AdvertsOn ? 1 : 0);
+        if (CounterShown != before.CounterShown) saved.Write(SavedKeys.ShowCounter, CounterShown ? 1 : 0);
     }
 
     /// <summary>The volume one step up or down, kept within 0 to 100.</summary>

@@ -27,29 +27,35 @@ public static class SettingsLayout
         var view = root.AddComponent<SettingsView>();
         root.AddComponent(new UiPanel
         {
-            width = 860 * unit, height = 1240 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            width = 860 * unit, height = 1300 * unit, cornerRadius = 48 * unit, color = theme.Panel,
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = order,
         });
-        SharedLayout.UiNode("Heading", root, 0, 520 * unit)
+        SharedLayout.UiNode("Heading", root, 0, 550 * unit)
             .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = theme.Accent, order = order + 1 });
 
         UiButton Row(string name, float rowY, float width, Action onClick, float rowX = 0) =>
             AddButton(theme, root, name, rowX, rowY * unit, width * unit, unit, order + 1, onClick);
 
-        view.sound = Row("Sound", 360, 700, view.BtnSound);
-        view.volumeDown = Row("VolumeDown", 220, 130, view.BtnVolumeDown, -285 * unit);
-        view.volumeUp = Row("VolumeUp", 220, 130, view.BtnVolumeUp, 285 * unit);
+        view.sound = Row("Sound", 430, 700, view.BtnSound);
+        view.volumeDown = Row("VolumeDown", 315, 130, view.BtnVolumeDown, -285 * unit);
+        view.volumeUp = Row("VolumeUp", 315, 130, view.BtnVolumeUp, 285 * unit);
         view.volumeDown.caption = "-";
         view.volumeUp.caption = "+";
-        view.volume = SharedLayout.UiNode("Volume", root, 0, 220 * unit)
+        view.volume = SharedLayout.UiNode("Volume", root, 0, 315 * unit)
             .AddComponent(new UiText { fontSize = 50 * unit, color = theme.Caption, order = order + 1 });
-        view.colourfulFinds = Row("ColourfulFinds", 80, 700, view.BtnColourfulFinds);
-        view.hintColour = Row("HintColour", -60, 700, view.BtnHintColour);
-        view.fullscreen = Row("Fullscreen", -200, 700, view.BtnFullscreen);
-        view.adverts = Row("Adverts", -340, 700, view.BtnAdverts);
-        var back = view.back = Row("Back", -490, 420, view.BtnBack);
+        view.colourfulFinds = Row("ColourfulFinds", 200, 700, view.BtnColourfulFinds);
+        view.hintColour = Row("HintColour", 85, 700, view.BtnHintColour);
+        view.hintSwatch = SharedLayout.UiNode("HintSwatch", root, 390 * unit, 85 * unit).AddComponent(new UiPanel
+        {
+            width = 50 * unit, height = 50 * unit, cornerRadius = 12 * unit, outline = 2 * unit, outlineColor = theme.Caption, order = order + 1,
+        });
+        view.fullscreen = Row("Fullscreen", -30, 700, view.BtnFullscreen);
+        view.adverts = Row("Adverts", -145, 700, view.BtnAdverts);
+        view.counter = Row("Counter", -260, 700, view.BtnCounter);
+        var back = view.back = Row("Back", -520, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
+        back.captionColor = theme.Ink;
         back.pressedColor = theme.AccentPressed;
         return view;
     }
@@ -58,7 +64,7 @@ public static class SettingsLayout
     {
         var button = SharedLayout.UiNode(name, parent, x, y).AddComponent(new UiButton
         {
-            width = width, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 44 * unit,
+            width = width, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 42 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = order,
         });
         button.onClick.AddListener(onClick);

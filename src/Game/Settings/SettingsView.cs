@@ -16,8 +16,11 @@ public sealed class SettingsView : Component
     public UiText volume = null!;
     public UiButton colourfulFinds = null!;
     public UiButton hintColour = null!;
+    /// <summary>A square of the chosen hint colour beside its button; the caption itself stays readable.</summary>
+    public UiPanel hintSwatch = null!;
     public UiButton fullscreen = null!;
     public UiButton adverts = null!;
+    public UiButton counter = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -25,7 +28,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, back];
 
     public override void OnStart()
     {
@@ -47,9 +50,11 @@ public sealed class SettingsView : Component
         volume.color = s.SoundOn ? theme.Caption : theme.Muted;
         colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
-        hintColour.captionColor = theme.HintColour(s.HintColour);
+        hintColour.captionColor = theme.ButtonCaption;
+        hintSwatch.color = theme.HintColour(s.HintColour);
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
+        counter.caption = "Counter: " + OnOff(s.CounterShown);
     }
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
@@ -69,6 +74,8 @@ public sealed class SettingsView : Component
 
     public void BtnAdverts() => Change(s => s with { AdvertsOn = !s.AdvertsOn });
 
+    public void BtnCounter() => Change(s => s with { CounterShown = !s.CounterShown });
+
     public void BtnBack()
     {
         Common.PlayClick();
@@ -85,6 +92,7 @@ public sealed class SettingsView : Component
         // After the change, so the click is heard at the new volume (and not at all once sound is off).
         Common.PlayClick();
         Refresh();
+        GameFace.Inst?.RefreshCounter();
         GameScene.Inst?.ReportPauseChange();
     }
 

@@ -80,6 +80,13 @@ public sealed class HeadlessHost
         if (!wasDown) _input.KeysDown.Remove(name);
     }
 
+    /// <summary>One frame in which <paramref name="text"/> is typed, as a keyboard or a paste by keys gives it.</summary>
+    public void Type(string text)
+    {
+        _input.Text.Append(text);
+        Frame();
+    }
+
     /// <summary>One frame in which the keys are pressed together.</summary>
     public void PressKeys(params string[] names)
     {

@@ -26,6 +26,10 @@ public static class Keys
         return true;
     }
 
+    /// <summary>The text typed this frame (as the keyboard layout composed it), or "" while an overlay takes the keys.</summary>
+    public static string Typed =>
+        Engine.Current.KeysTakenByOverlay ? "" : Engine.Current.Input.Text.ToString();
+
     public static bool IsDown(string name)
     {
         if (Engine.Current.KeysTakenByOverlay) return false;

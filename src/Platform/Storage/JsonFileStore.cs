@@ -12,7 +12,7 @@ namespace NumberSearch.Platform;
 /// (<see cref="StoreBackup"/>) with the entries still whole in it, the damaged file is kept under a name of
 /// its own (<see cref="SetAsideName"/>), and <see cref="Recovery"/> says what happened.
 /// </summary>
-public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus
+public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposable
 {
     private readonly string _path;
     private readonly ILog _log;
@@ -209,9 +209,52 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus
 
     protected override void LogLine(string line) => _log.Info(line);
 
-    protected override void Persist(IReadOnlyDictionary<string, object> entries)
+    private BehindWriter? _writer;
+
+    /// <summary>
+    /// From now on a save only takes a copy of the entries; one writer thread behind the game writes, syncs and
+    /// renames them, in order, the newest state winning. Failures still reach <see cref="ISaveStatus"/> and the
+    /// log. <see cref="Flush"/> (and <see cref="Dispose"/>) wait for the last state to be on disk.
+    /// </summary>
+    public void WriteBehind()
+    {
+        _writer ??= new BehindWriter(WriteReporting);
+    }
+
+    /// <summary>Waits until every save made so far is on disk (at most <paramref name="limit"/>, 10 s if not given); false if it is not.</summary>
+    public bool Flush(TimeSpan? limit = null) => _writer?.Flush(limit ?? TimeSpan.FromSeconds(10)) ?? true;
+
+    /// <summary>Writes what is still owed and stops the writer.</summary>
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        _writer = null;
+    }
+
+    protected override bool PersistsLater => _writer != null;
+
+    protected override void Persist(IReadOnlyDictionary<string, object> entries, long changes)
     {
         if (ReadOnlyReason != null) throw new StoreLockedException(ReadOnlyReason);
+        if (_writer != null) _writer.Post(entries, changes);
+        else WriteNow(entries);
+    }
+
+    private void WriteReporting(IReadOnlyDictionary<string, object> entries, long changes)
+    {
+        try
+        {
+            WriteNow(entries);
+            Succeeded(changes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+        }
+    }
+
+    private void WriteNow(IReadOnlyDictionary<string, object> entries)
+    {
         var dir = Path.GetDirectoryName(Path.GetFullPath(_path))!;
         Directory.CreateDirectory(dir);
         var toWrite = KeepProgress(entries);

@@ -34,6 +34,7 @@ public static class LevelSelectLayout
         scene.Add(select.cursorRing.Node);
         float top = cy + 520 * unit;
         select.levelButtons = new UiButton[LevelSelectScene.PerPage];
+        select.bestTimes = new UiText[LevelSelectScene.PerPage];
         for (int slot = 0; slot < LevelSelectScene.PerPage; slot++)
         {
             int row = slot / LevelSelectScene.Columns, col = slot % LevelSelectScene.Columns;
@@ -45,6 +46,9 @@ public static class LevelSelectLayout
             int s = slot;
             button.onClick.AddListener(() => select.BtnLevel(s));
             select.levelButtons[slot] = button;
+            // A done level's best time, small, under its number on the button.
+            select.bestTimes[slot] = SharedLayout.UiNode("BestTime", node, 0, -56 * unit)
+                .AddComponent(new UiText { fontSize = 30 * unit, color = theme.Ink, order = 1 });
         }
 
         float barY = top - 5 * pitch - 230 * unit;

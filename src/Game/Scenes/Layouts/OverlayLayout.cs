@@ -22,6 +22,10 @@ public static class OverlayLayout
         face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = theme.Selection });
         slide.SetActive(false);
 
+        // The counter takes the top bar's left end, which the caption and Hint leave free.
+        var counter = SharedLayout.UiNode("txtCounter", overlay, 170 * unit, barY);
+        face.txtCounter = counter.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Muted });
+
         var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
         var hintButton = hint.AddComponent(new UiButton
         {
@@ -37,6 +41,10 @@ public static class OverlayLayout
             hintButton.height = fit.HintHeight;
             hintButton.cornerRadius = fit.HintHeight * 0.5f;
             hintButton.fontSize = fit.HintHeight * 0.54f;
+            // Above the grid's first cells, in the band over the board.
+            float gridTop = fit.FirstCellY + fit.CellSize * 0.5f;
+            face.txtCounter.fontSize = fit.CellSize * 0.42f;
+            counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
 
@@ -70,7 +78,7 @@ public static class OverlayLayout
         face.btnNext = next.AddComponent(new UiButton
         {
             caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 12,
         });
         face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
@@ -110,7 +118,7 @@ public static class OverlayLayout
         SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
             caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 31,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
         card.SetActive(false);

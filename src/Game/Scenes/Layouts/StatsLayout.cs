@@ -25,7 +25,7 @@ public static class StatsLayout
         stats.values = new UiText[StatsScene.Captions.Length];
         for (int i = 0; i < StatsScene.Captions.Length; i++)
         {
-            float y = cy + 420 * unit - i * 170 * unit;
+            float y = cy + 440 * unit - i * 150 * unit;
             SharedLayout.UiNode("Caption" + i, ui, cx, y + 40 * unit)
                 .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = theme.Muted });
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)

@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The title scene: Levels, Stats and Settings along the top, today's daily below them, the game's name, a small board picture, Play or Continue with the progress line.</summary>
+/// <summary>The title scene: Levels, Stats and Settings along the top, today's daily and your own numbers below them, the game's name, a small board picture, Play or Continue with the progress line.</summary>
 public static class TitleLayout
 {
     private static readonly string[] Sample = ["40718", "29354", "81627", "53940", "17283"];
@@ -30,7 +30,7 @@ public static class TitleLayout
         start.playButton = play.AddComponent(new UiButton
         {
             caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
@@ -41,12 +41,18 @@ public static class TitleLayout
         SmallButton(theme, ui, "Stats", X(0.5f), h - c * 0.1f, c, start.BtnStats);
         SmallButton(theme, ui, "Settings", X(0.81f), h - c * 0.1f, c, start.BtnSettings);
         // Today's daily under the top row; its caption names the date ("Daily · 30 Dec").
-        start.dailyButton = SharedLayout.UiNode("Daily", ui, w * 0.5f, h - c * 0.24f).AddComponent(new UiButton
+        start.dailyButton = SharedLayout.UiNode("Daily", ui, X(0.265f), h - c * 0.24f).AddComponent(new UiButton
         {
-            caption = "Daily", width = c * 0.44f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
+            caption = "Daily", width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         start.dailyButton.onClick.AddListener(start.BtnDaily);
+        // Beside it, a board of the player's own numbers or of a friend's share code.
+        SharedLayout.UiNode("Own", ui, X(0.735f), h - c * 0.24f).AddComponent(new UiButton
+        {
+            caption = "Your numbers", width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        }).onClick.AddListener(start.BtnOwnNumbers);
         scene.Add(ui);
 
         AddBoardPicture(scene, theme, c, h);

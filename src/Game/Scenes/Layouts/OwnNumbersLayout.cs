@@ -1,0 +1,45 @@
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>Your own numbers: a heading, how to write the list, the typed text, why a list was refused, Play and Back.</summary>
+public static class OwnNumbersLayout
+{
+    public static void Build(Scene scene)
+    {
+        var theme = scene.Theme();
+        SharedLayout.AddCamera(scene);
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
+        float band = SharedLayout.BannerBand(scene.Engine);
+        float unit = SharedLayout.Unit(w, h - band);
+        float cx = w * 0.5f, cy = band + (h - band) * 0.5f;
+
+        var holder = new Node("OwnNumbersScene");
+        var own = holder.AddComponent<OwnNumbersScene>();
+        scene.Add(holder);
+
+        var ui = new Node("Canvas");
+        SharedLayout.UiNode("Heading", ui, cx, cy + 680 * unit)
+            .AddComponent(new UiText { text = "YOUR NUMBERS", fontSize = 90 * unit, color = theme.Caption });
+        SharedLayout.UiNode("Rules0", ui, cx, cy + 560 * unit)
+            .AddComponent(new UiText { text = "1 to 24 numbers of 4 to 7 digits,", fontSize = 42 * unit, color = theme.Muted });
+        SharedLayout.UiNode("Rules1", ui, cx, cy + 500 * unit)
+            .AddComponent(new UiText { text = "parted by spaces or commas; or a code", fontSize = 42 * unit, color = theme.Muted });
+        own.lines = new UiText[7];
+        for (int i = 0; i < own.lines.Length; i++)
+            own.lines[i] = SharedLayout.UiNode("Typed" + i, ui, cx, cy + 380 * unit - i * 80 * unit)
+                .AddComponent(new UiText { fontSize = 52 * unit, color = theme.Caption });
+        own.messageLines = new UiText[3];
+        for (int i = 0; i < own.messageLines.Length; i++)
+            own.messageLines[i] = SharedLayout.UiNode("Message" + i, ui, cx, cy - 200 * unit - i * 55 * unit)
+                .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Error });
+        SharedLayout.UiNode("Play", ui, cx, cy - 420 * unit).AddComponent(new UiButton
+        {
+            caption = "Play", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        }).onClick.AddListener(own.BtnPlay);
+        SharedLayout.AddBackButton(theme, ui, cx, cy - 600 * unit, unit, own.BtnBack);
+        scene.Add(ui);
+        SharedLayout.AddControllers(scene);
+    }
+}

@@ -1,0 +1,63 @@
+using NumberSearch.Game;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Tests;
+
+/// <summary>The counter over the board ("7/24 · 2:13"), the setting that hides it, and best times where levels are listed.</summary>
+public sealed class CounterTests
+{
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void The_counter_shows_finds_of_total_and_the_level_time_in_both_layouts(int w, int h)
+    {
+        var g = new GameHarness(screen: new ScreenInfo(w, h, 480f * Math.Max(w, h) / 1920), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        g.Click(g.Button("GotIt"));
+        var counter = g.Face.txtCounter;
+        Assert.True(counter.Node.ActiveInHierarchy);
+        Assert.Equal("0/24 · 0:00", counter.text);
+        g.FindNumber(g.Game.targets[0]);
+        g.FindNumber(g.Game.targets[1]);
+        g.Host.FrameSeconds = 0.5f;
+        g.Host.Advance(133f);
+        Assert.Equal("2/24 · 2:13", counter.text);
+        // Over the board, clear of the caption.
+        var p = counter.Node.Position;
+        Assert.True(p.Y > g.CellScreen(0, 0).Y + g.Game.cellSize * 0.5f);
+        Assert.True(p.X < g.Face.txtDetail.Node.Position.X);
+    }
+
+    [Fact]
+    public void The_counter_setting_hides_it_at_once_from_the_pause_menu()
+    {
+        var g = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        g.Host.PressKey("Escape");
+        g.Click(g.Button("Settings"));
+        g.Click(g.Button("Counter"));
+        g.Host.Frame();
+        Assert.False(g.Face.txtCounter.Node.ActiveInHierarchy);
+        Assert.Equal(0, g.Store.GetInt("NS_SHOW_COUNTER_V1"));
+    }
+
+    [Fact]
+    public void A_done_level_shows_its_best_time_in_the_level_select_and_the_fastest_in_the_stats()
+    {
+        var g = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        g.Click(g.Button("GotIt"));
+        g.Host.FrameSeconds = 0.5f;
+        g.Host.Advance(42f);
+        g.Host.FrameSeconds = 1f / 60f;
+        foreach (var t in g.Game.targets) g.FindNumber(t);
+        g.Host.Advance(2.5f);
+        g.Engine.LoadScene(SceneNames.LevelSelect);
+        g.Host.Frame();
+        g.Host.Frame();
+        var select = g.Engine.ActiveScene.FindAll<LevelSelectScene>().Single();
+        Assert.Matches(@"^0:4\d$", select.bestTimes[0].text);
+        Assert.Equal("", select.bestTimes[1].text);
+
+        var lines = StatsScene.Lines(g.Context.Progress);
+        var fastest = lines.Single(l => l.caption == "Fastest level").value;
+        Assert.Equal(select.bestTimes[0].text + " · level 1", fastest);
+    }
+}
