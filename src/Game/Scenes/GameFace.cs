@@ -25,6 +25,7 @@ public sealed class GameFace : Component
 
     private bool _counterOn;
     private int _counterFound = -1, _counterSecond = -1;
+    private double _counterClock = -1;
 
     public const float NoticeSeconds = 2.5f;
     private double _noticeUntil;
@@ -60,6 +61,7 @@ public sealed class GameFace : Component
         if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
         UpdateCounter();
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf) Engine.WakeAtGameTime(_noticeUntil);
     }
 
     public override void OnStart() => RefreshCounter();
@@ -83,7 +85,11 @@ public sealed class GameFace : Component
         int found = 0;
         foreach (var t in targets)
             if (t.found) found++;
-        int second = (int)session.PlaySeconds;
+        double clock = session.PlaySeconds;
+        // While the level's clock runs, the window sleeps only until its next second shows.
+        if (clock != _counterClock && !session.IsComplete) Engine.WakeWithin(Math.Floor(clock) + 1 - clock);
+        _counterClock = clock;
+        int second = (int)clock;
         if (found == _counterFound && second == _counterSecond) return;
         (_counterFound, _counterSecond) = (found, second);
         txtCounter.text = CounterText(found, targets.Count, second);
