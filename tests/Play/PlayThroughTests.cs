@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace NumberSearch.Tests;
 
+[Collection(HeapCollection.Name)]
 public class PlayThroughTests(ITestOutputHelper output)
 {
     [Fact]

@@ -24,6 +24,9 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     /// <summary>The counter "7/24 · 2:13" shows while a level is played.</summary>
     public bool CounterShown { get; init; } = true;
 
+    /// <summary>A drag's run ends at the cell under the pointer; off, the drag rule counts only centres passed.</summary>
+    public bool RunToPointerCell { get; init; }
+
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
     public static PlayerSettings Read(SavedValues saved) => new(
@@ -35,6 +38,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     {
         AdvertsOn = saved.Read(SavedKeys.Adverts) == 1,
         CounterShown = saved.Read(SavedKeys.ShowCounter) == 1,
+        RunToPointerCell = saved.Read(SavedKeys.RunToPointer) == 1,
     };
 
     /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
@@ -47,6 +51,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (Fullscreen != before.Fullscreen) saved.Write(SavedKeys.Fullscreen, Fullscreen ? 1 : 0);
         if (AdvertsOn != before.AdvertsOn) saved.Write(SavedKeys.Adverts, AdvertsOn ? 1 : 0);
         if (CounterShown != before.CounterShown) saved.Write(SavedKeys.ShowCounter, CounterShown ? 1 : 0);
+        if (RunToPointerCell != before.RunToPointerCell) saved.Write(SavedKeys.RunToPointer, RunToPointerCell ? 1 : 0);
     }
 
     /// <summary>The volume one step up or down, kept within 0 to 100.</summary>

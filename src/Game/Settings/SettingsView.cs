@@ -21,6 +21,7 @@ public sealed class SettingsView : Component
     public UiButton fullscreen = null!;
     public UiButton adverts = null!;
     public UiButton counter = null!;
+    public UiButton pointerDigit = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -28,7 +29,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, back];
 
     public override void OnStart()
     {
@@ -55,6 +56,7 @@ public sealed class SettingsView : Component
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
+        pointerDigit.caption = PointerDigitCaption + ": " + OnOff(s.RunToPointerCell);
     }
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
@@ -76,6 +78,11 @@ public sealed class SettingsView : Component
 
     public void BtnCounter() => Change(s => s with { CounterShown = !s.CounterShown });
 
+    public void BtnPointerDigit() => Change(s => s with { RunToPointerCell = !s.RunToPointerCell });
+
+    /// <summary>The setting that counts the digit under the pointer, as its button and the tip name it.</summary>
+    public const string PointerDigitCaption = "Digit under pointer";
+
     public void BtnBack()
     {
         Common.PlayClick();
@@ -93,6 +100,7 @@ public sealed class SettingsView : Component
         Common.PlayClick();
         Refresh();
         GameFace.Inst?.RefreshCounter();
+        GameScene.Inst?.ApplyPlaySettings();
         GameScene.Inst?.ReportPauseChange();
     }
 
