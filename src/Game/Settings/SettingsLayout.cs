@@ -52,6 +52,7 @@ public static class SettingsLayout
         view.fullscreen = Row("Fullscreen", -30, 700, view.BtnFullscreen);
         view.adverts = Row("Adverts", -145, 700, view.BtnAdverts);
         view.counter = Row("Counter", -260, 700, view.BtnCounter);
+        view.theme = Row("Theme", -375, 700, view.BtnTheme);
         var back = view.back = Row("Back", -520, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;

@@ -21,6 +21,7 @@ public sealed class SettingsView : Component
     public UiButton fullscreen = null!;
     public UiButton adverts = null!;
     public UiButton counter = null!;
+    public UiButton theme = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -28,12 +29,14 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, theme, back];
 
     public override void OnStart()
     {
         Refresh();
         Focus.Reset(Buttons);
+        // Built again for a new look: the ring stays on the button that chose it.
+        if (this.Context().TakeSettingsFocus() is { } kept) Focus.Put(Buttons, kept);
     }
 
     /// <summary>Runs only while the panel shows.</summary>
@@ -55,6 +58,7 @@ public sealed class SettingsView : Component
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
+        this.theme.caption = "Theme: " + s.ChosenTheme.Name;
     }
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
@@ -76,6 +80,8 @@ public sealed class SettingsView : Component
 
     public void BtnCounter() => Change(s => s with { CounterShown = !s.CounterShown });
 
+    public void BtnTheme() => Change(s => s.NextTheme());
+
     public void BtnBack()
     {
         Common.PlayClick();
@@ -94,6 +100,7 @@ public sealed class SettingsView : Component
         Refresh();
         GameFace.Inst?.RefreshCounter();
         GameScene.Inst?.ReportPauseChange();
+        if (after.Theme != before.Theme) SettingsApply.Theme(this, after);
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";
