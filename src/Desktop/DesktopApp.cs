@@ -187,6 +187,7 @@ public static class DesktopApp
             Audio = audio,
             Resources = resources,
             Opener = new SystemAddressOpener(),
+            Clipboard = new SdlClipboard(),
             Log = log,
             Window = window,
             Ads = ads,

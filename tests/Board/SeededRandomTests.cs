@@ -14,8 +14,11 @@ public class SeededRandomTests
         Assert.Equal(drawn, Enumerable.Range(0, 1000).Select(_ => b.Range(3, 10)));
         Assert.All(drawn, v => Assert.InRange(v, 3, 9));
         Assert.Equal(7, drawn.Distinct().Count());
+        // An empty range gives its low end and draws nothing: the sequence after it is unchanged.
+        string before = a.SaveState();
         Assert.Equal(5, a.Range(5, 5));
         Assert.Equal(5, a.Range(5, 2));
+        Assert.Equal(before, a.SaveState());
     }
 
     // Every stored resume, every --seed and every share code is these numbers: a source that draws

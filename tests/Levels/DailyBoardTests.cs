@@ -56,6 +56,15 @@ public class DailyBoardTests
         Assert.Null(new PlayerProgress(store).ResumeOf(DailyRule.LevelOf(Day)));
         Assert.Same(CampaignLevel.Instance, h.Face.nextBoard);
 
+        // Share copies one line with the time, the hints and the board's code.
+        Assert.True(h.Face.btnShare.Node.ActiveInHierarchy);
+        h.Click(h.Button("Share"));
+        h.Host.Frame();
+        string line = ((MemoryClipboard)h.Engine.Clipboard).Text!;
+        Assert.Matches(@"^Number Search · Daily 30 Dec · 0:(4\d|5\d) · 0 hints · NS1-00R9DAJTZSV0$", line);
+        Assert.Equal("NS1-00R9DAJTZSV0", ShareLine.CodeIn(line));
+        Assert.Equal("Copied: paste it to a friend", h.Face.txtNotice.text);
+
         h.Engine.LoadScene(SceneNames.Stats);
         h.Host.Frame();
         h.Host.Frame();
@@ -109,6 +118,7 @@ public class DailyBoardTests
             Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
             Assert.False(store.HasKey(SavedKeys.DoneLevels.Name));
             Assert.False(store.HasKey(SavedKeys.Daily.Name));
+            Assert.False(h.Face.btnShare.Node.ActiveSelf);
         }
     }
 }

@@ -58,12 +58,79 @@ public class PlaySessionTests
         Assert.Single(f.Events, e => e == "completed");
         Assert.Equal(Enumerable.Range(0, 24).Select(i => $"found {i}"), f.Events.Take(24));
 
-        // A finished board takes no more runs.
+        // A finished board takes no more runs, and its clock stops.
         var t = f.Target(0);
-        f.Session.ResolveLine(t.cells![0].row, t.cells[0].col, t.cells[^1].row, t.cells[^1].col);
+        Assert.False(f.Session.ResolveLine(t.cells![0].row, t.cells[0].col, t.cells[^1].row, t.cells[^1].col));
+        Assert.Empty(f.Session.Run);
         f.Session.Click(0, 0);
+        f.Key(KeyActionKind.Confirm);
         Assert.Equal(25, f.Events.Count);
         Assert.Null(f.Session.ClickStart);
+        Assert.False(f.Session.KeyboardRunActive);
+        double time = f.Session.PlaySeconds;
+        f.Session.Tick(3);
+        Assert.Equal(time, f.Session.PlaySeconds);
+    }
+
+    [Fact]
+    public void The_level_completes_on_its_last_find_whichever_number_that_is()
+    {
+        var f = new SessionFixture(level: 1, seed: 8);
+        for (int i = 23; i >= 0; i--) Find(f, f.Target(i), MoveKind.Line);
+        Assert.Equal("found 0", f.Events[^2]);
+        Assert.Equal("completed", f.Events[^1]);
+    }
+
+    [Fact]
+    public void A_one_cell_run_shows_its_digit_and_is_a_miss()
+    {
+        var f = new SessionFixture();
+        f.CursorTo(new CellCoord(4, 7));
+        f.Key(KeyActionKind.Confirm);
+        Assert.Equal(f.Board.DigitAt(4, 7), f.Session.RunText);
+        Assert.Equal([new CellCoord(4, 7)], f.Session.Run);
+        f.Key(KeyActionKind.Confirm);
+        Assert.True(f.Session.ResolveLine(2, 2, 2, 2));
+        Assert.Equal(["missed", "missed"], f.Events);
+
+        // Nothing to resolve is no miss.
+        f.Session.ResolveRun();
+        Assert.Equal(2, f.Events.Count);
+    }
+
+    [Fact]
+    public void The_clock_counts_only_time_forward_and_hints_are_kept_in_order()
+    {
+        var f = new SessionFixture();
+        f.Session.Tick(1.5);
+        f.Session.Tick(0);
+        f.Session.Tick(-4);
+        Assert.Equal(1.5, f.Session.PlaySeconds);
+        f.Session.NoteHint(5, HintKind.Label);
+        f.Session.NoteHint(2, HintKind.Cells);
+        Assert.Equal([new SessionHint(5, HintKind.Label), new SessionHint(2, HintKind.Cells)], f.Session.Hints);
+        Assert.Equal(2, f.Session.HintsUsed);
+    }
+
+    [Fact]
+    public void The_cursor_and_the_click_start_say_when_they_change()
+    {
+        var f = new SessionFixture();
+        var told = new List<string>();
+        f.Session.CursorMoved += () => told.Add("cursor");
+        f.Session.ClickStartChanged += () => told.Add("start");
+        f.Step(RunDirection.Down);
+        f.Step(RunDirection.Up);
+        f.Step(RunDirection.Up);             // off the board: no move, nothing said
+        f.Session.Click(3, 3);
+        f.Session.Click(3, 3);
+        Assert.Equal(["cursor", "cursor", "start", "start"], told);
+        f.Session.Press(1, 1);
+        Assert.False(f.Session.CursorShown);
+        f.Session.RevealCursor();
+        Assert.True(f.Session.CursorShown);
+        Assert.True(f.Session.DropDrag());
+        Assert.False(f.Session.DropDrag());
     }
 
     [Fact]

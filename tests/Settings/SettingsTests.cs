@@ -35,6 +35,7 @@ public class SettingsTests
     [InlineData("Fullscreen", "NS_FULLSCREEN_V1", 1)]
     [InlineData("Adverts", "NS_ADVERTS_V1", 0)]
     [InlineData("Counter", "NS_SHOW_COUNTER_V1", 0)]
+    [InlineData("PointerDigit", "NS_RUN_TO_POINTER_V1", 1)]
     public void Each_button_stores_its_setting_and_a_new_start_reads_it_back(string button, string key, int stored)
     {
         var store = new MemoryStore();
@@ -53,11 +54,12 @@ public class SettingsTests
             "HintColour" => PlayerSettings.Defaults with { HintColour = HintColourChoice.HighVisibility },
             "Adverts" => PlayerSettings.Defaults with { AdvertsOn = false },
             "Counter" => PlayerSettings.Defaults with { CounterShown = false },
+            "PointerDigit" => PlayerSettings.Defaults with { RunToPointerCell = true },
             _ => PlayerSettings.Defaults with { Fullscreen = true },
         };
         Assert.Equal(expected, read);
         Assert.Contains(again.Button(button).caption,
-            new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off", "Counter: Off" });
+            new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off", "Counter: Off", "Digit under pointer: On" });
     }
 
     [Theory]
@@ -67,6 +69,7 @@ public class SettingsTests
     [InlineData("Fullscreen", "NS_FULLSCREEN_V1")]
     [InlineData("Adverts", "NS_ADVERTS_V1")]
     [InlineData("Counter", "NS_SHOW_COUNTER_V1")]
+    [InlineData("PointerDigit", "NS_RUN_TO_POINTER_V1")]
     public void A_toggle_pressed_twice_is_back_where_it_started_in_the_store_and_on_its_caption(string button, string key)
     {
         var store = new MemoryStore();

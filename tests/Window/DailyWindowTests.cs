@@ -61,6 +61,8 @@ public sealed class DailyWindowTests
         Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("solved").GetInt32());
         Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("streak").GetInt32());
         Assert.False(s["store"].TryGetProperty("NS_CURR_LEVEL", out var stored) && stored.GetInt32() != 0, "the daily moved the stored level");
+        s = game.Click(s.Button("Share"));
+        s = game.WaitForState(r => Text(r, "txtNotice") == "Copied: paste it to a friend", "the share line copied");
         shot = folder.File("daily-done.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "daily-done.png");

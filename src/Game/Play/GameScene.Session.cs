@@ -38,6 +38,7 @@ public sealed partial class GameScene
         s.Missed += OnMissed;
         s.Completed += OnCompleted;
         s.Resolved += OnResolved;
+        s.RunToPointerCell = Ctx.Settings.RunToPointerCell;
         GameFace.Inst!.Follow(s);
     }
 
@@ -97,7 +98,26 @@ public sealed partial class GameScene
         HideStroke(strokeCount);
         Common.MissSound();
         StartMissFlash();
+        OfferLastDigitTip();
     }
+
+    /// <summary>The settings changed during play: the drag takes the new choice at once.</summary>
+    public void ApplyPlaySettings()
+    {
+        if (session != null) session.RunToPointerCell = Ctx.Settings.RunToPointerCell;
+    }
+
+    /// <summary>Once ever: a drag let go short of a number's last digit hears how to reach it, and where the setting is.</summary>
+    private void OfferLastDigitTip()
+    {
+        var saved = Ctx.Saved;
+        if (saved.Read(SavedKeys.LastDigitTip) == 1 || !session!.MissedShortOfPointerCell()) return;
+        saved.Write(SavedKeys.LastDigitTip, 1);
+        GameFace.Inst?.ShowTip(LastDigitTip);
+    }
+
+    public static readonly string LastDigitTip =
+        "Drag a little past the last digit to take it in,\nor turn on Settings > " + SettingsView.PointerDigitCaption + ".";
 
     private void OnResolved()
     {

@@ -180,6 +180,8 @@ public sealed partial class GameScene
             // A daily or a list of the player's own keeps its record elsewhere: the shipped level stays as it was.
             completionTimeLine = "Time " + PlayTime.Format(seconds);
             completionEndLine = "";
+            if (levelSource is DailyLevel daily)
+                GameFace.Inst!.OfferShare(ShareLine.ForDaily(daily.Date, seconds, hintsUsed, daily.ShareCode));
             return;
         }
         var kept = progress.RecordCompletion(level, seconds, hintsUsed);

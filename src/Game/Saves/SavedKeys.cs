@@ -95,6 +95,14 @@ public static class SavedKeys
     public static readonly SavedIntKey ShowCounter = new("NS_SHOW_COUNTER", 1, 0, 1, 1,
         "whether the counter of finds and time shows while playing");
 
+    /// <summary>1 when a drag's run ends at the cell under the pointer rather than at the last centre passed.</summary>
+    public static readonly SavedIntKey RunToPointer = new("NS_RUN_TO_POINTER", 1, 0, 1, 0,
+        "whether a drag counts the digit under the pointer");
+
+    /// <summary>1 once the tip on reaching a number's last digit has been shown.</summary>
+    public static readonly SavedIntKey LastDigitTip = new("NS_LAST_DIGIT_TIP", 1, 0, 1, 0,
+        "whether the tip on reaching the last digit has been shown");
+
     /// <summary>The look the game is painted in: 0 dark (the game's own), 1 light, 2 high contrast.</summary>
     public static readonly SavedIntKey Theme = new("NS_THEME", 1, 0, 2, 0,
         "which look the game is painted in: 0 dark, 1 light, 2 high contrast");
@@ -106,6 +114,6 @@ public static class SavedKeys
     public static IReadOnlyList<SavedKey> All { get; } =
     [
         Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, Theme,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip, Theme,
     ];
 }

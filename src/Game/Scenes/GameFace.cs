@@ -18,10 +18,20 @@ public sealed class GameFace : Component
     public Node canvasSS = null!;
     public UiButton btnNext = null!;
     public UiButton btnRate = null!;
+    /// <summary>Shown after a daily: copies <see cref="shareLine"/> to the clipboard.</summary>
+    public UiButton btnShare = null!;
+    /// <summary>The line Share copies; null for a board that offers none.</summary>
+    public string? shareLine;
     /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
     public UiText txtNotice = null!;
     /// <summary>Found of total and the level's time, "7/24 · 2:13", in the free space of the top bar.</summary>
     public UiText txtCounter = null!;
+    /// <summary>A tip over the middle of the board for a few seconds, two lines; it takes no presses.</summary>
+    public Node tipBox = null!;
+    public UiText[] tipLines = [];
+
+    public const float TipSeconds = 7f;
+    private double _tipUntil;
 
     private bool _counterOn;
     private int _counterFound = -1, _counterSecond = -1;
@@ -43,7 +53,7 @@ public sealed class GameFace : Component
     /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
     public KeyboardFocus PanelFocus { get; } = new();
 
-    public IReadOnlyList<UiButton> PanelButtons => [btnNext, btnRate];
+    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnRate, btnShare] : [btnNext, btnRate];
 
     private bool _panelWasShown;
 
@@ -59,10 +69,20 @@ public sealed class GameFace : Component
         // Only the pause menu pauses the game: while it is open the keys are its own.
         if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
         UpdateCounter();
+        if (tipBox.ActiveSelf && Engine.Time >= _tipUntil) tipBox.SetActive(false);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
     }
 
     public override void OnStart() => RefreshCounter();
+
+    /// <summary>Shows a tip of up to two lines (split at a line break) for a few seconds.</summary>
+    public void ShowTip(string text)
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < tipLines.Length; i++) tipLines[i].text = i < lines.Length ? lines[i] : "";
+        tipBox.SetActive(true);
+        _tipUntil = Engine.Time + TipSeconds;
+    }
 
     /// <summary>Reads the counter's setting again (the settings changed it).</summary>
     public void RefreshCounter()
@@ -106,6 +126,21 @@ public sealed class GameFace : Component
         // The finished board's source says what comes next: after a done level played again, the level
         // after it while that one is done too; else the campaign's stored level.
         Engine.LoadScene(SceneNames.Game, nextBoard);
+    }
+
+    /// <summary>Copies the daily's share line to the clipboard and says so under the buttons.</summary>
+    public void BtnShare()
+    {
+        Common.PlayClick();
+        if (shareLine == null) return;
+        ShowNotice(Engine.Clipboard.SetText(shareLine) ? "Copied: paste it to a friend" : "The clipboard could not be reached");
+    }
+
+    /// <summary>After a daily: Share offers its line; other boards show no Share.</summary>
+    public void OfferShare(string? line)
+    {
+        shareLine = line;
+        btnShare.Node.SetActive(line != null);
     }
 
     public void BtnRate()

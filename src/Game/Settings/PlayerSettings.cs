@@ -24,6 +24,9 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     /// <summary>The counter "7/24 · 2:13" shows while a level is played.</summary>
     public bool CounterShown { get; init; } = true;
 
+    /// <summary>A drag's run ends at the cell under the pointer; off, the drag rule counts only centres passed.</summary>
+    public bool RunToPointerCell { get; init; }
+
     /// <summary>The look chosen, as its place in <see cref="GameTheme.Choices"/> (0, the dark look, by default).</summary>
     public int Theme { get; init; }
 
@@ -44,6 +47,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     {
         AdvertsOn = saved.Read(SavedKeys.Adverts) == 1,
         CounterShown = saved.Read(SavedKeys.ShowCounter) == 1,
+        RunToPointerCell = saved.Read(SavedKeys.RunToPointer) == 1,
         Theme = saved.Read(SavedKeys.Theme),
     };
 
@@ -57,6 +61,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (Fullscreen != before.Fullscreen) saved.Write(SavedKeys.Fullscreen, Fullscreen ? 1 : 0);
         if (AdvertsOn != before.AdvertsOn) saved.Write(SavedKeys.Adverts, AdvertsOn ? 1 : 0);
         if (CounterShown != before.CounterShown) saved.Write(SavedKeys.ShowCounter, CounterShown ? 1 : 0);
+        if (RunToPointerCell != before.RunToPointerCell) saved.Write(SavedKeys.RunToPointer, RunToPointerCell ? 1 : 0);
         if (Theme != before.Theme) saved.Write(SavedKeys.Theme, Theme);
     }
 

@@ -21,6 +21,7 @@ public sealed class SettingsView : Component
     public UiButton fullscreen = null!;
     public UiButton adverts = null!;
     public UiButton counter = null!;
+    public UiButton pointerDigit = null!;
     public UiButton theme = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
@@ -29,7 +30,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, theme, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, theme, back];
 
     public override void OnStart()
     {
@@ -58,6 +59,7 @@ public sealed class SettingsView : Component
         fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
+        pointerDigit.caption = PointerDigitCaption + ": " + OnOff(s.RunToPointerCell);
         this.theme.caption = "Theme: " + s.ChosenTheme.Name;
     }
 
@@ -82,6 +84,11 @@ public sealed class SettingsView : Component
 
     public void BtnTheme() => Change(s => s.NextTheme());
 
+    public void BtnPointerDigit() => Change(s => s with { RunToPointerCell = !s.RunToPointerCell });
+
+    /// <summary>The setting that counts the digit under the pointer, as its button and the tip name it.</summary>
+    public const string PointerDigitCaption = "Digit under pointer";
+
     public void BtnBack()
     {
         Common.PlayClick();
@@ -99,6 +106,7 @@ public sealed class SettingsView : Component
         Common.PlayClick();
         Refresh();
         GameFace.Inst?.RefreshCounter();
+        GameScene.Inst?.ApplyPlaySettings();
         GameScene.Inst?.ReportPauseChange();
         if (after.Theme != before.Theme) SettingsApply.Theme(this, after);
     }

@@ -52,6 +52,7 @@ public sealed partial class Engine
     public IAudioOutput Audio => Services.Audio;
     public ITextResources Resources => Services.Resources;
     public IAddressOpener Opener => Services.Opener;
+    public IClipboard Clipboard => Services.Clipboard;
     public MainThreadQueue MainThread { get; } = new();
     public SequenceRunner Sequences { get; }
     public Scene ActiveScene { get; private set; }

@@ -8,6 +8,7 @@ public sealed class EngineServices
     public IAudioOutput Audio { get; init; } = new SilentAudio();
     public ITextResources Resources { get; init; } = new TextResources(typeof(EngineServices).Assembly);
     public IAddressOpener Opener { get; init; } = new RecordingOpener();
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public ILog Log { get; init; } = new MemoryLog();
     public IWindowControl Window { get; init; } = new HeadlessWindow();
     /// <summary>Where the advertising client's banners and interstitials come from.</summary>

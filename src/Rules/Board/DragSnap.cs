@@ -20,8 +20,13 @@ public static class DragSnap
     /// The run for an offset (dx, dy) in any unit of which <paramref name="pitch"/> is one cell, for example
     /// screen pixels and the cell size in pixels, so the arithmetic is the same as the screen's.
     /// </summary>
-    public static DragRun Snap(int row, int col, float dx, float dy, float pitch, int rows, int cols)
+    /// <param name="toPointerCell">
+    /// The player's choice to end the run at the cell under the pointer: the step count is rounded to the
+    /// nearest cell instead of cut to the last centre passed. Off by default, as the drag rule has it.
+    /// </param>
+    public static DragRun Snap(int row, int col, float dx, float dy, float pitch, int rows, int cols, bool toPointerCell = false)
     {
+        float nearest = toPointerCell ? 0.5f : 0f;
         float d = new Vector2(dx, dy).Length();
         float s = pitch, h = s * 0.5f;
         if (!(d > s)) return new DragRun(SnapOutcome.TooShort, row, col, 0, 0, 0);
@@ -29,7 +34,7 @@ public static class DragSnap
         int stepRow, stepCol, n;
         if (MathF.Abs(MathF.Abs(dy) - MathF.Abs(dx)) < h)
         {
-            n = (int)(d / (s * DiagonalPitch));
+            n = (int)(d / (s * DiagonalPitch) + nearest);
             if (dx > 0 && dy > 0) (stepRow, stepCol) = (-1, 1);
             else if (dx < 0 && dy > 0) (stepRow, stepCol) = (-1, -1);
             else if (dx > 0 && dy < 0) (stepRow, stepCol) = (1, 1);
@@ -37,7 +42,7 @@ public static class DragSnap
         }
         else
         {
-            n = (int)(d / s);
+            n = (int)(d / s + nearest);
             if (MathF.Abs(dx) > s && MathF.Abs(dy) < h) (stepRow, stepCol) = (0, dx > 0 ? 1 : -1);
             else if (MathF.Abs(dx) < h && MathF.Abs(dy) > s) (stepRow, stepCol) = (dy > 0 ? -1 : 1, 0);
             else return new DragRun(SnapOutcome.NoDirection, row, col, 0, 0, 0);

@@ -17,6 +17,7 @@ public sealed partial class PlaySession
         }
         if (!Board.Contains(row, col)) return;
         IsDragging = true;
+        _lastDrag = null;
         PressCell = _cells[row, col];
         _notedRunCells = 0;
         RunStarted?.Invoke();
@@ -31,7 +32,8 @@ public sealed partial class PlaySession
     {
         if (!IsDragging) return SnapOutcome.TooShort;
         _run.Clear();
-        var run = DragSnap.Snap(PressCell.row, PressCell.col, dx, dy, pitch, Rows, Cols);
+        _lastDrag = (dx, dy, pitch);
+        var run = DragSnap.Snap(PressCell.row, PressCell.col, dx, dy, pitch, Rows, Cols, RunToPointerCell);
         if (run.Outcome == SnapOutcome.NoDirection) SetRunText("");
         else if (run.Outcome == SnapOutcome.Run) ShowRun(in run);
         NoteRunLength();
@@ -49,6 +51,7 @@ public sealed partial class PlaySession
         IsDragging = false;
         if (_run.Count > 0) ResolveRun();
         else if (wasDragging && PressCell.row == row && PressCell.col == col) Click(row, col);
+        _lastDrag = null;
         _notedRunCells = 0;
     }
 
@@ -181,6 +184,23 @@ public sealed partial class PlaySession
         _notedRunCells = 0;
         if (match >= 0 && IsComplete) Completed?.Invoke();
         Resolved?.Invoke();
+    }
+
+    /// <summary>A drag's run ends at the cell under the pointer (the player's setting), not at the last centre passed.</summary>
+    public bool RunToPointerCell { get; set; }
+
+    // The offset of the last drag frame, so a miss can tell whether the cell under the pointer would have found.
+    private (float dx, float dy, float pitch)? _lastDrag;
+
+    /// <summary>
+    /// The drag just released missed, yet its run taken to the cell under the pointer spells a number not found
+    /// yet: the player let go short of the last digit. Asked while the session tells of the miss.
+    /// </summary>
+    public bool MissedShortOfPointerCell()
+    {
+        if (RunToPointerCell || _lastDrag is not { } drag || PressCell.row < 0) return false;
+        var reach = DragSnap.Snap(PressCell.row, PressCell.col, drag.dx, drag.dy, drag.pitch, Rows, Cols, toPointerCell: true);
+        return reach.Outcome == SnapOutcome.Run && reach.Count > _run.Count && Board.FindMatch(in reach) >= 0;
     }
 
     /// <summary>A press on a cell or a keyboard run began a run.</summary>

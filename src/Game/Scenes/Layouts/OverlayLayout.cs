@@ -48,10 +48,29 @@ public static class OverlayLayout
         }
         hintButton.onClick.AddListener(game.ShowAHint);
 
+        BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         face.howTo = BuildHowToCard(theme, overlay, w, h, unit);
         scene.Add(overlay);
+    }
+
+    /// <summary>The tip box over the middle of the board: it lets presses through, like the how-to card.</summary>
+    private static void BuildTip(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
+    {
+        var box = SharedLayout.UiNode("Tip", overlay, w * 0.5f, h * 0.5f);
+        box.AddComponent(new UiPanel
+        {
+            width = 1040 * unit, height = 170 * unit, cornerRadius = 30 * unit, color = theme.Panel,
+            outline = 3 * unit, outlineColor = theme.Accent, order = 25,
+        });
+        face.tipLines =
+        [
+            SharedLayout.UiNode("TipLine0", box, 0, 32 * unit).AddComponent(new UiText { fontSize = 30 * unit, color = theme.Caption, order = 26 }),
+            SharedLayout.UiNode("TipLine1", box, 0, -32 * unit).AddComponent(new UiText { fontSize = 30 * unit, color = theme.Caption, order = 26 }),
+        ];
+        face.tipBox = box;
+        box.SetActive(false);
     }
 
     private static Node BuildCompletionPanel(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
@@ -88,6 +107,15 @@ public static class OverlayLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
+        // After a daily: one line with the time and the board's code, for a friend to paste.
+        var share = SharedLayout.UiNode("Share", canvas, 0, -85 * unit);
+        face.btnShare = share.AddComponent(new UiButton
+        {
+            caption = "Share", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+        });
+        face.btnShare.onClick.AddListener(face.BtnShare);
+        share.SetActive(false);
         var notice = SharedLayout.UiNode("txtNotice", canvas, 0, -335 * unit);
         face.txtNotice = notice.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 12 });
         notice.SetActive(false);
