@@ -178,7 +178,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var theme = GameTheme.Dark;
+        // The look the player chose last time; a damaged value reads as the dark one, with one log line.
+        var theme = PlayerSettings.Read(SavedValues.For(store, log)).ChosenTheme;
         var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
