@@ -38,6 +38,7 @@ public sealed class GameFace : Component
 
     private bool _counterOn;
     private int _counterFound = -1, _counterSecond = -1;
+    private double _counterClock = -1;
 
     public const float NoticeSeconds = 2.5f;
     private double _noticeUntil;
@@ -74,6 +75,7 @@ public sealed class GameFace : Component
         UpdateCounter();
         if (tipBox.ActiveSelf && Engine.Time >= _tipUntil) tipBox.SetActive(false);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf) Engine.WakeAtGameTime(_noticeUntil);
     }
 
     public override void OnStart() => RefreshCounter();
@@ -106,7 +108,11 @@ public sealed class GameFace : Component
         int found = 0;
         foreach (var t in targets)
             if (t.found) found++;
-        int second = (int)session.PlaySeconds;
+        double clock = session.PlaySeconds;
+        // While the level's clock runs, the window sleeps only until its next second shows.
+        if (clock != _counterClock && !session.IsComplete) Engine.WakeWithin(Math.Floor(clock) + 1 - clock);
+        _counterClock = clock;
+        int second = (int)clock;
         if (found == _counterFound && second == _counterSecond) return;
         (_counterFound, _counterSecond) = (found, second);
         txtCounter.text = CounterText(found, targets.Count, second);
