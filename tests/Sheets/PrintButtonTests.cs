@@ -40,10 +40,10 @@ public class PrintButtonTests
         string played = string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text));
         foreach (var t in h.Game.targets.ToArray()) h.FindNumber(t);
         h.Host.Advance(3f);
-        Assert.Equal([h.Face.btnNext, h.Face.btnRate, h.Face.btnPrint], h.Face.PanelButtons);
+        Assert.Equal([h.Face.btnNext, h.Face.btnPrint, h.Face.btnRate], h.Face.PanelButtons);
 
-        // Next has the ring; back once wraps round to Print.
-        h.Host.PressKey("Up");
+        // Next has the ring; Print is the next button on.
+        h.Host.PressKey("Down");
         h.Host.PressKey("Enter");
         var sheet = Assert.Single(printer.Printed);
         Assert.Equal((code, "Your list", played), (sheet.Code, sheet.Title, Digits(sheet.Board)));

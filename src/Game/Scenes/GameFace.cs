@@ -54,10 +54,13 @@ public sealed class GameFace : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 
-    /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
+    /// <summary>
+    /// The ring the keyboard moves over the completion panel's buttons: Next first, Rate last, so back from
+    /// Next reaches Rate beside it; Share and Print between.
+    /// </summary>
     public KeyboardFocus PanelFocus { get; } = new();
 
-    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnRate, btnShare, btnPrint] : [btnNext, btnRate, btnPrint];
+    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnShare, btnPrint, btnRate] : [btnNext, btnPrint, btnRate];
 
     private bool _panelWasShown;
 
