@@ -9,9 +9,14 @@ public sealed class ResumeRecords
 {
     public const char Separator = '|';
 
-    private readonly SortedDictionary<int, ResumeRecord> _byLevel = new();
+    private readonly SortedDictionary<int, ResumeRecord> _byLevel;
     // Each record's stored text as it was read or last formatted, so writing the list back formats only the records that changed.
-    private readonly Dictionary<int, string> _textOf = new();
+    private readonly Dictionary<int, string> _textOf;
+
+    public ResumeRecords() : this(new SortedDictionary<int, ResumeRecord>(), new Dictionary<int, string>()) { }
+
+    private ResumeRecords(SortedDictionary<int, ResumeRecord> byLevel, Dictionary<int, string> textOf) =>
+        (_byLevel, _textOf) = (byLevel, textOf);
 
     public IReadOnlyCollection<ResumeRecord> All => _byLevel.Values;
 
@@ -37,13 +42,7 @@ public sealed class ResumeRecords
     }
 
     /// <summary>A list of the same records that can be changed without changing this one.</summary>
-    public ResumeRecords Copy()
-    {
-        var copy = new ResumeRecords { Damaged = Damaged };
-        foreach (var (level, record) in _byLevel) copy._byLevel.Add(level, record);
-        foreach (var (level, text) in _textOf) copy._textOf.Add(level, text);
-        return copy;
-    }
+    public ResumeRecords Copy() => new(new SortedDictionary<int, ResumeRecord>(_byLevel), new Dictionary<int, string>(_textOf)) { Damaged = Damaged };
 
     public string Format() => string.Join(Separator, _byLevel.Values.Select(TextOf));
 

@@ -103,14 +103,21 @@ public sealed class GameFace : Component
         int found = 0;
         foreach (var t in targets)
             if (t.found) found++;
-        int second = (int)session.PlaySeconds;
+        // Past the longest time kept the clock shows the same, so the text stays as it is.
+        int second = Math.Clamp((int)session.PlaySeconds, 0, PlayTime.MaxSeconds);
         if (found == _counterFound && second == _counterSecond) return;
         (_counterFound, _counterSecond) = (found, second);
         txtCounter.text = CounterText(found, targets.Count, second);
     }
 
-    public static string CounterText(int found, int total, int seconds) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{found}/{total} · {PlayTime.Format(seconds)}");
+    /// <summary>The counter's text, built in place: the one string it makes is the text shown.</summary>
+    public static string CounterText(int found, int total, int seconds)
+    {
+        Span<char> text = stackalloc char[48];
+        text.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{found}/{total} · ", out int head);
+        PlayTime.TryFormat(text[head..], seconds, out int time);
+        return new string(text[..(head + time)]);
+    }
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
     public void ShowNotice(string text)
