@@ -125,6 +125,8 @@ public static class DesktopApp
             var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
             // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
             WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
+            // A save that failed behind the game is told at once, even while the window sleeps.
+            store.FailedBehind = () => engine.MainThread.Post(static () => { });
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)
             {
@@ -176,7 +178,8 @@ public static class DesktopApp
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
-        var theme = GameTheme.Dark;
+        // The look the player chose last time; a damaged value reads as the dark one, with one log line.
+        var theme = PlayerSettings.Read(SavedValues.For(store, log)).ChosenTheme;
         var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices

@@ -54,6 +54,9 @@ public static class SceneWalk
         h.FindNumber(h.Game.targets[0]);
         h.Host.Frame();
         yield return "board with a find";
+        h.Game.ShowAHint();
+        h.Host.Frame();
+        yield return "board with a hint";
 
         store.Failing = true;
         h.FindNumber(h.Game.targets[1]);
@@ -107,15 +110,19 @@ public static class SceneWalk
         yield return "settings";
     }
 
-    /// <summary>Runs <paramref name="check"/> on every view at every size; collects every fault before failing.</summary>
-    public static void Check(Func<GameHarness, string, IEnumerable<string>> check)
+    /// <summary>
+    /// Runs <paramref name="check"/> on every view at every size, painted in <paramref name="theme"/> (the dark
+    /// look by default, adverts framed in it as the game frames them); collects every fault before failing.
+    /// </summary>
+    public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null)
     {
         var faults = new List<string>();
         foreach (var (w, h) in Sizes)
         {
             var store = new FlakyStore();
             var ads = new FakeAdService();
-            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads);
+            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
+            if (theme != null) harness.Engine.AdvertLook = theme.Advert;
             foreach (var view in Views(harness, ads, store))
                 foreach (var fault in check(harness, view)) faults.Add($"{w}x{h} {view}: {fault}");
         }

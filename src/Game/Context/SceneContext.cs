@@ -35,6 +35,35 @@ public sealed class SceneContext
     /// <summary>The player's calendar day, for the days played.</summary>
     public Func<DateOnly> Today { get; }
 
+    private int? _settingsFocus;
+    private bool _reopenPauseSettings;
+
+    /// <summary>
+    /// Notes that the scene is built again for a new look while its settings show, the ring on button
+    /// <paramref name="focus"/>, and whether they showed over the paused board.
+    /// </summary>
+    public void KeepSettingsOpen(int focus, bool overPausedBoard)
+    {
+        _settingsFocus = focus;
+        _reopenPauseSettings = overPausedBoard;
+    }
+
+    /// <summary>The settings' ring noted by <see cref="KeepSettingsOpen"/>, once.</summary>
+    public int? TakeSettingsFocus()
+    {
+        var focus = _settingsFocus;
+        _settingsFocus = null;
+        return focus;
+    }
+
+    /// <summary>Whether the pause menu's settings are to open again over the rebuilt board, once.</summary>
+    public bool TakeReopenPauseSettings()
+    {
+        bool reopen = _reopenPauseSettings;
+        _reopenPauseSettings = false;
+        return reopen;
+    }
+
     public SavedValues Saved => SavedValues.For(Store, Log);
     public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>

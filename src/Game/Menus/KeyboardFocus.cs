@@ -21,6 +21,13 @@ public sealed class KeyboardFocus
         Mark(buttons);
     }
 
+    /// <summary>Puts the ring on the button at <paramref name="index"/> (the first when there is no such button).</summary>
+    public void Put(IReadOnlyList<UiButton> buttons, int index)
+    {
+        Index = index >= 0 && index < buttons.Count ? index : 0;
+        Mark(buttons);
+    }
+
     /// <summary>Reads this frame's keys; call it once a frame while the menu is on the screen.</summary>
     public void Step(IReadOnlyList<UiButton> buttons)
     {

@@ -55,6 +55,14 @@ public sealed class PauseMenu : Component
 
     public override void OnCreate() => SingleInstance.ClaimInScene(this, keepAcrossScenes: false);
 
+    // A board built again for a new look chosen in these settings shows them again, paused as it was.
+    public override void OnStart()
+    {
+        if (!this.Context().TakeReopenPauseSettings()) return;
+        Open();
+        OpenSettings();
+    }
+
     /// <summary>The pause menu of the scene, if it has one.</summary>
     public static PauseMenu? In(Scene scene) => SingleInstance.In<PauseMenu>(scene);
 

@@ -103,6 +103,10 @@ public static class SavedKeys
     public static readonly SavedIntKey LastDigitTip = new("NS_LAST_DIGIT_TIP", 1, 0, 1, 0,
         "whether the tip on reaching the last digit has been shown");
 
+    /// <summary>The look the game is painted in: 0 dark (the game's own), 1 light, 2 high contrast.</summary>
+    public static readonly SavedIntKey Theme = new("NS_THEME", 1, 0, 2, 0,
+        "which look the game is painted in: 0 dark, 1 light, 2 high contrast");
+
     /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
         "the window's position and size when the game was last closed");
@@ -110,6 +114,6 @@ public static class SavedKeys
     public static IReadOnlyList<SavedKey> All { get; } =
     [
         Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip, Theme,
     ];
 }

@@ -11,8 +11,8 @@ public enum HintColourChoice
 
 /// <summary>
 /// What the player chose in the settings: sound on or off and its volume, colourful finds, the hint
-/// colour, fullscreen and the adverts. The defaults are the game as it always was: sound on at full volume, every
-/// kept stroke translucent white, the red hint, a window, adverts shown.
+/// colour, fullscreen, the adverts and the look. The defaults are the game as it always was: sound on at full volume, every
+/// kept stroke translucent white, the red hint, a window, adverts shown, the dark look.
 /// </summary>
 public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFinds, HintColourChoice HintColour, bool Fullscreen)
 {
@@ -27,6 +27,15 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     /// <summary>A drag's run ends at the cell under the pointer; off, the drag rule counts only centres passed.</summary>
     public bool RunToPointerCell { get; init; }
 
+    /// <summary>The look chosen, as its place in <see cref="GameTheme.Choices"/> (0, the dark look, by default).</summary>
+    public int Theme { get; init; }
+
+    /// <summary>The look chosen.</summary>
+    public GameTheme ChosenTheme => GameTheme.ByIndex(Theme);
+
+    /// <summary>The next look in turn, after the last the first again.</summary>
+    public PlayerSettings NextTheme() => this with { Theme = (Theme + 1) % GameTheme.Choices.Count };
+
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
     public static PlayerSettings Read(SavedValues saved) => new(
@@ -39,6 +48,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         AdvertsOn = saved.Read(SavedKeys.Adverts) == 1,
         CounterShown = saved.Read(SavedKeys.ShowCounter) == 1,
         RunToPointerCell = saved.Read(SavedKeys.RunToPointer) == 1,
+        Theme = saved.Read(SavedKeys.Theme),
     };
 
     /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
@@ -52,6 +62,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (AdvertsOn != before.AdvertsOn) saved.Write(SavedKeys.Adverts, AdvertsOn ? 1 : 0);
         if (CounterShown != before.CounterShown) saved.Write(SavedKeys.ShowCounter, CounterShown ? 1 : 0);
         if (RunToPointerCell != before.RunToPointerCell) saved.Write(SavedKeys.RunToPointer, RunToPointerCell ? 1 : 0);
+        if (Theme != before.Theme) saved.Write(SavedKeys.Theme, Theme);
     }
 
     /// <summary>The volume one step up or down, kept within 0 to 100.</summary>

@@ -27,4 +27,33 @@ public static class SettingsApply
     {
         if (window.Fullscreen != settings.Fullscreen) window.Fullscreen = settings.Fullscreen;
     }
+
+    /// <summary>
+    /// A new look takes effect at once: scenes from now on are built in it, the adverts are framed in it, and
+    /// the scene on show is built again with its settings still open. A board comes back only when nothing of
+    /// it would be lost (its finds are kept and no run, card or advert is under way); otherwise the board
+    /// keeps its look until the next scene.
+    /// </summary>
+    public static void Theme(SettingsView view, PlayerSettings settings)
+    {
+        var engine = view.Engine;
+        var context = view.Context();
+        context.Theme = settings.ChosenTheme;
+        engine.AdvertLook = context.Theme.Advert;
+        var scene = engine.ActiveScene;
+        bool overBoard = scene.Name == SceneNames.Game;
+        if (overBoard && !BoardComesBack(engine)) return;
+        context.KeepSettingsOpen(view.Focus.Index, overBoard);
+        engine.LoadScene(scene.Name, scene.Argument);
+    }
+
+    // The paused board is rebuilt as a relayout rebuilds it, and only where its finds come back with it.
+    private static bool BoardComesBack(Engine engine)
+    {
+        if (GameScene.Inst is not { IsDestroyed: false } game || !game.levelSource.KeepsUnfinished) return false;
+        bool paused = engine.Paused;
+        engine.Paused = false;
+        try { return SceneRelayout.CanRebuildNow(engine); }
+        finally { engine.Paused = paused; }
+    }
 }

@@ -27,10 +27,10 @@ public static class SettingsLayout
         var view = root.AddComponent<SettingsView>();
         root.AddComponent(new UiPanel
         {
-            width = 860 * unit, height = 1300 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            width = 860 * unit, height = 1420 * unit, cornerRadius = 48 * unit, color = theme.Panel,
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = order,
         });
-        SharedLayout.UiNode("Heading", root, 0, 550 * unit)
+        SharedLayout.UiNode("Heading", root, 0, 580 * unit)
             .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = theme.Accent, order = order + 1 });
 
         UiButton Row(string name, float rowY, float width, Action onClick, float rowX = 0) =>
@@ -53,7 +53,8 @@ public static class SettingsLayout
         view.adverts = Row("Adverts", -145, 700, view.BtnAdverts);
         view.counter = Row("Counter", -260, 700, view.BtnCounter);
         view.pointerDigit = Row("PointerDigit", -375, 700, view.BtnPointerDigit);
-        var back = view.back = Row("Back", -520, 420, view.BtnBack);
+        view.theme = Row("Theme", -490, 700, view.BtnTheme);
+        var back = view.back = Row("Back", -620, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
         back.captionColor = theme.Ink;

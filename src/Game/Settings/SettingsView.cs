@@ -22,6 +22,7 @@ public sealed class SettingsView : Component
     public UiButton adverts = null!;
     public UiButton counter = null!;
     public UiButton pointerDigit = null!;
+    public UiButton theme = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -29,12 +30,14 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, theme, back];
 
     public override void OnStart()
     {
         Refresh();
         Focus.Reset(Buttons);
+        // Built again for a new look: the ring stays on the button that chose it.
+        if (this.Context().TakeSettingsFocus() is { } kept) Focus.Put(Buttons, kept);
     }
 
     /// <summary>Runs only while the panel shows.</summary>
@@ -57,6 +60,7 @@ public sealed class SettingsView : Component
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
         pointerDigit.caption = PointerDigitCaption + ": " + OnOff(s.RunToPointerCell);
+        this.theme.caption = "Theme: " + s.ChosenTheme.Name;
     }
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
@@ -77,6 +81,8 @@ public sealed class SettingsView : Component
     public void BtnAdverts() => Change(s => s with { AdvertsOn = !s.AdvertsOn });
 
     public void BtnCounter() => Change(s => s with { CounterShown = !s.CounterShown });
+
+    public void BtnTheme() => Change(s => s.NextTheme());
 
     public void BtnPointerDigit() => Change(s => s with { RunToPointerCell = !s.RunToPointerCell });
 
@@ -102,6 +108,7 @@ public sealed class SettingsView : Component
         GameFace.Inst?.RefreshCounter();
         GameScene.Inst?.ApplyPlaySettings();
         GameScene.Inst?.ReportPauseChange();
+        if (after.Theme != before.Theme) SettingsApply.Theme(this, after);
     }
 
     private static string OnOff(bool on) => on ? "On" : "Off";

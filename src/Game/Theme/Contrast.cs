@@ -22,16 +22,21 @@ public static class Contrast
     private static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
     /// <summary>
-    /// <paramref name="color"/> (opaque), lightened towards white only as far as it takes to read at
-    /// <paramref name="ratio"/> against <paramref name="background"/>.
+    /// <paramref name="color"/> (opaque), moved towards white on a dark <paramref name="background"/> (towards
+    /// black on a light one) only as far as it takes to read at <paramref name="ratio"/> against it.
     /// </summary>
     public static Color32 Readable(Color32 color, Color32 background, double ratio = 4.5)
     {
         var c = Opaque(color);
+        bool lighten = Ratio(White, background) >= Ratio(Black, background);
         for (int step = 0; step <= 20 && Ratio(c, background) < ratio; step++)
-            c = new Color32((byte)(c.R + (255 - c.R) / 4), (byte)(c.G + (255 - c.G) / 4), (byte)(c.B + (255 - c.B) / 4));
+            c = lighten
+                ? new Color32((byte)(c.R + (255 - c.R) / 4), (byte)(c.G + (255 - c.G) / 4), (byte)(c.B + (255 - c.B) / 4))
+                : new Color32((byte)(c.R - (c.R + 3) / 4), (byte)(c.G - (c.G + 3) / 4), (byte)(c.B - (c.B + 3) / 4));
         return c;
     }
+
+    private static readonly Color32 White = new(255, 255, 255), Black = new(0, 0, 0);
 
     /// <summary>The colour without its translucency.</summary>
     public static Color32 Opaque(Color32 c) => c with { A = 255 };

@@ -6,7 +6,7 @@ namespace NumberSearch.Game;
 /// Every colour the game paints with, as one value handed to the scenes. <see cref="Dark"/> is the game's
 /// own look and the default; another look is another value of this record with every colour set.
 /// </summary>
-public sealed record GameTheme
+public sealed partial record GameTheme
 {
     public required string Name { get; init; }
 
@@ -135,4 +135,10 @@ public sealed record GameTheme
             Button: new(74, 96, 122),
             ButtonPressed: new(60, 80, 104)),
     };
+
+    /// <summary>The looks the player can choose, in the order the setting steps through them; the first is the default.</summary>
+    public static IReadOnlyList<GameTheme> Choices => [Dark, Light, HighContrast];
+
+    /// <summary>The look stored as <paramref name="index"/> in the settings, the dark one for any other number.</summary>
+    public static GameTheme ByIndex(int index) => index >= 0 && index < Choices.Count ? Choices[index] : Dark;
 }

@@ -25,6 +25,19 @@ internal sealed class AdsScreen
 
     public Vector2? CloseButtonPosition => _card?.CloseButtonPosition;
 
+    /// <summary>The look adverts are framed in instead of their creatives' own, or null.</summary>
+    public AdLook? LookOverride { get; private set; }
+
+    /// <summary>The look a creative is drawn in on this screen.</summary>
+    public AdLook LookOf(AdCreative creative) => LookOverride ?? creative.Look;
+
+    public void Reframe(AdLook? look)
+    {
+        if (Equals(LookOverride, look)) return;
+        LookOverride = look;
+        foreach (var banner in _banners.ToArray()) banner.Reframe();
+    }
+
     public void AddBanner(BannerView banner) => _banners.Add(banner);
 
     public void RemoveBanner(BannerView banner) => _banners.Remove(banner);

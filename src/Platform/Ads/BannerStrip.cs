@@ -16,7 +16,7 @@ internal sealed class BannerStrip
 
     public BannerStrip(Engine engine, AdPosition position, (float Width, float Height) size, AdCreative creative)
     {
-        _look = creative.Look;
+        _look = engine.Ads.LookOf(creative);
         Creative = creative;
         var (w, h) = size;
         var screen = engine.Screen;
@@ -49,6 +49,9 @@ internal sealed class BannerStrip
     }
 
     public AdCreative Creative { get; }
+
+    /// <summary>The colours the strip was drawn in.</summary>
+    public AdLook Look => _look;
 
     public bool IsShown => _root.ActiveSelf && !_root.IsDestroyed;
 

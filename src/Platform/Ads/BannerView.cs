@@ -122,13 +122,16 @@ public sealed class BannerView
         if (_destroyed) return;
         var creative = Volatile.Read(ref _creative);
         bool shown = _visible && creative != null;
-        if (shown && (_strip == null || _strip.Creative != creative))
+        if (shown && (_strip == null || _strip.Creative != creative || _strip.Look != _engine.Ads.LookOf(creative!)))
         {
             _strip?.Remove();
             _strip = new BannerStrip(_engine, Position, SizeInPixels, creative!);
         }
         _strip?.SetShown(shown);
     }
+
+    /// <summary>Draws the strip again in the screen's advert look (main thread).</summary>
+    internal void Reframe() => RefreshStrip();
 
     private void ThrowIfDestroyed()
     {

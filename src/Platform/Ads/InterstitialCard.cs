@@ -16,7 +16,7 @@ internal sealed class InterstitialCard
 
     public InterstitialCard(Engine engine, AdCreative creative, Action close)
     {
-        _look = creative.Look;
+        _look = engine.Ads.LookOf(creative);
         var screen = engine.Screen;
         float w = screen.Width, h = screen.Height;
         float u = MathF.Min(w / 1080f, h / 1920f);
