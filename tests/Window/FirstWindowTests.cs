@@ -16,7 +16,8 @@ public sealed class FirstWindowTests
         using var folder = new TempFolder();
         using var game = GameProcess.StartPlacedByGame(display, "--data-dir", folder.Path, "--seed", "7");
         game.WaitForWindow();
-        Assert.Equal((windowWidth, windowHeight), game.WindowSize());
+        // Centred on the screen, not left where a window of another size would have been.
+        Assert.Equal(((screenWidth - windowWidth) / 2, (screenHeight - windowHeight) / 2, windowWidth, windowHeight), game.WindowGeometry());
 
         var picture = folder.File($"first-{layout}.png");
         var title = game.ScreenshotWhen(s => s.Scene == "StartScene" && s["layout"].GetString() == layout, $"the title in the {layout} layout", picture);

@@ -281,10 +281,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) WindowSize()
     {
+        var (_, _, w, h) = WindowGeometry();
+        return (w, h);
+    }
+
+    /// <summary>The window's top-left corner on the screen and its size in pixels, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
         var r = Xdotool("getwindowgeometry", "--shell", Window);
         int Read(string key) => int.Parse(r.Output.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..],
             CultureInfo.InvariantCulture);
-        return (Read("WIDTH"), Read("HEIGHT"));
+        return (Read("X"), Read("Y"), Read("WIDTH"), Read("HEIGHT"));
     }
 
     /// <summary>Resizes the window; returns the first report of a frame drawn at the new size.</summary>
