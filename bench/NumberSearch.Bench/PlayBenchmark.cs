@@ -102,17 +102,25 @@ public static class PlayBenchmark
     {
         for (int i = 0; i < 200; i++) { var p = pointer(i); host.DragTo(p.X, p.Y); }
         var times = new List<double>(frames);
-        long allocated = 0;
+        long allocated = 0, allocatedCounterStill = 0;
+        int counterTicks = 0;
+        var counter = GameFace.Inst!.txtCounter;
         for (int i = 0; i < frames; i++)
         {
             var p = pointer(i);
+            string counterBefore = counter.text;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.DragTo(p.X, p.Y);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            // The counter's clock turns over once a game second (every 60 frames here) and then makes its new text.
+            if (!ReferenceEquals(counter.text, counterBefore)) counterTicks++;
+            else allocatedCounterStill += bytes;
         }
-        PlayTable.PrintRow($"µs per frame, {name}", times, $"{(double)allocated / frames:F1} B/frame");
+        PlayTable.PrintRow($"µs per frame, {name}", times,
+            $"{(double)allocated / frames:F1} B/frame; {(double)allocatedCounterStill / Math.Max(1, frames - counterTicks):F1} B/frame in the {frames - counterTicks} whose counter text stayed ({counterTicks} counter ticks)");
     }
 }
 

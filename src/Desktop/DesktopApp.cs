@@ -125,6 +125,8 @@ public static class DesktopApp
             var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
             // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
             WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
+            // A save that failed behind the game is told at once, even while the window sleeps.
+            store.FailedBehind = () => engine.MainThread.Post(static () => { });
             string firstScene = SceneNames.Title;
             if (options.Level is { } level)
             {

@@ -64,22 +64,26 @@ public class QuietFrameTests
         Assert.Equal(expected < 0, after.SameAs(before));
     }
 
-    public static TheoryData<PendingWork, bool, TimeSpan?> Waits => new()
+    public static TheoryData<PendingWork, bool, double?, TimeSpan?> Waits => new()
     {
-        { PendingWork.None, false, QuietFrames.KeepAlive },
-        { PendingWork.AdvertRequests, false, QuietFrames.AdvertPoll },
-        { PendingWork.None, true, null },
-        { PendingWork.Sequences, false, null },
-        { PendingWork.QueuedActions | PendingWork.AdvertRequests, false, null },
-        { PendingWork.SceneLoad, false, null },
-        { PendingWork.QueuedInput, false, null },
+        { PendingWork.None, false, null, QuietFrames.Forever },
+        { PendingWork.None, false, 0.4, TimeSpan.FromSeconds(0.4) },
+        { PendingWork.AdvertRequests, false, null, QuietFrames.AdvertPoll },
+        { PendingWork.AdvertRequests, false, 5, QuietFrames.AdvertPoll },
+        { PendingWork.AdvertRequests, false, 0.02, TimeSpan.FromSeconds(0.02) },
+        { PendingWork.None, true, 0.4, null },
+        { PendingWork.Sequences, false, null, null },
+        { PendingWork.QueuedActions | PendingWork.AdvertRequests, false, null, null },
+        { PendingWork.SceneLoad, false, null, null },
+        { PendingWork.QueuedInput, false, null, null },
     };
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void Frames_stop_only_when_nothing_but_an_advert_answer_is_pending(PendingWork pending, bool frameBusy, TimeSpan? wait)
+    public void Frames_stop_when_nothing_but_an_advert_answer_is_pending_and_wait_no_longer_than_the_game_asked(
+        PendingWork pending, bool frameBusy, double? wakeSeconds, TimeSpan? wait)
     {
-        Assert.Equal(wait, QuietFrames.WaitBound(pending, frameBusy));
+        Assert.Equal(wait, QuietFrames.WaitBound(pending, frameBusy, wakeSeconds is { } s ? TimeSpan.FromSeconds(s) : null));
     }
 
     [Fact]
@@ -152,6 +156,35 @@ public class QuietFrameTests
         Assert.Equal(PendingWork.SceneLoad, engine.Pending);
         host.Frame();
         Assert.Equal(PendingWork.None, engine.Pending);
+    }
+
+    [Fact]
+    public void A_frame_asked_for_keeps_the_soonest_ask_for_one_frame_and_a_game_time_deadline_is_woken_for_in_steps()
+    {
+        var host = new HeadlessHost(new EngineServices(), new SceneRegistry().Register("Empty", _ => { }));
+        var engine = host.Engine;
+        engine.LoadFirstScene("Empty");
+        host.Frame();
+        Assert.Null(engine.WakeRequested);
+
+        engine.WakeWithin(0.8);
+        engine.WakeWithin(0.3);
+        engine.WakeWithin(2);
+        Assert.Equal(TimeSpan.FromSeconds(0.3), engine.WakeRequested);
+        host.Frame();
+        Assert.Null(engine.WakeRequested);
+
+        // A notice due in 3 s of game time: the window wakes in steps, as each quiet frame moves game time on by one step at most.
+        engine.WakeAtGameTime(engine.Time + 3);
+        Assert.Equal(TimeSpan.FromSeconds(Engine.GameTimeStep), engine.WakeRequested);
+        host.Frame();
+        engine.WakeAtGameTime(engine.Time - 1);
+        Assert.Equal(TimeSpan.Zero, engine.WakeRequested);
+        host.Frame();
+        // Paused, game time stands still, so nothing due in it can come.
+        engine.Paused = true;
+        engine.WakeAtGameTime(engine.Time + 1);
+        Assert.Null(engine.WakeRequested);
     }
 
     [Fact]

@@ -12,9 +12,11 @@ public class ProgressRecordsTests
     [InlineData(3599, "59:59")]
     [InlineData(3723, "1:02:03")]
     [InlineData(-5, "0:00")]
+    [InlineData(400000, "99:59:59")]
     public void Times_show_as_minutes_and_seconds(int seconds, string shown)
     {
         Assert.Equal(shown, PlayTime.Format(seconds));
+        Assert.Equal($"7/24 · {shown}", GameFace.CounterText(7, 24, seconds));
         Assert.Equal("Time 1:23 · Best 1:05", PlayTime.CompletionLine(83, 65));
     }
 

@@ -28,6 +28,24 @@ public sealed class CounterTests
     }
 
     [Fact]
+    public void While_the_clock_runs_the_board_asks_for_a_frame_when_its_next_second_shows_and_not_once_it_stands_still()
+    {
+        var g = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        g.Click(g.Button("GotIt"));
+        g.Host.FrameSeconds = 0.3f;
+        for (int i = 0; i < 4; i++) g.Host.Frame();
+        double clock = g.Game.playSeconds;
+        Assert.NotNull(g.Engine.WakeRequested);
+        Assert.Equal(Math.Floor(clock) + 1 - clock, g.Engine.WakeRequested!.Value.TotalSeconds, 3);
+
+        g.Host.PressKey("Escape");
+        g.Host.Frame();
+        g.Host.Frame();
+        Assert.True(g.Engine.Paused);
+        Assert.Null(g.Engine.WakeRequested);
+    }
+
+    [Fact]
     public void The_counter_setting_hides_it_at_once_from_the_pause_menu()
     {
         var g = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();

@@ -90,9 +90,15 @@ public sealed unsafe partial class SdlHost
     {
         while (!_closeRequested)
         {
+            SDL_Event e;
+            if (bound == QuietFrames.Forever)
+            {
+                // A wait that fails runs a frame, as a timed-out one would.
+                if (!SDL_WaitEvent(&e) || Take(ref e)) break;
+                continue;
+            }
             var left = bound - Stopwatch.GetElapsedTime(_lastFrameStart);
             if (left <= TimeSpan.Zero) break;
-            SDL_Event e;
             if (SDL_WaitEventTimeout(&e, Milliseconds(left)) && Take(ref e)) break;
         }
         TakeEvents();

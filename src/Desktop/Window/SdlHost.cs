@@ -19,7 +19,7 @@ namespace NumberSearch.Desktop;
 /// </summary>
 public sealed unsafe partial class SdlHost : IDisposable
 {
-    private const float LongestFrame = 0.25f;
+    private const float LongestFrame = (float)Engine.GameTimeStep;
     private const float BarShade = 0.7f;
 
     private readonly ScreenInfo _configured;
@@ -300,7 +300,7 @@ public sealed unsafe partial class SdlHost : IDisposable
 
                 bool busy = redraw || inputSeen || _framesOwed > 0 || StayAwake;
                 _input.ClearEdges();
-                var bound = _closeRequested || engine.QuitRequested ? null : QuietFrames.WaitBound(engine.Pending, busy);
+                var bound = _closeRequested || engine.QuitRequested ? null : QuietFrames.WaitBound(engine.Pending, busy, engine.WakeRequested);
                 if (bound is { } quiet) WaitForActivity(quiet);
                 else PaceAndTakeEvents(fps);
             }

@@ -10,11 +10,22 @@ public static class PlayTime
 
     public static string Format(int seconds)
     {
+        Span<char> text = stackalloc char[MaxLength];
+        TryFormat(text, seconds, out int written);
+        return new string(text[..written]);
+    }
+
+    /// <summary>The longest text <see cref="Format"/> gives ("99:59:59").</summary>
+    public const int MaxLength = 8;
+
+    /// <summary>Writes the time as <see cref="Format"/> shows it into <paramref name="destination"/>, allocating nothing; false when it does not fit.</summary>
+    public static bool TryFormat(Span<char> destination, int seconds, out int written)
+    {
         seconds = Math.Clamp(seconds, 0, MaxSeconds);
         int h = seconds / 3600, m = seconds / 60 % 60, s = seconds % 60;
         return h > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{h}:{m:00}:{s:00}")
-            : string.Create(CultureInfo.InvariantCulture, $"{m}:{s:00}");
+            ? destination.TryWrite(CultureInfo.InvariantCulture, $"{h}:{m:00}:{s:00}", out written)
+            : destination.TryWrite(CultureInfo.InvariantCulture, $"{m}:{s:00}", out written);
     }
 
     /// <summary>The completion panel's time line.</summary>

@@ -31,7 +31,7 @@ public sealed class PlayerProgress
     public bool AllDone => DoneCount == CommonNS.MAX_LEVEL;
 
     /// <summary>Whether the player has got anywhere: a level done or a level left unfinished.</summary>
-    public bool HasStarted => DoneCount > 0 || Unfinished.Count > 0;
+    public bool HasStarted => DoneCount > 0 || StoredUnfinished is { Count: > 0 } || _saved.Read(SavedKeys.ResumeV1, ResumeRecord.TryParse) != null;
 
     public LevelState StateOf(int level) => Done.StateOf(level, CurrentLevel);
 
@@ -46,14 +46,21 @@ public sealed class PlayerProgress
     {
         get
         {
-            var records = _saved.Read(SavedKeys.Resume, ResumeRecords.TryParse) ?? new ResumeRecords();
+            var records = StoredUnfinished?.Copy() ?? new ResumeRecords();
             if (_saved.Read(SavedKeys.ResumeV1, ResumeRecord.TryParse) is { } older && records.Of(older.Level) == null) records.Put(older);
             return records;
         }
     }
 
     /// <summary>The record of <paramref name="level"/> left unfinished, or null.</summary>
-    public ResumeRecord? ResumeOf(int level) => Unfinished.Of(level);
+    public ResumeRecord? ResumeOf(int level)
+    {
+        if (StoredUnfinished?.Of(level) is { } record) return record;
+        return _saved.Read(SavedKeys.ResumeV1, ResumeRecord.TryParse) is { } older && older.Level == level ? older : null;
+    }
+
+    // Shared with every reader of the store: read only, never changed.
+    private ResumeRecords? StoredUnfinished => _saved.ReadShared(SavedKeys.Resume, ResumeRecords.TryParse);
 
     public bool HowToSeen => _saved.Read(SavedKeys.HowToSeen) == 1;
 
@@ -108,8 +115,9 @@ public sealed class PlayerProgress
             records.Remove(first.Level);
             text = records.Format();
         }
+        records.Damaged = 0;
         if (records.Count == 0) _saved.Clear(SavedKeys.Resume);
-        else _saved.Write(SavedKeys.Resume, text);
+        else _saved.WriteShared(SavedKeys.Resume, text, records);
         // The older game's single record now lives in the list (or was just dropped).
         _saved.Clear(SavedKeys.ResumeV1);
     }

@@ -9,24 +9,48 @@ public sealed class ResumeRecords
 {
     public const char Separator = '|';
 
-    private readonly SortedDictionary<int, ResumeRecord> _byLevel = new();
+    private readonly SortedDictionary<int, ResumeRecord> _byLevel;
+    // Each record's stored text as it was read or last formatted, so writing the list back formats only the records that changed.
+    private readonly Dictionary<int, string> _textOf;
+
+    public ResumeRecords() : this(new SortedDictionary<int, ResumeRecord>(), new Dictionary<int, string>()) { }
+
+    private ResumeRecords(SortedDictionary<int, ResumeRecord> byLevel, Dictionary<int, string> textOf) =>
+        (_byLevel, _textOf) = (byLevel, textOf);
 
     public IReadOnlyCollection<ResumeRecord> All => _byLevel.Values;
 
     /// <summary>Records that could not be read when this list was parsed.</summary>
-    public int Damaged { get; private set; }
+    public int Damaged { get; internal set; }
 
     public int Count => _byLevel.Count;
 
     public ResumeRecord? Of(int level) => _byLevel.TryGetValue(level, out var r) ? r : null;
 
     /// <summary>Keeps <paramref name="record"/> as its level's record, in place of any earlier one.</summary>
-    public void Put(ResumeRecord record) => _byLevel[record.Level] = record;
+    public void Put(ResumeRecord record)
+    {
+        _byLevel[record.Level] = record;
+        _textOf.Remove(record.Level);
+    }
 
     /// <summary>Drops the level's record; true when there was one.</summary>
-    public bool Remove(int level) => _byLevel.Remove(level);
+    public bool Remove(int level)
+    {
+        _textOf.Remove(level);
+        return _byLevel.Remove(level);
+    }
 
-    public string Format() => string.Join(Separator, _byLevel.Values.Select(r => r.Format()));
+    /// <summary>A list of the same records that can be changed without changing this one.</summary>
+    public ResumeRecords Copy() => new(new SortedDictionary<int, ResumeRecord>(_byLevel), new Dictionary<int, string>(_textOf)) { Damaged = Damaged };
+
+    public string Format() => string.Join(Separator, _byLevel.Values.Select(TextOf));
+
+    private string TextOf(ResumeRecord record)
+    {
+        if (!_textOf.TryGetValue(record.Level, out var text)) _textOf[record.Level] = text = record.Format();
+        return text;
+    }
 
     /// <summary>The records of a stored text (a damaged record is counted and left out); null when none could be read.</summary>
     public static ResumeRecords? TryParse(string text)
@@ -36,7 +60,12 @@ public sealed class ResumeRecords
         foreach (var part in text.Split(Separator))
         {
             // A later record of the same level is a damaged copy, not a second board.
-            if (ResumeRecord.TryParse(part) is { } record && !records._byLevel.ContainsKey(record.Level)) records.Put(record);
+            if (ResumeRecord.TryParse(part) is { } record && !records._byLevel.ContainsKey(record.Level))
+            {
+                records.Put(record);
+                // Only a text that formats back the same stands for the record when the list is written.
+                if (record.Format() == part) records._textOf[record.Level] = part;
+            }
             else records.Damaged++;
         }
         return records.Count > 0 ? records : null;

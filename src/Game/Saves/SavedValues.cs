@@ -17,6 +17,7 @@ public sealed class SavedValues
 
     private readonly IKeyValueStore _store;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Text, object? Value)> _lastParsed = new(StringComparer.Ordinal);
     private ILog? _log;
 
     private SavedValues(IKeyValueStore store) => _store = store;
@@ -79,6 +80,25 @@ public sealed class SavedValues
         return value;
     }
 
+    /// <summary>
+    /// As <see cref="Read{T}(SavedTextKey, Func{string, T})"/>, but the value is parsed again only when the
+    /// stored text changed since the last read of this key: a long list read at every level start is
+    /// parsed once. The value is shared between reads, so a caller that changes it copies it first.
+    /// </summary>
+    public T? ReadShared<T>(SavedTextKey key, Func<string, T?> parse) where T : class
+    {
+        var text = Read(key);
+        if (text == null) return null;
+        if (_lastParsed.TryGetValue(key.Name, out var last) && string.Equals(last.Text, text, StringComparison.Ordinal) && last.Value is T or null)
+        {
+            if (last.Value == null) Ignore(key, text, "it is not in the expected format");
+            return (T?)last.Value;
+        }
+        var value = Read(key, parse);
+        _lastParsed[key.Name] = (text, value);
+        return value;
+    }
+
     public void Write(SavedIntKey key, int value)
     {
         if (!key.Allows(value))
@@ -95,6 +115,16 @@ public sealed class SavedValues
         _store.SetString(key.Name, value);
         _reported.Remove(key.Name);
         _store.Save();
+    }
+
+    /// <summary>
+    /// Writes <paramref name="value"/> and keeps <paramref name="parsed"/> as what it reads back as through
+    /// <see cref="ReadShared{T}"/>; the caller hands it over and changes it no more.
+    /// </summary>
+    public void WriteShared<T>(SavedTextKey key, string value, T parsed) where T : class
+    {
+        Write(key, value);
+        _lastParsed[key.Name] = (value, parsed);
     }
 
     /// <summary>Removes the entry (nothing happens when it is absent).</summary>

@@ -35,6 +35,7 @@ public sealed class GameFace : Component
 
     private bool _counterOn;
     private int _counterFound = -1, _counterSecond = -1;
+    private double _counterClock = -1;
 
     public const float NoticeSeconds = 2.5f;
     private double _noticeUntil;
@@ -71,6 +72,7 @@ public sealed class GameFace : Component
         UpdateCounter();
         if (tipBox.ActiveSelf && Engine.Time >= _tipUntil) tipBox.SetActive(false);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
+        if (txtNotice.Node.ActiveSelf) Engine.WakeAtGameTime(_noticeUntil);
     }
 
     public override void OnStart() => RefreshCounter();
@@ -103,14 +105,25 @@ public sealed class GameFace : Component
         int found = 0;
         foreach (var t in targets)
             if (t.found) found++;
-        int second = (int)session.PlaySeconds;
+        double clock = session.PlaySeconds;
+        // While the level's clock runs, the window sleeps only until its next second shows.
+        if (clock != _counterClock && !session.IsComplete) Engine.WakeWithin(Math.Floor(clock) + 1 - clock);
+        _counterClock = clock;
+        // Past the longest time kept the clock shows the same, so the text stays as it is.
+        int second = Math.Clamp((int)clock, 0, PlayTime.MaxSeconds);
         if (found == _counterFound && second == _counterSecond) return;
         (_counterFound, _counterSecond) = (found, second);
         txtCounter.text = CounterText(found, targets.Count, second);
     }
 
-    public static string CounterText(int found, int total, int seconds) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{found}/{total} · {PlayTime.Format(seconds)}");
+    /// <summary>The counter's text, built in place: the one string it makes is the text shown.</summary>
+    public static string CounterText(int found, int total, int seconds)
+    {
+        Span<char> text = stackalloc char[48];
+        text.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{found}/{total} · ", out int head);
+        PlayTime.TryFormat(text[head..], seconds, out int time);
+        return new string(text[..(head + time)]);
+    }
 
     /// <summary>Shows <paramref name="text"/> under the panel's buttons for a few seconds.</summary>
     public void ShowNotice(string text)

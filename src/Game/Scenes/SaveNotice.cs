@@ -56,7 +56,11 @@ public sealed class SaveNotice : Component
         }
         if (Engine.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
         if (box.ActiveSelf && Engine.Time >= _hideAt) box.SetActive(false);
-        if (box.ActiveSelf) Place();
+        if (box.ActiveSelf)
+        {
+            Place();
+            Engine.WakeAtGameTime(_hideAt);
+        }
     }
 
     /// <summary>Where the notice would rather be: low on the screen, under the board.</summary>

@@ -145,6 +145,9 @@ public static class StateReport
         w.WriteString("hintColour", s.HintColour == HintColourChoice.HighVisibility ? "highVisibility" : "red");
         w.WriteBoolean("fullscreen", s.Fullscreen);
         w.WriteBoolean("windowFullscreen", engine.Services.Window.Fullscreen);
+        // The look the scenes are painted in now, beside the one stored.
+        w.WriteString("theme", SceneContext.Of(engine).Theme.Name);
+        w.WriteString("storedTheme", s.ChosenTheme.Name);
         w.WriteEndObject();
     }
 

@@ -154,6 +154,7 @@ public sealed partial class Engine
     {
         Input = input;
         ConsumedKeys.Clear();
+        _wakeWithin = null;
         FrameCount++;
         DeltaTime = Paused ? 0f : input.DeltaSeconds;
         Time += DeltaTime;

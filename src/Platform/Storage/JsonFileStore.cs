@@ -250,8 +250,15 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposab
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(e);
+            FailedBehind?.Invoke();
         }
     }
+
+    /// <summary>
+    /// Called on the writer thread when a save written behind the game failed, so a window sleeping
+    /// between frames can wake and tell the player.
+    /// </summary>
+    public Action? FailedBehind { get; set; }
 
     private void WriteNow(IReadOnlyDictionary<string, object> entries)
     {
