@@ -52,9 +52,22 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the built game; a --dump-state path is added (in a folder of its own) unless the arguments give one.</summary>
+    /// <summary>
+    /// The window the tests open unless they give --window: the tall 540 × 960 window, so that what a test
+    /// checks does not hang on the monitor's shape (the game's own first window follows the monitor).
+    /// </summary>
+    public const string TestWindow = "540x960";
+
+    /// <summary>
+    /// Starts the built game; a --dump-state path is added (in a folder of its own) unless the arguments give
+    /// one, and <c>--window</c> <see cref="TestWindow"/> unless they give a window.
+    /// </summary>
     public static GameProcess Start(XvfbSession display, params string[] args) =>
         Launch(display, "dotnet", [GameBuild.DllPath], args, null);
+
+    /// <summary>Starts the built game with no --window added: it places its window itself, as a player's start does.</summary>
+    public static GameProcess StartPlacedByGame(XvfbSession display, params string[] args) =>
+        Launch(display, "dotnet", [GameBuild.DllPath], args, null, sizeWindow: false);
 
     /// <summary>Starts <paramref name="program"/> itself (a published build, say), with extra environment; --dump-state as for <see cref="Start"/>.</summary>
     public static GameProcess StartProgram(XvfbSession display, string program, string[] args,
@@ -70,8 +83,9 @@ public sealed class GameProcess : IDisposable
         Launch(display, runner, leading, args, environment, pathForGame);
 
     private static GameProcess Launch(XvfbSession display, string program, string[] leading, string[] args,
-        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null)
+        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null, bool sizeWindow = true)
     {
+        if (sizeWindow && !args.Contains("--window")) args = [.. args, "--window", TestWindow];
         TempFolder? own = null;
         int given = Array.IndexOf(args, "--dump-state");
         string statePath;
@@ -268,10 +282,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) WindowSize()
     {
+        var (_, _, w, h) = WindowGeometry();
+        return (w, h);
+    }
+
+    /// <summary>The window's top-left corner on the screen and its size in pixels, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
         var r = Xdotool("getwindowgeometry", "--shell", Window);
         int Read(string key) => int.Parse(r.Output.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..],
             CultureInfo.InvariantCulture);
-        return (Read("WIDTH"), Read("HEIGHT"));
+        return (Read("X"), Read("Y"), Read("WIDTH"), Read("HEIGHT"));
     }
 
     /// <summary>Resizes the window; returns the first report of a frame drawn at the new size.</summary>
