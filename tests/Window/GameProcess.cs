@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -318,6 +319,48 @@ public sealed class GameProcess : IDisposable
     {
         WaitForState(condition, what);
         return Screenshot(path);
+    }
+
+    // ---- freezing the game, to photograph a moment that passes quickly ----
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int SigStop = 19, SigCont = 18;
+
+    /// <summary>
+    /// Runs <paramref name="trigger"/> (an input, say) on another thread while watching the state report,
+    /// and stops the game (SIGSTOP) the moment a report satisfies <paramref name="condition"/>; returns that
+    /// report. The X server keeps the window's pixels while the game is stopped, so a screenshot then shows
+    /// that report's frame or one just after it. Call <see cref="Thaw"/> when done; the watching spins rather
+    /// than polls, so a loaded machine loses as little time as it can between the report and the stop.
+    /// </summary>
+    public GameState FreezeWhen(Action trigger, Func<GameState, bool> condition, string what)
+    {
+        var sending = Task.Run(trigger);
+        var clock = Stopwatch.StartNew();
+        GameState? found = null;
+        while (found == null)
+        {
+            var s = TryLatest();
+            if (s != null && condition(s)) { found = s; break; }
+            if (sending.IsFaulted) sending.GetAwaiter().GetResult();
+            if (_process.HasExited)
+                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{Diagnostics()}");
+            if (clock.Elapsed > WaitLimit)
+                Assert.Fail($"Gave up after {WaitLimit.TotalSeconds:0} s waiting for {what}. Last report:\n{TryLatest()?.ToString() ?? "(none)"}\n{Diagnostics()}");
+            Thread.Yield();
+        }
+        if (SendSignal(Pid, SigStop) != 0) throw new InvalidOperationException($"SIGSTOP failed: errno {Marshal.GetLastPInvokeError()}");
+        if (!sending.Wait(WaitLimit)) throw new TimeoutException($"The input for {what} did not finish.");
+        sending.GetAwaiter().GetResult();
+        return found;
+    }
+
+    /// <summary>Lets a game stopped by <see cref="FreezeWhen"/> run on.</summary>
+    public void Thaw()
+    {
+        if (SendSignal(Pid, SigCont) != 0) throw new InvalidOperationException($"SIGCONT failed: errno {Marshal.GetLastPInvokeError()}");
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>
