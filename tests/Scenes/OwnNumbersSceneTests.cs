@@ -101,6 +101,9 @@ public class OwnNumbersSceneTests
         h.Host.PressKey("V");
         h.Host.PressKey("Insert");
         Assert.Equal("0042 1234  5678 1234  5678 ", Scene(h).typed);
+        // Ctrl went down a frame before V and was let go before the frame with V began: still a paste.
+        h.Host.PressChord("Ctrl", "V");
+        Assert.Equal("0042 1234  5678 1234  5678 1234  5678 ", Scene(h).typed);
 
         clipboard.SetText(" \n ");
         h.Host.PressKeys("Ctrl", "V");
@@ -108,7 +111,7 @@ public class OwnNumbersSceneTests
         clipboard.SetText(new string('1', OwnNumbersScene.MaxTyped));
         h.Host.PressKeys("Ctrl", "V");
         Assert.Equal("The clipboard's text is too long to paste: 1000 characters at most.", Said(h));
-        Assert.Equal("0042 1234  5678 1234  5678 ", Scene(h).typed);
+        Assert.Equal("0042 1234  5678 1234  5678 1234  5678 ", Scene(h).typed);
 
         h = Open();
         ((MemoryClipboard)h.Engine.Clipboard).SetText("Number Search · Daily 30 Dec · 3:12 · 0 hints · NS1-00R9DAJTZSV0");

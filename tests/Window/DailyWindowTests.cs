@@ -88,7 +88,7 @@ public sealed class DailyWindowTests
         Assert.Equal(0, game.Close());
     }
 
-    [Fact(Skip = "Flaky under load: in one full run the game saw Ctrl+V but pasted nothing (SDL's read of xclip's selection came back empty); to be fixed, not retried")]
+    [Fact]
     public void A_share_line_on_the_X_clipboard_pasted_by_ctrl_v_rebuilds_its_printed_digits()
     {
         using var display = XvfbSession.Start();

@@ -187,6 +187,8 @@ public sealed unsafe partial class SdlHost
         }
         _input.KeysPressed.Add(name);
         if (!_held.Contains(name)) _held.Add(name);
+        if ((k.mod & SDL_Keymod.SDL_KMOD_CTRL) != 0 && name != "Ctrl") _input.Chords.Add("Ctrl+" + name);
+        if ((k.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0 && name != "Shift") _input.Chords.Add("Shift+" + name);
         if (k.scancode == SDL_Scancode.SDL_SCANCODE_F11)
         {
             Window.Fullscreen = !Window.Fullscreen;

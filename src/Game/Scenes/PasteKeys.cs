@@ -6,5 +6,6 @@ namespace NumberSearch.Game;
 public static class PasteKeys
 {
     public static bool WasPressed() =>
-        (Keys.IsDown("Ctrl") && Keys.WasPressed("V")) || (Keys.IsDown("Shift") && Keys.WasPressed("Insert"));
+        Keys.ChordPressed("Ctrl+V") || Keys.ChordPressed("Shift+Insert")
+        || (Keys.IsDown("Ctrl") && Keys.WasPressed("V")) || (Keys.IsDown("Shift") && Keys.WasPressed("Insert"));
 }

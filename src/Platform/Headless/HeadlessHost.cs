@@ -99,6 +99,19 @@ public sealed class HeadlessHost
         foreach (var name in names) _input.KeysDown.Remove(name);
     }
 
+    /// <summary>
+    /// One frame in which <paramref name="key"/> is pressed with <paramref name="modifier"/> held at that moment
+    /// but already let go when the frame starts: a quick chord whose modifier went down in an earlier frame.
+    /// </summary>
+    public void PressChord(string modifier, string key)
+    {
+        _input.KeysPressed.Add(key);
+        _input.Chords.Add(modifier + "+" + key);
+        _input.KeysDown.Add(key);
+        Frame();
+        _input.KeysDown.Remove(key);
+    }
+
     /// <summary>Holds a key down from the next frame on: one frame with its press, then held until <see cref="LetGo"/>.</summary>
     public void HoldKey(string name)
     {

@@ -24,6 +24,12 @@ public sealed class FrameInput
     /// <summary>Keys the system repeated since the last frame because they are held, by name, in order; not in <see cref="KeysPressed"/>.</summary>
     public readonly List<string> KeyRepeats = new();
 
+    /// <summary>
+    /// Keys pressed this frame with Ctrl or Shift held at that moment, as "Ctrl+V" or "Shift+Insert": the
+    /// modifier may already be let go when the frame starts, as when a quick Ctrl+V falls between two frames.
+    /// </summary>
+    public readonly List<string> Chords = new();
+
     /// <summary>Text typed since the last frame, as the keyboard layout and input method composed it.</summary>
     public readonly System.Text.StringBuilder Text = new();
 
@@ -37,6 +43,7 @@ public sealed class FrameInput
         PointerEdges.Clear();
         KeysPressed.Clear();
         KeyRepeats.Clear();
+        Chords.Clear();
         Text.Clear();
     }
 }

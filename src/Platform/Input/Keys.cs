@@ -26,6 +26,16 @@ public static class Keys
         return true;
     }
 
+    /// <summary>Whether a key went down this frame with a modifier held ("Ctrl+V"), however soon the modifier was let go.</summary>
+    public static bool ChordPressed(string chord)
+    {
+        var engine = Engine.Current;
+        if (engine.KeysTakenByOverlay) return false;
+        foreach (var c in engine.Input.Chords)
+            if (string.Equals(c, chord, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
     /// <summary>The text typed this frame (as the keyboard layout composed it), or "" while an overlay takes the keys.</summary>
     public static string Typed =>
         Engine.Current.KeysTakenByOverlay ? "" : Engine.Current.Input.Text.ToString();
