@@ -108,11 +108,12 @@ public static class DesktopApp
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
-        // Without --window the window opens where the player left it, or fitted to the monitor the first time.
+        // Without --window the window opens where the player left it, or the first time in the monitor's own
+        // shape: landscape (the wide layout) on a landscape monitor, tall on a portrait one.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
-                : WindowPlacement.First(options.Window.Width, options.Window.Height, monitor.Width, monitor.Height);
+                : WindowPlacement.Opening(monitor.Width, monitor.Height);
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         Host = host;

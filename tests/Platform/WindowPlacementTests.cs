@@ -18,6 +18,24 @@ public class WindowPlacementTests
         Assert.Equal(((mw - ew) / 2, (mh - eh) / 2), (p.X, p.Y));
     }
 
+    [Theory]
+    // Landscape monitors get a 16:9 window at 80 % of the usable area, limited by the height or the width.
+    [InlineData(1280, 1024, 1024, 576)]
+    [InlineData(1920, 1040, 1479, 832)]
+    [InlineData(3440, 1400, 1991, 1120)]
+    // Portrait and square ones a 9:16 tall window.
+    [InlineData(1024, 1280, 576, 1024)]
+    [InlineData(1080, 1920, 864, 1536)]
+    [InlineData(1000, 1000, 450, 800)]
+    // A tiny area still gets the smallest window.
+    [InlineData(100, 80, 120, 120)]
+    public void The_opening_window_takes_the_monitors_shape_at_80_percent_of_its_usable_area_centred(int aw, int ah, int ew, int eh)
+    {
+        var p = WindowPlacement.Opening(aw, ah);
+        Assert.Equal((ew, eh), (p.Width, p.Height));
+        Assert.Equal(((aw - ew) / 2, (ah - eh) / 2), (p.X, p.Y));
+    }
+
     [Fact]
     public void A_left_window_comes_back_where_it_was_and_onto_the_monitor_if_it_no_longer_fits()
     {

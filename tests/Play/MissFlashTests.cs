@@ -17,11 +17,13 @@ public sealed class MissFlashTests
         Assert.Equal(1f, h.Game.TileMissAt(0, 1));
         Assert.NotEqual(plain, tile.color);
         Assert.Equal(0f, h.Game.TileMissAt(0, 2));
+        Assert.Equal([new CellCoord(0, 0), new CellCoord(0, 1)], h.Game.MissFlashShown!.Value.Cells);
 
         h.Host.Advance(0.15f);
         Assert.InRange(h.Game.TileMissAt(0, 0), 0.01f, 0.99f);
         h.Host.Advance(0.12f);
         Assert.Equal(0f, h.Game.TileMissAt(0, 0));
+        Assert.Null(h.Game.MissFlashShown);
         Assert.Equal(plain, tile.color);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -51,9 +52,22 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the built game; a --dump-state path is added (in a folder of its own) unless the arguments give one.</summary>
+    /// <summary>
+    /// The window the tests open unless they give --window: the tall 540 × 960 window, so that what a test
+    /// checks does not hang on the monitor's shape (the game's own first window follows the monitor).
+    /// </summary>
+    public const string TestWindow = "540x960";
+
+    /// <summary>
+    /// Starts the built game; a --dump-state path is added (in a folder of its own) unless the arguments give
+    /// one, and <c>--window</c> <see cref="TestWindow"/> unless they give a window.
+    /// </summary>
     public static GameProcess Start(XvfbSession display, params string[] args) =>
         Launch(display, "dotnet", [GameBuild.DllPath], args, null);
+
+    /// <summary>Starts the built game with no --window added: it places its window itself, as a player's start does.</summary>
+    public static GameProcess StartPlacedByGame(XvfbSession display, params string[] args) =>
+        Launch(display, "dotnet", [GameBuild.DllPath], args, null, sizeWindow: false);
 
     /// <summary>Starts <paramref name="program"/> itself (a published build, say), with extra environment; --dump-state as for <see cref="Start"/>.</summary>
     public static GameProcess StartProgram(XvfbSession display, string program, string[] args,
@@ -69,8 +83,9 @@ public sealed class GameProcess : IDisposable
         Launch(display, runner, leading, args, environment, pathForGame);
 
     private static GameProcess Launch(XvfbSession display, string program, string[] leading, string[] args,
-        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null)
+        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null, bool sizeWindow = true)
     {
+        if (sizeWindow && !args.Contains("--window")) args = [.. args, "--window", TestWindow];
         TempFolder? own = null;
         int given = Array.IndexOf(args, "--dump-state");
         string statePath;
@@ -267,10 +282,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) WindowSize()
     {
+        var (_, _, w, h) = WindowGeometry();
+        return (w, h);
+    }
+
+    /// <summary>The window's top-left corner on the screen and its size in pixels, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
         var r = Xdotool("getwindowgeometry", "--shell", Window);
         int Read(string key) => int.Parse(r.Output.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..],
             CultureInfo.InvariantCulture);
-        return (Read("WIDTH"), Read("HEIGHT"));
+        return (Read("X"), Read("Y"), Read("WIDTH"), Read("HEIGHT"));
     }
 
     /// <summary>Resizes the window; returns the first report of a frame drawn at the new size.</summary>
@@ -297,6 +319,48 @@ public sealed class GameProcess : IDisposable
     {
         WaitForState(condition, what);
         return Screenshot(path);
+    }
+
+    // ---- freezing the game, to photograph a moment that passes quickly ----
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int SigStop = 19, SigCont = 18;
+
+    /// <summary>
+    /// Runs <paramref name="trigger"/> (an input, say) on another thread while watching the state report,
+    /// and stops the game (SIGSTOP) the moment a report satisfies <paramref name="condition"/>; returns that
+    /// report. The X server keeps the window's pixels while the game is stopped, so a screenshot then shows
+    /// that report's frame or one just after it. Call <see cref="Thaw"/> when done; the watching spins rather
+    /// than polls, so a loaded machine loses as little time as it can between the report and the stop.
+    /// </summary>
+    public GameState FreezeWhen(Action trigger, Func<GameState, bool> condition, string what)
+    {
+        var sending = Task.Run(trigger);
+        var clock = Stopwatch.StartNew();
+        GameState? found = null;
+        while (found == null)
+        {
+            var s = TryLatest();
+            if (s != null && condition(s)) { found = s; break; }
+            if (sending.IsFaulted) sending.GetAwaiter().GetResult();
+            if (_process.HasExited)
+                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{Diagnostics()}");
+            if (clock.Elapsed > WaitLimit)
+                Assert.Fail($"Gave up after {WaitLimit.TotalSeconds:0} s waiting for {what}. Last report:\n{TryLatest()?.ToString() ?? "(none)"}\n{Diagnostics()}");
+            Thread.Yield();
+        }
+        if (SendSignal(Pid, SigStop) != 0) throw new InvalidOperationException($"SIGSTOP failed: errno {Marshal.GetLastPInvokeError()}");
+        if (!sending.Wait(WaitLimit)) throw new TimeoutException($"The input for {what} did not finish.");
+        sending.GetAwaiter().GetResult();
+        return found;
+    }
+
+    /// <summary>Lets a game stopped by <see cref="FreezeWhen"/> run on.</summary>
+    public void Thaw()
+    {
+        if (SendSignal(Pid, SigCont) != 0) throw new InvalidOperationException($"SIGCONT failed: errno {Marshal.GetLastPInvokeError()}");
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>

@@ -16,10 +16,9 @@ public sealed class WindowSmokeTests
         // A screen given on the command line is kept whatever the window's shape: letterboxed.
         var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--screen", "1080x1920");
         game.WaitForWindow();
-        // The first window fits in 90 % of the monitor (here 1280 × 1024), keeping its tall shape.
-        var first = WindowPlacement.First(540, 960, XvfbSession.ScreenWidth, XvfbSession.ScreenHeight);
-        Assert.Equal((first.Width, first.Height), game.WindowSize());
-        Assert.True(first.Height <= XvfbSession.ScreenHeight * 0.9 + 1);
+        // The harness's tall window, as asked.
+        var first = (Width: 540, Height: 960);
+        Assert.Equal(first, game.WindowSize());
 
         var tall = folder.File("tall.png");
         game.ScreenshotWhen(s => s.Scene == "StartScene", "the title scene", tall);
@@ -47,7 +46,7 @@ public sealed class WindowSmokeTests
 
         // The next start opens the window at the size the player left; without --screen its wide shape gives the
         // title a wide screen, and turning the window tall again builds the title anew for a tall screen.
-        using var again = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        using var again = GameProcess.StartPlacedByGame(display, "--data-dir", folder.Path, "--seed", "7");
         again.WaitForWindow();
         Assert.Equal((900, 600), again.WindowSize());
         var title = again.WaitForState(s => s.Scene == "StartScene", "the title scene");

@@ -25,7 +25,10 @@ public sealed class XvfbSession : IDisposable
     public string Display { get; }
 
     /// <param name="serverArgs">More for the server's command line, like "-extension", "GLX" to hide GL from its clients.</param>
-    public static XvfbSession Start(params string[] serverArgs)
+    public static XvfbSession Start(params string[] serverArgs) => StartSized(ScreenWidth, ScreenHeight, serverArgs);
+
+    /// <summary>A display whose one screen is <paramref name="width"/> by <paramref name="height"/> (a portrait monitor, say).</summary>
+    public static XvfbSession StartSized(int width, int height, params string[] serverArgs)
     {
         WindowTools.Require();
         var start = new ProcessStartInfo("Xvfb")
@@ -36,7 +39,7 @@ public sealed class XvfbSession : IDisposable
         };
         // -noreset: when the last game of a test exits, the server would otherwise reset, and a game started
         // right after (a restart test) could meet a display that refuses it or drops it mid-start.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
         foreach (var a in serverArgs) start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");

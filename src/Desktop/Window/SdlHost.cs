@@ -60,6 +60,10 @@ public sealed unsafe partial class SdlHost : IDisposable
         _configured = screen;
         _screenFollowsWindow = screenFollowsWindow;
         var largest = LargestDisplay();
+        // The window is made at its placed size: X servers without a window manager keep a hidden window's
+        // first position whatever it is moved to before it shows, so a window resized later sits off-centre.
+        var placement = place?.Invoke(UsableArea().Size);
+        if (placement is { } p) window = new PixelSize(p.Width, p.Height);
         var opened = new PixelSize(Math.Min(window.Width, largest.Width), Math.Min(window.Height, largest.Height));
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _window = SDL_CreateWindow(GameVersion.Title, opened.Width, opened.Height, flags);
@@ -68,7 +72,7 @@ public sealed unsafe partial class SdlHost : IDisposable
         SDL_SetWindowMinimumSize(_window, WindowPlacement.MinSide, WindowPlacement.MinSide);
         // A window larger than the largest monitor shows nothing more, and its buffers would take gigabytes.
         SDL_SetWindowMaximumSize(_window, largest.Width, largest.Height);
-        if (place != null) Place(place(UsableArea().Size));
+        if (placement is { } placed) Place(placed);
         Window = new SdlWindowControl(_window);
 
         _presenter = Presenter.Open(_window, SoftwareDrawingAsked(), out var problem)

@@ -88,9 +88,15 @@ public sealed partial class GameScene
     /// <summary>How far into a miss's flash the cell is, 0 when it is not flashing.</summary>
     public float TileMissAt(int row, int col) => tileMiss?[row, col] ?? 0f;
 
-    internal void SetMissFlash(CellCoord[] cells, float amount)
+    /// <summary>The miss flashing now (its cells, its strength, seconds since the miss), or null when none is.</summary>
+    public (CellCoord[] Cells, float Amount, double Seconds)? MissFlashShown { get; private set; }
+
+    internal void SetMissFlash(CellCoord[] cells, float amount, double seconds)
     {
         if (boardCells == null || tileMiss == null || tileImages == null) return;
+        // A flash that ends clears the record only if it is still its own (a later miss may be flashing).
+        if (amount > 0) MissFlashShown = (cells, amount, seconds);
+        else if (MissFlashShown?.Cells == cells) MissFlashShown = null;
         foreach (var cell in cells)
         {
             tileMiss[cell.row, cell.col] = amount;

@@ -31,7 +31,7 @@ public sealed class MissFlash
         while (true)
         {
             double elapsed = _owner.Engine.Time - start;
-            _owner.SetMissFlash(_cells, Amount(elapsed));
+            _owner.SetMissFlash(_cells, Amount(elapsed), elapsed);
             if (elapsed >= Seconds) yield break;
             yield return null;
         }

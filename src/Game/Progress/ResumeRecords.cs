@@ -44,7 +44,25 @@ public sealed class ResumeRecords
     /// <summary>A list of the same records that can be changed without changing this one.</summary>
     public ResumeRecords Copy() => new(new SortedDictionary<int, ResumeRecord>(_byLevel), new Dictionary<int, string>(_textOf)) { Damaged = Damaged };
 
-    public string Format() => string.Join(Separator, _byLevel.Values.Select(TextOf));
+    /// <summary>The stored text: the records' texts joined, built in one string of its final length.</summary>
+    public string Format()
+    {
+        int length = Math.Max(0, _byLevel.Count - 1);
+        foreach (var record in _byLevel.Values) length += TextOf(record).Length;
+        return string.Create(length, this, static (text, self) =>
+        {
+            int at = 0;
+            bool first = true;
+            foreach (int level in self._byLevel.Keys)
+            {
+                if (!first) text[at++] = Separator;
+                first = false;
+                var part = self._textOf[level];
+                part.CopyTo(text[at..]);
+                at += part.Length;
+            }
+        });
+    }
 
     private string TextOf(ResumeRecord record)
     {

@@ -4,7 +4,8 @@ namespace NumberSearch.Game;
 
 /// <summary>
 /// The play part of the state report: the current run (cells and digits), the keyboard cursor, the
-/// click-click start, and which tiles are tinted or pulsing.
+/// click-click start, which tiles are tinted or pulsing, and the miss flashing now. The flash's
+/// seconds change every frame it is shown, so the report is rewritten for each of those frames.
 /// </summary>
 public static class PlayStateReport
 {
@@ -54,6 +55,19 @@ public static class PlayStateReport
             }
         }
         w.WriteEndArray();
+
+        w.WritePropertyName("missFlash");
+        if (game?.MissFlashShown is { } flash)
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("cells");
+            foreach (var cell in flash.Cells) Pair(w, cell.row, cell.col);
+            w.WriteEndArray();
+            w.WriteNumber("amount", Math.Round(flash.Amount, 3));
+            w.WriteNumber("seconds", Math.Round(flash.Seconds, 3));
+            w.WriteEndObject();
+        }
+        else w.WriteNullValue();
     }
 
     private static void Pair(Utf8JsonWriter w, int row, int col)

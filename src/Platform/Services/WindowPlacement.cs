@@ -8,6 +8,27 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// <summary>The share of the monitor a first window may take.</summary>
     public const double FirstWindowShare = 0.9;
 
+    /// <summary>The share of the usable area the very first window takes, in the monitor's own shape.</summary>
+    public const double OpeningShare = 0.8;
+
+    /// <summary>
+    /// The window of a first start, with no size asked for and none left by the player: on a landscape monitor
+    /// a 16:9 landscape window (the wide layout), otherwise a 9:16 tall one, as big as fits in 80 % of the
+    /// usable area's width and height, centred in it. Sizes are the monitor's own units (points on a
+    /// high-density screen), so the window has the same size to the eye at any pixel density.
+    /// </summary>
+    public static WindowPlacement Opening(int areaWidth, int areaHeight)
+    {
+        bool landscape = areaWidth > areaHeight;
+        double aspect = landscape ? 16.0 / 9.0 : 9.0 / 16.0;
+        double w = OpeningShare * areaWidth, h = OpeningShare * areaHeight;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        int width = Math.Clamp((int)Math.Round(w), MinSide, MaxSide);
+        int height = Math.Clamp((int)Math.Round(h), MinSide, MaxSide);
+        return new WindowPlacement((areaWidth - width) / 2, (areaHeight - height) / 2, width, height);
+    }
+
     /// <summary>The smallest window the game opens; the player cannot make it smaller either.</summary>
     public const int MinSide = 120;
 
