@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
-# installs what the window tests need (Xvfb, xdotool, ImageMagick, xprop, openbox, the DejaVu fonts), what the
+# installs what the window tests need (Xvfb, xdotool, xclip, ImageMagick, xprop, openbox, the DejaVu fonts), what the
 # printed-sheet tests read PDFs with (poppler-utils) and Wine, which runs the Windows release, when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -8,6 +8,7 @@ cd "$(dirname "$0")"
 need=()
 command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xdotool >/dev/null || need+=(xdotool)
+command -v xclip >/dev/null || need+=(xclip)
 command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
 command -v openbox >/dev/null || need+=(openbox)

@@ -57,7 +57,7 @@ public static class DesktopApp
                 store.WriteBehind();
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => store.Flush();
             }
-            int result = RunWindow(options, store, log, () =>
+            int result = RunWindow(options, folders.DataDir, store, log, () =>
             {
                 // An ending that never comes back here (a signal, the console closing) still writes what is owed.
                 store.Flush();
@@ -104,7 +104,7 @@ public static class DesktopApp
     }
 
     /// <param name="saveStore">The store's last save, as the game ends (for an ending that never returns here).</param>
-    private static int RunWindow(LaunchOptions options, JsonFileStore store, FileLog log, Action saveStore)
+    private static int RunWindow(LaunchOptions options, string dataDir, JsonFileStore store, FileLog log, Action saveStore)
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
@@ -119,7 +119,7 @@ public static class DesktopApp
         Host = host;
         try
         {
-            var services = BuildServices(options, store, log, screen, host.Audio, host.Window);
+            var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
             // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
             host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
             host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
@@ -175,7 +175,7 @@ public static class DesktopApp
     }
 
     private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio,
-        IWindowControl window)
+        IWindowControl window, string dataDir)
     {
         ITextResources resources = new TextResources(typeof(NumberSearch.Game.GameScene).Assembly);
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
@@ -194,7 +194,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, theme),
+            Context = new SceneContext(store, log, random, ads, theme) { Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
         };
     }
 

@@ -17,7 +17,7 @@ public static class SheetCommand
             if (CommandLine.SheetFormatOf(path) == CommandLine.SheetFormat.Svg)
                 SheetWriter.WriteSvg(path, SheetLayout.Page(boards[0], options.Paper, options.Large, answerKey: options.Answers, withList: true));
             else
-                SheetWriter.WritePdf(path, SheetLayout.Pages(boards, options.Paper, options.Answers, options.Large), "Number Search · " + boards[0].Title);
+                SheetWriter.WriteSheet(path, boards, options.Paper, options.Answers, options.Large);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

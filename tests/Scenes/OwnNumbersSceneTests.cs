@@ -87,4 +87,34 @@ public class OwnNumbersSceneTests
         h.Host.Frame();
         Assert.Equal(SceneNames.Title, h.Engine.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Ctrl_V_and_Shift_Insert_paste_the_clipboard_a_shared_line_plays_its_board_and_an_empty_or_oversized_paste_says_why()
+    {
+        var h = Open();
+        var clipboard = (MemoryClipboard)h.Engine.Clipboard;
+        clipboard.SetText("1234\r\n5678\t");
+        h.Host.Type("0042 ");
+        h.Host.PressKeys("Ctrl", "V");
+        h.Host.PressKeys("Shift", "Insert");
+        Assert.Equal("0042 1234  5678 1234  5678 ", Scene(h).typed);
+        h.Host.PressKey("V");
+        h.Host.PressKey("Insert");
+        Assert.Equal("0042 1234  5678 1234  5678 ", Scene(h).typed);
+
+        clipboard.SetText(" \n ");
+        h.Host.PressKeys("Ctrl", "V");
+        Assert.Equal("The clipboard holds no text to paste.", Said(h));
+        clipboard.SetText(new string('1', OwnNumbersScene.MaxTyped));
+        h.Host.PressKeys("Ctrl", "V");
+        Assert.Equal("The clipboard's text is too long to paste: 1000 characters at most.", Said(h));
+        Assert.Equal("0042 1234  5678 1234  5678 ", Scene(h).typed);
+
+        h = Open();
+        ((MemoryClipboard)h.Engine.Clipboard).SetText("Number Search · Daily 30 Dec · 3:12 · 0 hints · NS1-00R9DAJTZSV0");
+        h.Host.PressKeys("Ctrl", "V");
+        Play(h);
+        var expected = SharedBoardBuilder.Build(DailyRule.For(new DateOnly(2026, 12, 30)), h.Resources);
+        Assert.Equal(string.Concat(expected.Grid.Cast<GridCell>().Select(c => c.text)), string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
+    }
 }

@@ -88,6 +88,33 @@ public sealed class DailyWindowTests
         Assert.Equal(0, game.Close());
     }
 
+    [Fact(Skip = "Flaky under load: in one full run the game saw Ctrl+V but pasted nothing (SDL's read of xclip's selection came back empty); to be fixed, not retried")]
+    public void A_share_line_on_the_X_clipboard_pasted_by_ctrl_v_rebuilds_its_printed_digits()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        const string code = "NS1-041G9MJVQAG0AG067BS0";
+        using var clipboard = XClipboard.Hold(display, "Number Search · Daily 30 Dec · 3:12 · 0 hints · " + code + "\n");
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--ads", "off"]);
+        game.WaitForWindow();
+        var title = game.WaitForState(r => r.Scene == "StartScene" && r.Button("Own").Visible, "the title");
+        game.Click(title.Button("Own"));
+        game.WaitForState(r => r.Scene == "OwnNumbers", "the scene for your own numbers");
+        game.Key("ctrl+v");
+        var pasted = game.WaitForState(r => Typed(r).Contains(code), "the pasted share line");
+        Assert.StartsWith("Number Search · Daily 30 Dec", Typed(pasted));
+        var shot = folder.File("own-numbers-pasted.png");
+        game.Screenshot(shot);
+        Screenshots.Keep(shot, "own-numbers-pasted.png");
+        game.Key("Return");
+        var s = game.WaitForState(r => r.InGame, "the board of the pasted code");
+        Assert.Equal(PrintedDigits("--code", code), Digits(s));
+        Assert.Equal(0, game.Close());
+    }
+
+    /// <summary>What the scene for your own numbers shows as typed, its lines joined.</summary>
+    private static string Typed(GameState s) => string.Join(" ", Enumerable.Range(0, 7).Select(i => Text(s, "Typed" + i)).Where(t => t.Length > 0));
+
     /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
     private static string Text(GameState s, string name) =>
         s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)

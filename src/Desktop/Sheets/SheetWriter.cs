@@ -11,6 +11,10 @@ namespace NumberSearch.Desktop;
 /// </summary>
 public static partial class SheetWriter
 {
+    /// <summary>The PDF of the boards, as `--sheet` and the game's Print buttons both write it.</summary>
+    public static void WriteSheet(string path, IReadOnlyList<SheetBoard> boards, SheetPaper paper, bool answers, bool large) =>
+        WritePdf(path, SheetLayout.Pages(boards, paper, answers, large), "Number Search · " + boards[0].Title);
+
     public static void WritePdf(string path, IReadOnlyList<SheetPage> pages, string title)
     {
         WriteThrough(path, stream =>

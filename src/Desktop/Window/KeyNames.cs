@@ -33,6 +33,12 @@ public static class KeyNames
         names[SDL_Scancode.SDL_SCANCODE_DOWN] = "Down";
         names[SDL_Scancode.SDL_SCANCODE_PAGEUP] = "PageUp";
         names[SDL_Scancode.SDL_SCANCODE_PAGEDOWN] = "PageDown";
+        names[SDL_Scancode.SDL_SCANCODE_INSERT] = "Insert";
+        // Either side's modifier is the same key to the game (Ctrl+V, Shift+Insert).
+        names[SDL_Scancode.SDL_SCANCODE_LCTRL] = "Ctrl";
+        names[SDL_Scancode.SDL_SCANCODE_RCTRL] = "Ctrl";
+        names[SDL_Scancode.SDL_SCANCODE_LSHIFT] = "Shift";
+        names[SDL_Scancode.SDL_SCANCODE_RSHIFT] = "Shift";
         return names;
     }
 }

@@ -51,8 +51,8 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         NativeStderr.Quiet(() =>
         {
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return;
-            var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Rate };
-            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(_self));
+            var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Rate };
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Feed, GCHandle.ToIntPtr(_self));
         });
         return stream;
     }

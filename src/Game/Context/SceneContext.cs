@@ -34,6 +34,8 @@ public sealed class SceneContext
     public GameTheme Theme { get; set; }
     /// <summary>The player's calendar day, for the days played.</summary>
     public Func<DateOnly> Today { get; }
+    /// <summary>Writes the printable sheet of the board in play (the completion panel's and the pause menu's Print).</summary>
+    public ISheetPrinter Sheets { get; set; } = new NoSheetPrinter();
 
     private int? _settingsFocus;
     private bool _reopenPauseSettings;

@@ -29,6 +29,7 @@ public sealed partial class GameScene
     {
         StoredLevel.Repair(Ctx.Store, Ctx.Log);
         int level = ChooseLevel();
+        _playedLevel = level;
         GameFace.Inst!.txtDetail.text = levelSource.Caption ?? "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
         var source = Engine.Resources.Describe(LevelLists.PathOf(level));

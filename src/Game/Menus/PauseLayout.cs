@@ -16,6 +16,7 @@ public static class PauseLayout
         ("LevelSelect", "Level select", () => GameScene.Inst?.BtnLevelSelect()),
         ("HowTo", "How to play", () => GameScene.Inst?.BtnHowToPlay()),
         ("Restart", "Restart level", () => GameScene.Inst?.BtnRestart()),
+        ("PrintSheet", "Print sheet", menu.BtnPrint),
         ("Title", "Title", menu.BtnTitle),
         ("Quit", "Quit", menu.BtnQuit),
     ];
@@ -78,6 +79,10 @@ public static class PauseLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         menu.root = root;
+        // Under the card: where a printed sheet went.
+        menu.notice = SharedLayout.UiNode("txtPauseNotice", root, 0, 0)
+            .AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = Order + 2 });
+        menu.notice.Node.SetActive(false);
         BuildRestartPrompt(theme, menu, root, unit);
         menu.settings = SettingsLayout.BuildPanel(theme, root, 0, 0, unit, Order + 1);
         menu.settings.onBack = menu.CloseSettings;

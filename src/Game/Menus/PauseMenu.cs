@@ -15,6 +15,8 @@ public sealed class PauseMenu : Component
     public UiPanel card = null!;
     public UiText heading = null!;
     public MenuColumn column = null!;
+    /// <summary>The line under the card that says where a printed sheet went; hidden until Print.</summary>
+    public UiText? notice;
     /// <summary>The settings shown over the paused board in place of the card, or null when the layout has none.</summary>
     public SettingsView? settings;
 
@@ -128,6 +130,7 @@ public sealed class PauseMenu : Component
     {
         if (!IsOpen) return;
         root.SetActive(false);
+        notice?.Node.SetActive(false);
         Engine.Paused = false;
         Report();
     }
@@ -142,6 +145,15 @@ public sealed class PauseMenu : Component
     {
         Common.PlayClick();
         OpenSettings();
+    }
+
+    /// <summary>Writes the paused board's sheet; the line under the card says where it went.</summary>
+    public void BtnPrint()
+    {
+        Common.PlayClick();
+        if (notice == null) return;
+        notice.text = GameScene.Inst is { IsDestroyed: false } game ? game.PrintSheet() : "There is no board to print";
+        notice.Node.SetActive(true);
     }
 
     public void BtnTitle()
@@ -164,6 +176,7 @@ public sealed class PauseMenu : Component
         float top = card.height * 0.5f;
         heading.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace * 0.55f, 0);
         column.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace - column.gap - column.Height * 0.5f, 0);
+        if (notice != null) notice.Node.LocalPosition = new System.Numerics.Vector3(0, -top - notice.fontSize * 1.4f, 0);
     }
 
     private static void Report() => GameScene.Inst?.ReportPauseChange();

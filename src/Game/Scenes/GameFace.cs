@@ -20,6 +20,9 @@ public sealed class GameFace : Component
     public UiButton btnRate = null!;
     /// <summary>Shown after a daily: copies <see cref="shareLine"/> to the clipboard.</summary>
     public UiButton btnShare = null!;
+    public UiButton btnPrint = null!;
+    /// <summary>How far Share and Print sit either side of the middle when both show.</summary>
+    public float pairOffset;
     /// <summary>The line Share copies; null for a board that offers none.</summary>
     public string? shareLine;
     /// <summary>A short line on the completion panel under its buttons (what Rate did).</summary>
@@ -51,10 +54,13 @@ public sealed class GameFace : Component
         SingleInstance.Claim(ref Inst, this, keepAcrossScenes: false);
     }
 
-    /// <summary>The ring the keyboard moves between the completion panel's Next and Rate.</summary>
+    /// <summary>
+    /// The ring the keyboard moves over the completion panel's buttons: Next first, Rate last, so back from
+    /// Next reaches Rate beside it; Share and Print between.
+    /// </summary>
     public KeyboardFocus PanelFocus { get; } = new();
 
-    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnRate, btnShare] : [btnNext, btnRate];
+    public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnShare, btnPrint, btnRate] : [btnNext, btnPrint, btnRate];
 
     private bool _panelWasShown;
 
@@ -154,6 +160,16 @@ public sealed class GameFace : Component
     {
         shareLine = line;
         btnShare.Node.SetActive(line != null);
+        float y = btnPrint.Node.LocalPosition.Y;
+        btnShare.Node.LocalPosition = new System.Numerics.Vector3(line != null ? -pairOffset : 0, y, 0);
+        btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
+    }
+
+    /// <summary>Writes the finished board's sheet and says where it went under the buttons.</summary>
+    public void BtnPrint()
+    {
+        Common.PlayClick();
+        ShowNotice(GameScene.Inst is { IsDestroyed: false } game ? game.PrintSheet() : "There is no board to print");
     }
 
     public void BtnRate()

@@ -5,7 +5,7 @@ namespace NumberSearch.Game;
 /// <summary>
 /// Your own numbers: type or paste 1 to 24 numbers of 4 to 7 digits (or a share code) and play that
 /// board. A list the rules refuse says why, as a level file's would; Backspace takes back a character,
-/// Enter plays, Escape goes back to the title.
+/// Ctrl+V (or Shift+Insert) pastes the clipboard's text, Enter plays, Escape goes back to the title.
 /// </summary>
 public sealed class OwnNumbersScene : Component
 {
@@ -39,6 +39,7 @@ public sealed class OwnNumbersScene : Component
             typed += c;
             changed = true;
         }
+        if (PasteKeys.WasPressed()) changed |= Paste();
         if (Keys.WasPressed("Backspace") && typed.Length > 0)
         {
             typed = typed[..^1];
@@ -50,6 +51,36 @@ public sealed class OwnNumbersScene : Component
             Show();
         }
         if (Keys.WasPressed("Enter")) BtnPlay();
+    }
+
+    /// <summary>
+    /// Adds the clipboard's text at the end of what was typed, its line breaks and tabs as spaces (a list
+    /// copied one number a line stays a list). Text that would not fit is refused whole, with the reason,
+    /// rather than cut short.
+    /// </summary>
+    public bool Paste()
+    {
+        string? text = Engine.Clipboard.GetText();
+        var pasted = new System.Text.StringBuilder();
+        foreach (char c in text ?? "")
+        {
+            if (char.IsWhiteSpace(c)) pasted.Append(' ');
+            else if (!char.IsControl(c)) pasted.Append(c);
+        }
+        if (pasted.ToString().Trim().Length == 0)
+        {
+            message = "The clipboard holds no text to paste.";
+            Show();
+            return false;
+        }
+        if (typed.Length + pasted.Length > MaxTyped)
+        {
+            message = $"The clipboard's text is too long to paste: {MaxTyped} characters at most.";
+            Show();
+            return false;
+        }
+        typed += pasted.ToString();
+        return true;
     }
 
     /// <summary>Plays the typed list (with a seed of the game's own source) or the pasted code; else says why not.</summary>

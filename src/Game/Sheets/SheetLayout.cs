@@ -122,8 +122,11 @@ public static class SheetLayout
         }
     }
 
-    private static void AddCode(SheetPage page, string code, float margin, Sizes text) =>
-        page.Texts.Add(new SheetText("Code: " + code, page.Paper.Width / 2, page.Paper.Height - margin - text.Code * 0.4f, text.Code, SheetAnchor.BaselineCentre));
+    // A board printed as drawn, with no code to open it by (a campaign board in play), shows no code line.
+    private static void AddCode(SheetPage page, string code, float margin, Sizes text)
+    {
+        if (code.Length > 0) page.Texts.Add(new SheetText("Code: " + code, page.Paper.Width / 2, page.Paper.Height - margin - text.Code * 0.4f, text.Code, SheetAnchor.BaselineCentre));
+    }
 
     /// <summary>"Daily · 30 Dec 2026", the same words in every language setting.</summary>
     public static string DailyTitle(DateOnly date) =>

@@ -116,6 +116,15 @@ public static class OverlayLayout
         });
         face.btnShare.onClick.AddListener(face.BtnShare);
         share.SetActive(false);
+        // Beside Share when a daily offers it, else where Share would be (GameFace.OfferShare places both).
+        var print = SharedLayout.UiNode("Print", canvas, 0, -85 * unit);
+        face.btnPrint = print.AddComponent(new UiButton
+        {
+            caption = "Print", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+        });
+        face.btnPrint.onClick.AddListener(face.BtnPrint);
+        face.pairOffset = 175 * unit;
         var notice = SharedLayout.UiNode("txtNotice", canvas, 0, -335 * unit);
         face.txtNotice = notice.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = 12 });
         notice.SetActive(false);

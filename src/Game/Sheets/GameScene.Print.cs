@@ -1,0 +1,44 @@
+using System.Globalization;
+using NumberSearch.Platform;
+
+namespace NumberSearch.Game;
+
+/// <summary>Print: the board in play as a sheet, through the host's printer.</summary>
+public sealed partial class GameScene
+{
+    // The shipped level the board plays, as the level start chose it.
+    private int _playedLevel;
+
+    /// <summary>
+    /// The board in play as a sheet. A board with a share code is drawn again from its code, so the sheet is
+    /// the board the code opens (and the one the command line's sheet of that code shows); a campaign board,
+    /// which has no code, is printed as it was drawn, without one. Null before a board is built.
+    /// </summary>
+    public SheetBoard? SheetOfBoard()
+    {
+        if (session == null) return null;
+        if (levelSource.ShareCode is { } code && Rules.ShareCode.Read(code, out _) is { } shared)
+        {
+            try
+            {
+                return new SheetBoard(SharedBoardBuilder.Describe(shared), SharedBoardBuilder.Build(shared, Engine.Resources), code);
+            }
+            catch (BoardPrint.RejectedLevel)
+            {
+                // The board was built once, so this cannot happen short of a changed level file; print it as drawn.
+            }
+        }
+        string title = "Level " + (_playedLevel + 1).ToString(CultureInfo.InvariantCulture);
+        return new SheetBoard(title, session.Board, "");
+    }
+
+    /// <summary>Writes the sheet and gives the line that says where it went, or why it did not.</summary>
+    public string PrintSheet()
+    {
+        if (SheetOfBoard() is not { } sheet) return "There is no board to print";
+        var printed = Ctx.Sheets.Print(sheet);
+        if (printed.Path == null) return "The sheet could not be saved: " + printed.Fault;
+        Ctx.Log.Info("Printed the sheet of the board to " + printed.Path);
+        return "Sheet saved in " + printed.Folder;
+    }
+}
