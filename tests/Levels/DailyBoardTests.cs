@@ -121,4 +121,73 @@ public class DailyBoardTests
             Assert.False(h.Face.btnShare.Node.ActiveSelf);
         }
     }
+
+    public static TheoryData<string> UnstoredBoards => new() { "daily", "shared level", "own list" };
+
+    [Theory]
+    [MemberData(nameof(UnstoredBoards))]
+    public void A_board_with_no_stored_record_keeps_its_digits_finds_and_clock_through_a_new_window_shape_and_a_new_look(string kind)
+    {
+        var store = Store();
+        var h = new GameHarness(store: store).StartTitle();
+        ILevelSource source = kind switch
+        {
+            "daily" => new DailyLevel(Day, Day),
+            "shared level" => new SharedLevel(SharedBoard.OfLevel(41, 20260101)),
+            _ => new SharedLevel(SharedBoard.OfNumbers(TestLevels.EasyNumbers.Take(9), 5)),
+        };
+        h.Engine.LoadScene(SceneNames.Game, source);
+        h.Host.Frame();
+        h.Host.Frame();
+        h.FindNumber(h.Game.targets[1]);
+        h.FindNumber(h.Game.targets[4]);
+        h.Host.Advance(2f);
+        var digits = Digits(h);
+        double seconds = h.Game.playSeconds;
+        Assert.True(seconds >= 2);
+
+        void SameBoard()
+        {
+            Assert.Equal(digits, Digits(h));
+            Assert.Equal([1, 4], h.Game.session!.Finds.Select(f => f.Target));
+            Assert.Equal([1, 4], h.Game.targets.Select((t, i) => (t, i)).Where(x => x.t.found).Select(x => x.i));
+            Assert.Equal(2, h.Game.strokeCount);
+            Assert.InRange(h.Game.playSeconds, seconds - 0.01, seconds + 0.5);
+        }
+
+        var wide = new ScreenInfo(1280, 720, 180);
+        h.Engine.ScreenForNextScene = () => wide;
+        var tall = h.Game;
+        Assert.True(SceneRelayout.RebuildIfShapeChanged(h.Engine, wide));
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.NotSame(tall, h.Game);
+        Assert.True(h.Game.wideLayout);
+        SameBoard();
+
+        // A new look chosen over the paused board builds it again too, settings still open.
+        h.Host.PressKey(MenuKeys.Back);
+        h.Click(h.Button("Settings"));
+        var dark = h.Game;
+        h.Host.PressKey("Up");
+        h.Host.PressKey("Up");
+        h.Host.PressKey("Enter");
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.NotSame(dark, h.Game);
+        Assert.True(h.Engine.Paused);
+        Assert.True(PauseMenu.In(h.Engine.ActiveScene)!.SettingsOpen);
+        SameBoard();
+
+        // Nothing of it reached the store, and it still plays to its end.
+        Assert.Empty(new PlayerProgress(store).Unfinished.All);
+        h.Host.PressKey(MenuKeys.Back);
+        h.Host.PressKey(MenuKeys.Back);
+        h.Host.Frame();
+        Assert.False(h.Engine.Paused);
+        Finish(h);
+        Assert.True(h.Game.board!.AllFound);
+        Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.Equal(kind == "daily", store.HasKey(SavedKeys.Daily.Name));
+    }
 }

@@ -66,6 +66,22 @@ public sealed class SceneContext
         return reopen;
     }
 
+    private (object Source, ResumeRecord Board)? _carriedBoard;
+
+    /// <summary>
+    /// Keeps a board that has no stored record of its own (a daily, a shared board) for the game scene
+    /// built next on the spot, so a new window shape or a new look loses none of its finds.
+    /// </summary>
+    public void CarryBoard(object source, ResumeRecord board) => _carriedBoard = (source, board);
+
+    /// <summary>The board noted by <see cref="CarryBoard"/> for this very level source, once; any other build drops it.</summary>
+    public ResumeRecord? TakeCarriedBoard(object source)
+    {
+        var carried = _carriedBoard;
+        _carriedBoard = null;
+        return carried is { } c && ReferenceEquals(c.Source, source) ? c.Board : null;
+    }
+
     public SavedValues Saved => SavedValues.For(Store, Log);
     public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>

@@ -50,10 +50,19 @@ public sealed partial class GameScene
     {
         var progress = Ctx.Progress;
         var random = levelSource.BoardRandom ?? Ctx.Random;
+        var carried = Ctx.TakeCarriedBoard(levelSource);
         if (!levelSource.KeepsUnfinished)
         {
             boardRandomState = null;
-            return BoardBuilder.Generate(levelNumbers, random, options, source);
+            var fresh = BoardBuilder.Generate(levelNumbers, random, options, source);
+            // Its source draws the same board every time: the finds carried over go back only onto that board.
+            if (carried != null)
+            {
+                if (BoardDigest.Of(levelNumbers, fresh.Grid) == carried.Digest && new PlaySession(fresh).CanReplay(FindsOf(carried)))
+                    pendingRestore = carried;
+                else Ctx.Log.Info($"The {levelSource} came back as another board; its finds could not be carried over.");
+            }
+            return fresh;
         }
         // Each level keeps its own unfinished record: opening one level never drops another's.
         var record = progress.ResumeOf(level);
@@ -108,7 +117,8 @@ public sealed partial class GameScene
             session.Replay(FindsOf(record));
             RestoreHints(record.Shown);
             resumed = true;
-            resumeRecord = record;
+            // A board carried over in memory stays out of the store, as it was before the rebuild.
+            resumeRecord = levelSource.KeepsUnfinished ? record : null;
             return;
         }
         // Kept when the player finds a number or leaves, so a level start itself writes nothing.
@@ -147,14 +157,17 @@ public sealed partial class GameScene
             {
                 PlayMilliseconds = (int)Math.Min(playSeconds * 1000, PlayTime.MaxSeconds * 1000.0),
                 Hints = Math.Min(hintsUsed, LevelTimes.MaxHints),
-                // Hints of numbers found since are over; the others still show when the board comes back.
-                Shown = shownHints.Where(h => h.Target < targets.Count && !targets[h.Target].found).Distinct().ToList(),
+                Shown = HintsStillShown(),
             };
             progress.SaveResume(resumeRecord);
         }
         FlushTotalTime(progress);
         progress.MarkPlayedToday();
     }
+
+    // Hints of numbers found since are over; the others still show when the board comes back.
+    private List<ResumeHint> HintsStillShown() =>
+        shownHints.Where(h => h.Target < targets.Count && !targets[h.Target].found).Distinct().ToList();
 
     private void FlushTotalTime(PlayerProgress progress)
     {
@@ -192,7 +205,11 @@ public sealed partial class GameScene
 
     public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
 
-    public override void OnDestroy() => SaveUnfinished();
+    public override void OnDestroy()
+    {
+        SaveUnfinished();
+        if (carryOnRebuild) CarryUnstored();
+    }
 
     /// <summary>The pause menu's Level select: the board is kept, and Back in the level select comes back to it.</summary>
     public void BtnLevelSelect()

@@ -16,9 +16,19 @@ public static class SceneRelayout
         var now = engine.Screen;
         if (WideBoardFit.IsWide(wanted.Width, wanted.Height) == WideBoardFit.IsWide(now.Width, now.Height)) return false;
         if (!CanRebuildNow(engine)) return false;
-        // The same scene with the same argument: a level played again stays that level.
-        engine.LoadScene(engine.ActiveScene.Name, engine.ActiveScene.Argument);
+        BuildAgain(engine);
         return true;
+    }
+
+    /// <summary>
+    /// The same scene with the same argument: a level played again stays that level, and a board with no
+    /// stored record (a daily, a shared board) carries its finds across in memory.
+    /// </summary>
+    public static void BuildAgain(Engine engine)
+    {
+        var scene = engine.ActiveScene;
+        if (scene.Name == SceneNames.Game && GameScene.Inst is { IsDestroyed: false } game) game.CarryOverRebuild();
+        engine.LoadScene(scene.Name, scene.Argument);
     }
 
     public static bool CanRebuildNow(Engine engine)

@@ -31,7 +31,8 @@ public static class SettingsApply
     /// <summary>
     /// A new look takes effect at once: scenes from now on are built in it, the adverts are framed in it, and
     /// the scene on show is built again with its settings still open. A board comes back only when nothing of
-    /// it would be lost (its finds are kept and no run, card or advert is under way); otherwise the board
+    /// it would be lost (its finds come back, a daily's or shared board's carried across in memory, and no
+    /// run, card or advert is under way); otherwise the board
     /// keeps its look until the next scene.
     /// </summary>
     public static void Theme(SettingsView view, PlayerSettings settings)
@@ -44,13 +45,14 @@ public static class SettingsApply
         bool overBoard = scene.Name == SceneNames.Game;
         if (overBoard && !BoardComesBack(engine)) return;
         context.KeepSettingsOpen(view.Focus.Index, overBoard);
-        engine.LoadScene(scene.Name, scene.Argument);
+        SceneRelayout.BuildAgain(engine);
     }
 
-    // The paused board is rebuilt as a relayout rebuilds it, and only where its finds come back with it.
+    // The paused board is rebuilt as a relayout rebuilds it (a daily or a shared board carries its finds
+    // across in memory), and only where its finds come back with it.
     private static bool BoardComesBack(Engine engine)
     {
-        if (GameScene.Inst is not { IsDestroyed: false } game || !game.levelSource.KeepsUnfinished) return false;
+        if (GameScene.Inst is not { IsDestroyed: false }) return false;
         bool paused = engine.Paused;
         engine.Paused = false;
         try { return SceneRelayout.CanRebuildNow(engine); }
