@@ -8,12 +8,7 @@ public static class LevelSelectLayout
     public static void Build(Scene scene)
     {
         var theme = scene.Theme();
-        SharedLayout.AddCamera(scene);
-        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        // A banner a level left showing keeps the bottom band: the page is laid out above it.
-        float band = SharedLayout.BannerBand(scene.Engine);
-        float unit = SharedLayout.Unit(w, h - band);
-        float cx = w * 0.5f, cy = band + (h - band) * 0.5f;
+        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene);
 
         var holder = new Node("LevelSelectScene");
         var select = holder.AddComponent<LevelSelectScene>();

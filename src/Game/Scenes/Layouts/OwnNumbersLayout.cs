@@ -8,11 +8,7 @@ public static class OwnNumbersLayout
     public static void Build(Scene scene)
     {
         var theme = scene.Theme();
-        SharedLayout.AddCamera(scene);
-        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        float band = SharedLayout.BannerBand(scene.Engine);
-        float unit = SharedLayout.Unit(w, h - band);
-        float cx = w * 0.5f, cy = band + (h - band) * 0.5f;
+        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene);
 
         var holder = new Node("OwnNumbersScene");
         var own = holder.AddComponent<OwnNumbersScene>();

@@ -69,6 +69,18 @@ public static class SharedLayout
     public static float BannerBand(Engine engine) =>
         AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0;
 
+    /// <summary>
+    /// A page (level select, stats, your own numbers) on a fresh camera, laid out above a banner a level left
+    /// showing: the size of one design pixel and the page's centre.
+    /// </summary>
+    public static (float Unit, float Cx, float Cy) PageAboveBanner(Scene scene)
+    {
+        AddCamera(scene);
+        float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
+        float band = BannerBand(scene.Engine);
+        return (Unit(w, h - band), w * 0.5f, band + (h - band) * 0.5f);
+    }
+
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
     public static void AddBackButton(GameTheme theme, Node ui, float x, float y, float unit, Action onClick) =>
         UiNode("Back", ui, x, y).AddComponent(new UiButton
