@@ -97,6 +97,13 @@ public sealed class GameProcess : IDisposable
             args = [.. args, "--dump-state", pathForGame?.Invoke(statePath) ?? statePath];
         }
 
+        // A test run started in the background or under nohup hands its children SIGINT, SIGQUIT or SIGHUP
+        // ignored, and an ignored signal stays ignored in the game; the game gets them back as a player's start has them.
+        if (DefaultSignals.Available)
+        {
+            leading = [.. DefaultSignals.Prefix.Skip(1), program, .. leading];
+            program = DefaultSignals.Prefix[0];
+        }
         var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,

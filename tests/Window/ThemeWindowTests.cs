@@ -26,9 +26,11 @@ public sealed class ThemeWindowTests
             game.Click(title.Button("Settings"));
             var settings = game.WaitForState(r => r.Button("Theme").Visible, "the settings");
             game.Click(settings.Button("Theme"));
-            settings = game.WaitForState(r => Theme(r) == "Light" && r.Button("Theme").Visible, "the light look");
+            // The click's own frame already reports the light look, before the settings are built again in it; a
+            // pointer move gives a frame that comes after the rebuild, however quiet the game is by then.
+            var theme = settings.Button("Theme");
+            game.MoveTo(theme.X + 4, theme.Y);
             var shot = folder.File("theme-light-settings.png");
-            game.WaitForFrameAfter(settings);
             game.Screenshot(shot);
             Screenshots.Keep(shot, "theme-light-settings.png");
             Assert.True(Brightness(shot, corner) > 0.85, "the settings turned light at once");
