@@ -10,16 +10,20 @@ namespace NumberSearch.Bench;
 /// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
 /// for a minimal SDL window (bench/MinimalWindow, native AOT) are measured in the same run: for the idle
 /// rows one that sleeps in SDL's event wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
+/// With --before, another build of the game (an earlier commit's number-search.dll, say) is measured on the
+/// title too, taking turns with this one, so a change to the idle cost shows side by side under the same load.
 /// </summary>
 public static class IdleBenchmark
 {
-    public const string Usage = "[--seconds N] [--warmup N] [--game PATH] [--minimal PATH]   CPU, frame times and memory of the real window (needs DISPLAY and xdotool)";
+    public const string Usage = "[--seconds N] [--warmup N] [--game PATH] [--minimal PATH] [--before PATH]   CPU, frame times and memory of the real window (needs DISPLAY and xdotool)";
 
     private const int FramesPerSecond = 60;
+    // Turns each build takes on the idle title when another build is measured beside it.
+    private const int TitleRounds = 3;
 
     public static int Run(string[] args)
     {
-        var options = new BenchOptions(args, "--seconds", "--warmup", "--game", "--minimal");
+        var options = new BenchOptions(args, "--seconds", "--warmup", "--game", "--minimal", "--before");
         int seconds = Math.Max(1, options.Count("--seconds", 10));
         int warmup = options.Count("--warmup", 3);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -29,6 +33,8 @@ public static class IdleBenchmark
 
         string game = options.Text("--game") ?? BuildGame();
         string minimal = MinimalWindowBuild.Executable(RepositoryRoot(), options.Text("--minimal"));
+        string? before = options.Text("--before");
+        if (before != null && !File.Exists(before)) throw new ArgumentException($"--before names {before}, which does not exist");
         using var display = WindowProcess.HoldDisplay();
         using var data = new TempDirectory();
         Console.WriteLine($"Idle benchmark: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start, {seconds} s a case after {warmup} s");
@@ -36,7 +42,21 @@ public static class IdleBenchmark
 
         var rows = new List<(string Case, Measurement Game, Measurement Minimal)>();
         var minimalIdle = Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-idle.log"), wait: true), data.File("minimal-idle.log"), seconds, warmup, drag: null);
-        rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
+        if (before == null)
+            rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
+        else
+        {
+            // Taking turns, so a change of load in the run weighs on both builds alike; the median of each is shown.
+            var (now, earlier) = (new List<Measurement>(), new List<Measurement>());
+            for (int round = 0; round < TitleRounds; round++)
+            {
+                earlier.Add(Measure(GameCommand(before, data, "before.log"), data.File("before.log"), seconds, warmup, null));
+                now.Add(Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null));
+            }
+            rows.Add(("title, idle", MedianByCpu(now), minimalIdle));
+            rows.Add(("title, idle, before", MedianByCpu(earlier), minimalIdle));
+            Console.WriteLine($"Title CPU in turns (% of a core), this build: {string.Join(", ", now.Select(m => m.CpuPercent.ToString("0.000", CultureInfo.InvariantCulture)))}; before: {string.Join(", ", earlier.Select(m => m.CpuPercent.ToString("0.000", CultureInfo.InvariantCulture)))}");
+        }
         rows.Add(("board, idle", Measure(GameCommand(game, data, "board.log", "--level", "1"), data.File("board.log"), seconds, warmup, null), minimalIdle));
         rows.Add(("board, drag", Measure(GameCommand(game, data, "drag.log", "--level", "1"), data.File("drag.log"), seconds, warmup, board),
             Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board)));
@@ -45,17 +65,19 @@ public static class IdleBenchmark
         Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | game RSS MB | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms | minimal RSS MB |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var (name, g, m) in rows)
-            Console.WriteLine($"| {name} | {g.CpuPercent:0.00} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {g.RssMb:0} | {m.CpuPercent:0.00} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
+            Console.WriteLine($"| {name} | {g.CpuPercent:0.000} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {g.RssMb:0} | {m.CpuPercent:0.000} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
         Console.WriteLine();
         Console.WriteLine($"Load average at the end: {LoadAverage()}.");
         Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
-        var drag = rows[2].Game;
-        bool ok = rows[0].Game.CpuPercent < 5 && rows[1].Game.CpuPercent < 5 && drag.FramesPerSecond >= FramesPerSecond - 1 && drag.P99 < 20;
+        var drag = rows.Single(r => r.Case == "board, drag").Game;
+        bool ok = rows[0].Game.CpuPercent < 5 && rows.Single(r => r.Case == "board, idle").Game.CpuPercent < 5 && drag.FramesPerSecond >= FramesPerSecond - 1 && drag.P99 < 20;
         Console.WriteLine(ok
             ? "Goals met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms."
             : "Goals NOT met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms.");
         return 0;
     }
+
+    private static Measurement MedianByCpu(List<Measurement> runs) => runs.OrderBy(m => m.CpuPercent).ElementAt(runs.Count / 2);
 
     private static string Ms(double value) => double.IsNaN(value) ? "-" : value.ToString("0.0", CultureInfo.InvariantCulture);
 
@@ -101,10 +123,11 @@ public static class IdleBenchmark
 
         long start = Stopwatch.GetTimestamp();
         var cpuStart = window.CpuTime();
+        var threadsStart = window.ThreadTimes();
         using var mouse = drag is { } row ? Probe.StartDrag(id, row, seconds) : null;
         var left = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
         if (left > TimeSpan.Zero) Thread.Sleep(left);
-        var cpuEnd = window.CpuTime();
+        var cpu = window.CpuSince(threadsStart, cpuStart);
         long end = Stopwatch.GetTimestamp();
         double rss = window.ResidentMegabytes();
         mouse?.WaitForExit(10_000);
@@ -114,7 +137,7 @@ public static class IdleBenchmark
         double span = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
         var intervals = frames.Zip(frames.Skip(1), (a, b) => Stopwatch.GetElapsedTime(a.Start, b.Start).TotalMilliseconds).Order().ToArray();
         return new Measurement(
-            (cpuEnd - cpuStart).TotalSeconds / span * 100,
+            cpu.TotalSeconds / span * 100,
             frames.Length / span,
             frames.Count(f => f.Redrawn) / span,
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),
