@@ -10,20 +10,19 @@ namespace NumberSearch.Bench;
 /// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
 /// for a minimal SDL window (bench/MinimalWindow, native AOT) are measured in the same run: for the idle
 /// rows one that sleeps in SDL's event wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
-/// With --before, another build of the game (an earlier commit's number-search.dll, say) is measured on the
-/// title too, taking turns with this one, so a change to the idle cost shows side by side under the same load.
 /// </summary>
 public static class IdleBenchmark
 {
-    public const string Usage = "[--seconds N] [--warmup N] [--game PATH] [--minimal PATH] [--before PATH]   CPU, frame times and memory of the real window (needs DISPLAY and xdotool)";
+    public const string Usage = "[--seconds N] [--warmup N] [--game PATH] [--before PATH] [--minimal PATH]   CPU, frame times and memory of the real window (needs DISPLAY and xdotool); --before measures an earlier build (its number-search.dll or executable) in the same run";
+
+    /// <summary>The minimal window's size: the game opens its window at the same size, so both paint and show as many pixels.</summary>
+    private const string WindowSize = "540x960";
 
     private const int FramesPerSecond = 60;
-    // Turns each build takes on the idle title when another build is measured beside it.
-    private const int TitleRounds = 3;
 
     public static int Run(string[] args)
     {
-        var options = new BenchOptions(args, "--seconds", "--warmup", "--game", "--minimal", "--before");
+        var options = new BenchOptions(args, "--seconds", "--warmup", "--game", "--before", "--minimal");
         int seconds = Math.Max(1, options.Count("--seconds", 10));
         int warmup = options.Count("--warmup", 3);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -32,52 +31,50 @@ public static class IdleBenchmark
             throw new ArgumentException("needs xdotool to drive the mouse");
 
         string game = options.Text("--game") ?? BuildGame();
-        string minimal = MinimalWindowBuild.Executable(RepositoryRoot(), options.Text("--minimal"));
         string? before = options.Text("--before");
-        if (before != null && !File.Exists(before)) throw new ArgumentException($"--before names {before}, which does not exist");
+        if (before != null && !File.Exists(before)) throw new ArgumentException($"no build at {before}");
+        string minimal = MinimalWindowBuild.Executable(RepositoryRoot(), options.Text("--minimal"));
         using var display = WindowProcess.HoldDisplay();
         using var data = new TempDirectory();
         Console.WriteLine($"Idle benchmark: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start, {seconds} s a case after {warmup} s");
         var board = Probe.Prepare(game, data.Path);
 
-        var rows = new List<(string Case, Measurement Game, Measurement Minimal)>();
+        var builds = new List<(string Name, string Path)> { ("game", game) };
+        if (before != null) builds.Add(("before", before));
         var minimalIdle = Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-idle.log"), wait: true), data.File("minimal-idle.log"), seconds, warmup, drag: null);
-        if (before == null)
-            rows.Add(("title, idle", Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null), minimalIdle));
-        else
+        var minimalDrag = Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board);
+        var rows = new List<(string Case, string Build, Measurement M)>();
+        foreach (var (name, path) in builds)
         {
-            // Taking turns, so a change of load in the run weighs on both builds alike; the median of each is shown.
-            var (now, earlier) = (new List<Measurement>(), new List<Measurement>());
-            for (int round = 0; round < TitleRounds; round++)
-            {
-                earlier.Add(Measure(GameCommand(before, data, "before.log"), data.File("before.log"), seconds, warmup, null));
-                now.Add(Measure(GameCommand(game, data, "title.log"), data.File("title.log"), seconds, warmup, null));
-            }
-            rows.Add(("title, idle", MedianByCpu(now), minimalIdle));
-            rows.Add(("title, idle, before", MedianByCpu(earlier), minimalIdle));
-            Console.WriteLine($"Title CPU in turns (% of a core), this build: {string.Join(", ", now.Select(m => m.CpuPercent.ToString("0.000", CultureInfo.InvariantCulture)))}; before: {string.Join(", ", earlier.Select(m => m.CpuPercent.ToString("0.000", CultureInfo.InvariantCulture)))}");
+            rows.Add(("title, idle", name, Measure(GameCommand(path, data, $"{name}-title.log"), data.File($"{name}-title.log"), seconds, warmup, null)));
+            rows.Add(("board, idle", name, Measure(GameCommand(path, data, $"{name}-board.log", "--level", "1"), data.File($"{name}-board.log"), seconds, warmup, null)));
+            rows.Add(("board, drag", name, Measure(GameCommand(path, data, $"{name}-drag.log", "--level", "1"), data.File($"{name}-drag.log"), seconds, warmup, board)));
         }
-        rows.Add(("board, idle", Measure(GameCommand(game, data, "board.log", "--level", "1"), data.File("board.log"), seconds, warmup, null), minimalIdle));
-        rows.Add(("board, drag", Measure(GameCommand(game, data, "drag.log", "--level", "1"), data.File("drag.log"), seconds, warmup, board),
-            Measure(MinimalWindowBuild.Command(minimal, data.File("minimal-drag.log"), wait: false), data.File("minimal-drag.log"), seconds, warmup, board)));
+        rows.Add(("idle (waits for events)", "minimal", minimalIdle));
+        rows.Add(("drag (paints every frame)", "minimal", minimalDrag));
 
         Console.WriteLine();
-        Console.WriteLine("| case | game CPU (% of a core) | game frames/s | pictures/s | frame median ms | frame p99 ms | game RSS MB | minimal loop CPU | minimal frames/s | minimal median ms | minimal p99 ms | minimal RSS MB |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (name, g, m) in rows)
-            Console.WriteLine($"| {name} | {g.CpuPercent:0.000} | {g.FramesPerSecond:0.0} | {g.PicturesPerSecond:0.0} | {Ms(g.Median)} | {Ms(g.P99)} | {g.RssMb:0} | {m.CpuPercent:0.000} | {m.FramesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
+        Console.WriteLine($"Every window {WindowSize}; game: {game}{(before != null ? $"; before: {before}" : "")}.");
+        Console.WriteLine();
+        Console.WriteLine("| case | build | CPU (% of a core) | frames/s | pictures/s | frame median ms | frame p99 ms | RSS MB |");
+        Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var (name, build, m) in rows)
+            Console.WriteLine($"| {name} | {build} | {m.CpuPercent:0.000} | {m.FramesPerSecond:0.0} | {m.PicturesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
         Console.WriteLine();
         Console.WriteLine($"Load average at the end: {LoadAverage()}.");
         Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
-        var drag = rows.Single(r => r.Case == "board, drag").Game;
-        bool ok = rows[0].Game.CpuPercent < 5 && rows.Single(r => r.Case == "board, idle").Game.CpuPercent < 5 && drag.FramesPerSecond >= FramesPerSecond - 1 && drag.P99 < 20;
-        Console.WriteLine(ok
-            ? "Goals met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms."
-            : "Goals NOT met: idle title and idle board under 5 % of a core, the drag at 60 frames a second with p99 under 20 ms.");
+        Console.WriteLine("CPU counts every thread of the process, the GL driver's among them (llvmpipe's, under Xvfb).");
+        var (title, idle, drag) = (rows[0].M, rows[1].M, rows[2].M);
+        Goal($"idle title at most 0.1 % of a core ({title.CpuPercent:0.000})", title.CpuPercent <= 0.1);
+        Goal($"idle board at most 0.1 % of a core ({idle.CpuPercent:0.000})", idle.CpuPercent <= 0.1);
+        Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
+        Goal($"drag frame p99 within 1 ms of the minimal loop's ({drag.P99 - minimalDrag.P99:+0.0;-0.0} ms)", drag.P99 <= minimalDrag.P99 + 1);
+        Goal($"drag at the minimal loop's frame rate ({drag.FramesPerSecond:0.0} against {minimalDrag.FramesPerSecond:0.0})", drag.FramesPerSecond >= minimalDrag.FramesPerSecond - 1);
+        Goal($"resident memory at idle within 1.2x the minimal window's ({idle.RssMb / minimalIdle.RssMb:0.00}x)", idle.RssMb <= 1.2 * minimalIdle.RssMb);
         return 0;
     }
 
-    private static Measurement MedianByCpu(List<Measurement> runs) => runs.OrderBy(m => m.CpuPercent).ElementAt(runs.Count / 2);
+    private static void Goal(string what, bool met) => Console.WriteLine($"{(met ? "met" : "NOT met")}: {what}");
 
     private static string Ms(double value) => double.IsNaN(value) ? "-" : value.ToString("0.0", CultureInfo.InvariantCulture);
 
@@ -94,7 +91,7 @@ public static class IdleBenchmark
     }
 
     private static string[] GameCommand(string game, TempDirectory data, string log, params string[] extra) =>
-        [game, "--data-dir", data.Path, "--seed", "7", "--frame-log", data.File(log), .. extra];
+        [game, "--data-dir", data.Path, "--seed", "7", "--window", WindowSize, "--frame-log", data.File(log), .. extra];
 
     internal static string BuildGame()
     {
@@ -155,7 +152,7 @@ public static class IdleBenchmark
         public static Row Prepare(string game, string dataDir)
         {
             var state = Path.Combine(dataDir, "probe-state.json");
-            using var window = WindowProcess.Start([game, "--data-dir", dataDir, "--seed", "7", "--level", "1", "--dump-state", state]);
+            using var window = WindowProcess.Start([game, "--data-dir", dataDir, "--seed", "7", "--window", WindowSize, "--level", "1", "--dump-state", state]);
             string id = window.WaitForWindow();
             var report = WaitForReport(state, r => r.GetProperty("scene").GetString() == "GameScene" && r.GetProperty("cells").GetArrayLength() == 144);
             foreach (var button in report.GetProperty("buttons").EnumerateArray())

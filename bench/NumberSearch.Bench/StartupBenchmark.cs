@@ -13,7 +13,10 @@ namespace NumberSearch.Bench;
 /// </summary>
 public static class StartupBenchmark
 {
-    public const string Usage = "[--runs N] [--published PATH-TO-EXECUTABLE] [--minimal PATH]  (needs Xvfb; publishes linux-x64 and the minimal window unless given them)";
+    public const string Usage = "[--runs N] [--published PATH-TO-EXECUTABLE] [--before PATH-TO-EXECUTABLE] [--minimal PATH]  (needs Xvfb; publishes linux-x64 and the minimal window unless given them; --before times an earlier published build in the same turns)";
+
+    /// <summary>Every window opens at the minimal window's size, so all paint as many pixels for their first frame.</summary>
+    private const string WindowSize = "540x960";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -21,7 +24,7 @@ public static class StartupBenchmark
 
     public static int Run(string[] args)
     {
-        var options = new BenchOptions(args, "--runs", "--published", "--minimal");
+        var options = new BenchOptions(args, "--runs", "--published", "--before", "--minimal");
         int runs = options.Count("--runs", 10);
         if (runs < 1) throw new ArgumentException("--runs needs at least 1");
         var root = RepositoryRoot();
@@ -32,13 +35,16 @@ public static class StartupBenchmark
         Check(Tool("dotnet", ["build", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-nologo", "-v", "q"], root), "dotnet build src/Desktop -c Release");
         var apphost = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "number-search");
 
-        var kinds = new[]
+        var before = options.Text("--before");
+        if (before != null && !File.Exists(before)) throw new ArgumentException($"no executable at {before}");
+        var kinds = new List<Kind>
         {
             new Kind("published (native AOT)", Path.GetFullPath(published), [], []),
             new Kind("Release build (JIT)", apphost, [], []),
             new Kind("dotnet run --project src/Desktop", "dotnet", ["run", "--project", Path.Combine(root, "src", "Desktop"), "--no-launch-profile", "--"], []),
             new Kind("minimal SDL window (native AOT)", minimal, [], []),
         };
+        if (before != null) kinds.Add(new Kind("before: published (native AOT)", Path.GetFullPath(before), [], []));
 
         using var display = Xvfb.Start();
         foreach (var kind in kinds) TimeOneStart(kind, display.Display); // warm the disk cache; not counted
@@ -46,7 +52,7 @@ public static class StartupBenchmark
         for (int i = 0; i < runs; i++)
             foreach (var kind in kinds) kind.Millis.Add(TimeOneStart(kind, display.Display));
 
-        Console.WriteLine($"Time from start to the first state report, {runs} starts each, taking turns (ms)");
+        Console.WriteLine($"Time from start to the first state report, {runs} starts each, taking turns, every window {WindowSize} (ms)");
         Console.WriteLine($"{"build",-36} {"median",8} {"min",8} {"max",8}");
         foreach (var kind in kinds)
         {
@@ -58,6 +64,8 @@ public static class StartupBenchmark
         Console.WriteLine($"the published build reaches its first report {ratio:0.00}x as fast as the Release build with the JIT");
         var toMinimal = firstFrame / Median(kinds[3].Millis.Order().ToList());
         Console.WriteLine($"the published build takes {toMinimal:0.00}x the minimal window's time to its first frame (goal: at most 1.20x)");
+        if (before != null)
+            Console.WriteLine($"the earlier build took {Median(kinds[4].Millis.Order().ToList()) / Median(kinds[3].Millis.Order().ToList()):0.00}x the minimal window's time");
         return 0;
     }
 
@@ -76,7 +84,7 @@ public static class StartupBenchmark
                 RedirectStandardInput = true,
             };
             foreach (var a in kind.Args) start.ArgumentList.Add(a);
-            foreach (var a in new[] { "--data-dir", folder, "--seed", "7", "--ads", "off", "--dump-state", state }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "--data-dir", folder, "--seed", "7", "--ads", "off", "--window", WindowSize, "--dump-state", state }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{kind.Program} did not start");
