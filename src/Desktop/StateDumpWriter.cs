@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using NumberSearch.Game;
 using NumberSearch.Platform;
 
@@ -56,7 +57,11 @@ public sealed class StateDumpWriter
         var size = _host.WindowSize;
         var shown = _sizeOfLastFrame ?? size;
         _sizeOfLastFrame = size;
-        var body = StateReport.Build(_engine, (x, y) => _host.LogicalToWindow(x, y), (shown.Width, shown.Height), _input.Write);
+        var body = StateReport.Build(_engine, (x, y) => _host.LogicalToWindow(x, y), (shown.Width, shown.Height), w =>
+        {
+            _input.Write(w);
+            WritePicture(w);
+        });
         bool changed = body != _lastBody;
         if (!changed && frame - _lastWriteFrame < RefreshFrames) return;
         if (changed) _changedFrame = frame;
@@ -87,6 +92,33 @@ public sealed class StateDumpWriter
         sb.Append(" },");
         sb.Append(body, 1, body.Length - 1);
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// What the last picture cost: its size, the frame that last painted it, the box of it painted last
+    /// (picture pixels) and the box of the window shown anew (window pixels), each [x, y, width, height]
+    /// from the top-left corner.
+    /// </summary>
+    private void WritePicture(Utf8JsonWriter w)
+    {
+        var size = _host.PictureSize;
+        w.WriteStartObject("picture");
+        w.WriteNumber("width", size.Width);
+        w.WriteNumber("height", size.Height);
+        w.WriteNumber("paintedFrame", _host.LastPaintFrame);
+        Box(w, "painted", _host.LastPainted);
+        Box(w, "shown", _host.LastShown);
+        w.WriteEndObject();
+    }
+
+    private static void Box(Utf8JsonWriter w, string name, System.Drawing.Rectangle r)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(r.X);
+        w.WriteNumberValue(r.Y);
+        w.WriteNumberValue(r.Width);
+        w.WriteNumberValue(r.Height);
+        w.WriteEndArray();
     }
 
     private static void Field(StringBuilder sb, string name, long value, bool first = false) =>

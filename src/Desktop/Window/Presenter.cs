@@ -1,4 +1,6 @@
+using System.Drawing;
 using SDL;
+using NumberSearch.Platform;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -16,24 +18,53 @@ internal abstract unsafe class Presenter : IDisposable
 
     /// <summary>
     /// Shows <paramref name="picture"/> scaled into <paramref name="dest"/> (window pixels);
-    /// <paramref name="changed"/>: the picture's pixels differ from the last shown. False when the window could not be drawn.
+    /// <paramref name="changed"/>: the picture's pixels that differ from the last shown (empty: none, as
+    /// when the window was uncovered). False when the window could not be drawn.
     /// </summary>
-    public abstract bool Show(SKPixmap picture, bool changed, SDL_Rect dest, SKColor bars);
+    public abstract bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars);
+
+    /// <summary>The window pixels the last <see cref="Show"/> put on the screen anew.</summary>
+    public Rectangle Shown { get; protected set; }
 
     public abstract void Dispose();
 
-    /// <summary>The renderer SDL picks, or the framebuffer when no renderer can draw; null with the reason when neither can.</summary>
-    public static Presenter? Open(SDL_Window* window, bool softwareOnly, out string? problem)
+    /// <summary>Why this way was taken, for the log line that names it; null when there was no choice to make.</summary>
+    public string? Reason { get; protected init; }
+
+    /// <summary>
+    /// The renderer SDL picks where it draws on a GPU, or the framebuffer: where no renderer can draw, where
+    /// the renderer is a software rasterizer (llvmpipe rasterizing a stretched picture on every core costs far
+    /// more than copying it into the window's shared memory), or where <paramref name="choice"/> asks for it;
+    /// <see cref="DrawingChoice.Gpu"/> keeps any renderer that starts. Null with the reason when neither can draw.
+    /// </summary>
+    public static Presenter? Open(SDL_Window* window, DrawingChoice choice, out string? problem)
     {
         problem = null;
-        if (!softwareOnly)
+        string? reason = choice == DrawingChoice.Software ? $"{Drawing.EnvironmentVariable}=software" : null;
+        if (choice != DrawingChoice.Software)
         {
             var renderer = SDL_CreateRenderer(window, (byte*)null);
             if (renderer != null && SDL_GetRendererName(renderer) is { } name && name != "software")
-                return new RendererPresenter(renderer, name);
-            string why = renderer == null ? SDL_GetError() ?? "no renderer" : "only the software renderer";
-            if (renderer != null) SDL_DestroyRenderer(renderer);
-            NumberSearch.Platform.Log.Info($"No GPU renderer for the window ({why}); drawing into its framebuffer instead.");
+            {
+                var (device, cpu) = RendererDevice.Of(renderer, name);
+                bool software = cpu || Drawing.IsSoftwareRasterizer(device);
+                if (!software || choice == DrawingChoice.Gpu)
+                {
+                    string on = device != null ? $"on {device}" : "on a device it does not name";
+                    return new RendererPresenter(renderer, name)
+                    {
+                        Reason = software ? $"{on}, a software rasterizer, as {Drawing.EnvironmentVariable}=gpu asks" : on,
+                    };
+                }
+                SDL_DestroyRenderer(renderer);
+                reason = $"{name} would run on {device ?? "the CPU"}, a software rasterizer";
+            }
+            else
+            {
+                string why = renderer == null ? SDL_GetError() ?? "no renderer" : "only the software renderer";
+                if (renderer != null) SDL_DestroyRenderer(renderer);
+                Log.Info($"No GPU renderer for the window ({why}); drawing into its framebuffer instead.");
+            }
         }
         SdlHints.SoftwareFramebuffer();
         if (SDL_GetWindowSurface(window) == null)
@@ -41,7 +72,7 @@ internal abstract unsafe class Presenter : IDisposable
             problem = $"the window cannot be drawn ({SDL_GetError()})";
             return null;
         }
-        return new FramebufferPresenter(window);
+        return new FramebufferPresenter(window) { Reason = reason };
     }
 }
 
@@ -53,7 +84,7 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
 
     public override string Name => name;
 
-    public override bool Show(SKPixmap picture, bool changed, SDL_Rect dest, SKColor bars)
+    public override bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars)
     {
         if (_texture == null || _width != picture.Width || _height != picture.Height)
         {
@@ -65,10 +96,18 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
             SDL_SetTextureScaleMode(_texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
             _width = picture.Width;
             _height = picture.Height;
-            changed = true;
+            changed = new Rectangle(0, 0, picture.Width, picture.Height);
         }
-        // BGRA bytes are SDL's ARGB8888 on a little-endian machine.
-        if (changed && !SDL_UpdateTexture(_texture, null, picture.GetPixels(), picture.RowBytes)) return false;
+        // BGRA bytes are SDL's ARGB8888 on a little-endian machine; only the changed rows and columns go up.
+        if (!changed.IsEmpty)
+        {
+            var rect = new SDL_Rect { x = changed.X, y = changed.Y, w = changed.Width, h = changed.Height };
+            var first = (byte*)picture.GetPixels() + (long)changed.Y * picture.RowBytes + changed.X * 4;
+            if (!SDL_UpdateTexture(_texture, &rect, (IntPtr)first, picture.RowBytes)) return false;
+        }
+        // The renderer draws the whole window anew each time it shows.
+        int ow, oh;
+        Shown = SDL_GetCurrentRenderOutputSize(renderer, &ow, &oh) ? new Rectangle(0, 0, ow, oh) : Rectangle.Empty;
         SDL_SetRenderDrawColor(renderer, bars.Red, bars.Green, bars.Blue, 255);
         SDL_RenderClear(renderer);
         var to = new SDL_FRect { x = dest.x, y = dest.y, w = dest.w, h = dest.h };
@@ -84,12 +123,20 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
     }
 }
 
-/// <summary>Straight into the window's framebuffer (shared memory on X11, no GPU): a copy, scaled when the picture is capped.</summary>
+/// <summary>
+/// Straight into the window's framebuffer (shared memory on X11, no GPU): a copy, scaled when the picture is
+/// capped. A picture changed in one box is copied and sent to the window system for that box alone.
+/// </summary>
 internal sealed unsafe class FramebufferPresenter(SDL_Window* window) : Presenter
 {
+    // What the framebuffer holds from the last show: the surface it went into, where, and at what size.
+    private SDL_Surface* _target;
+    private SDL_Rect _dest;
+    private int _width, _height;
+
     public override string Name => "software framebuffer";
 
-    public override bool Show(SKPixmap picture, bool changed, SDL_Rect dest, SKColor bars)
+    public override bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars)
     {
         var target = SDL_GetWindowSurface(window);
         if (target == null) return false;
@@ -98,17 +145,67 @@ internal sealed unsafe class FramebufferPresenter(SDL_Window* window) : Presente
         try
         {
             SDL_SetSurfaceBlendMode(source, SDL_BlendMode.SDL_BLENDMODE_NONE);
-            SDL_FillSurfaceRect(target, null, SDL_MapSurfaceRGB(target, bars.Red, bars.Green, bars.Blue));
-            bool drawn = dest.w == picture.Width && dest.h == picture.Height
-                ? SDL_BlitSurface(source, null, target, &dest)
-                : SDL_BlitSurfaceScaled(source, null, target, &dest, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-            return drawn && SDL_UpdateWindowSurface(window);
+            // A new framebuffer (the window was resized), a new place or an uncovered window get everything.
+            bool sameFrame = target == _target && SameRect(dest, _dest) && picture.Width == _width && picture.Height == _height;
+            bool whole = changed.IsEmpty || !sameFrame || changed == new Rectangle(0, 0, picture.Width, picture.Height);
+            _target = null;
+            bool scaled = dest.w != picture.Width || dest.h != picture.Height;
+            if (whole) SDL_FillSurfaceRect(target, null, SDL_MapSurfaceRGB(target, bars.Red, bars.Green, bars.Blue));
+            SDL_Rect update;
+            bool drawn;
+            if (whole || scaled)
+            {
+                // A stretched picture is stretched whole, so every pixel is filtered as before; only the box goes out.
+                var to = dest;
+                drawn = scaled
+                    ? SDL_BlitSurfaceScaled(source, null, target, &to, SDL_ScaleMode.SDL_SCALEMODE_LINEAR)
+                    : SDL_BlitSurface(source, null, target, &to);
+                update = whole ? new SDL_Rect { x = 0, y = 0, w = target->w, h = target->h } : Stretched(changed, picture, dest);
+            }
+            else
+            {
+                var from = new SDL_Rect { x = changed.X, y = changed.Y, w = changed.Width, h = changed.Height };
+                var to = new SDL_Rect { x = dest.x + changed.X, y = dest.y + changed.Y, w = changed.Width, h = changed.Height };
+                update = to;
+                drawn = SDL_BlitSurface(source, &from, target, &to);
+            }
+            update = Within(update, target->w, target->h);
+            if (!drawn) return false;
+            bool shown = whole ? SDL_UpdateWindowSurface(window) : update.w <= 0 || SDL_UpdateWindowSurfaceRects(window, &update, 1);
+            if (!shown) return false;
+            _target = target;
+            _dest = dest;
+            (_width, _height) = (picture.Width, picture.Height);
+            Shown = new Rectangle(update.x, update.y, Math.Max(0, update.w), Math.Max(0, update.h));
+            return true;
         }
         finally
         {
             SDL_DestroySurface(source);
         }
     }
+
+    /// <summary>A box of the picture where it lands in the window when stretched into <paramref name="dest"/>, the filter's reach added.</summary>
+    private static SDL_Rect Stretched(Rectangle box, SKPixmap picture, SDL_Rect dest)
+    {
+        double sx = (double)dest.w / picture.Width, sy = (double)dest.h / picture.Height;
+        int x0 = dest.x + (int)Math.Floor(box.Left * sx) - DamageArea.EdgePixels, y0 = dest.y + (int)Math.Floor(box.Top * sy) - DamageArea.EdgePixels;
+        int x1 = dest.x + (int)Math.Ceiling(box.Right * sx) + DamageArea.EdgePixels, y1 = dest.y + (int)Math.Ceiling(box.Bottom * sy) + DamageArea.EdgePixels;
+        x0 = Math.Max(x0, dest.x);
+        y0 = Math.Max(y0, dest.y);
+        x1 = Math.Min(x1, dest.x + dest.w);
+        y1 = Math.Min(y1, dest.y + dest.h);
+        return new SDL_Rect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+    }
+
+    private static SDL_Rect Within(SDL_Rect r, int width, int height)
+    {
+        int x0 = Math.Clamp(r.x, 0, width), y0 = Math.Clamp(r.y, 0, height);
+        int x1 = Math.Clamp(r.x + r.w, 0, width), y1 = Math.Clamp(r.y + r.h, 0, height);
+        return new SDL_Rect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+    }
+
+    private static bool SameRect(SDL_Rect a, SDL_Rect b) => a.x == b.x && a.y == b.y && a.w == b.w && a.h == b.h;
 
     public override void Dispose() => SDL_DestroyWindowSurface(window);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Drawing;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using NumberSearch.Platform;
@@ -31,21 +32,16 @@ public sealed unsafe partial class SdlHost : IDisposable
     private readonly Presenter _presenter;
     private readonly GameFont _font;
     private readonly DrawListRenderer _renderer;
-    private readonly PaintedPrefix _prefix = new();
-    private readonly Func<DrawCommand, SKRect> _bounds;
+    // The picture as painted last, at its size in the window (or capped below it).
+    private readonly KeptPicture _picture;
     private readonly SdlAudio _audio = new();
     private readonly FrameInput _input = new();
-    // The picture as painted last, at its size in the window (or capped below it).
-    private SKSurface? _picture;
-    private PixelSize _pictureSize;
     // The picture in the window, and the one being built for this frame; swapped when they differ.
     private DrawList _shown = new();
     private DrawList _building = new();
     private bool _pictureValid;
     // Where this frame's picture first differs from the last one painted.
     private int _firstChange;
-    // How many items of the kept picture come from the painted prefix (0: painted whole).
-    private int _kept;
     private volatile bool _closeRequested;
     private bool _disposed;
 
@@ -75,9 +71,9 @@ public sealed unsafe partial class SdlHost : IDisposable
         if (placement is { } placed) Place(placed);
         Window = new SdlWindowControl(_window);
 
-        _presenter = Presenter.Open(_window, SoftwareDrawingAsked(), out var problem)
+        _presenter = Presenter.Open(_window, Drawing.Choice(Environment.GetEnvironmentVariable(Drawing.EnvironmentVariable)), out var problem)
             ?? throw new HostException(problem ?? "the window cannot be drawn");
-        Log.Info($"The window draws with {_presenter.Name} ({SDL_GetCurrentVideoDriver()}).");
+        Log.Info($"The window draws with {_presenter.Name} ({SDL_GetCurrentVideoDriver()}){(_presenter.Reason is { } why ? ": " + why : "")}.");
         // After the renderer, which may have made the window anew for its own kind of drawing.
         WindowIcon.Apply(_window);
         SDL_ShowWindow(_window);
@@ -87,12 +83,8 @@ public sealed unsafe partial class SdlHost : IDisposable
         _screen = ScreenForScene();
         _font = GameFont.Load(fontPath);
         _renderer = new DrawListRenderer(_font);
-        _bounds = d => _renderer.Bounds(in d, _screen.Height);
+        _picture = new KeptPicture(_renderer);
     }
-
-    /// <summary>NUMBER_SEARCH_DRAWING=software skips the GPU renderer (for machines whose driver misbehaves, and for tests).</summary>
-    private static bool SoftwareDrawingAsked() =>
-        string.Equals(Environment.GetEnvironmentVariable("NUMBER_SEARCH_DRAWING"), "software", StringComparison.OrdinalIgnoreCase);
 
     public IAudioOutput Audio => _audio;
 
@@ -246,7 +238,7 @@ public sealed unsafe partial class SdlHost : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var surface = SKSurface.Create(new SKImageInfo(_screen.Width, _screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
                 ?? throw new IOException($"no {_screen.Width}x{_screen.Height} picture could be made");
-            PaintItems(surface.Canvas, 0, int.MaxValue, 1f, clear: true);
+            _picture.PaintWhole(surface.Canvas, _shown, 1f, _screen.Height);
             using var image = surface.Snapshot();
             using var png = image.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("the picture could not be encoded");
             using (var file = File.Create(full)) png.SaveTo(file);
@@ -291,7 +283,7 @@ public sealed unsafe partial class SdlHost : IDisposable
                 _exposed = false;
                 FrameLog?.Add(_lastFrameStart, redraw);
                 // A changed picture is always painted in its own frame, so it differs from the painted one where it differs from the last.
-                if (present) DrawFrame(redraw, PictureChanged && !windowChanged && _pictureValid ? _firstChange : 0);
+                if (present) DrawFrame(redraw, whole: !(PictureChanged && !windowChanged && _pictureValid), _firstChange);
                 if (_framesOwed > 0) _framesOwed--;
                 FramesDrawn++;
                 afterDraw?.Invoke();
@@ -334,11 +326,11 @@ public sealed unsafe partial class SdlHost : IDisposable
     }
 
     /// <summary>
-    /// Paints the kept picture anew when <paramref name="redraw"/> says so and shows it in the window;
-    /// <paramref name="firstChange"/>: the items before it are as they were last painted. When enough
-    /// items come first unchanged, they come from <see cref="PaintedPrefix"/> and only the rest is painted.
+    /// Paints the kept picture anew when <paramref name="redraw"/> says so and shows it in the window.
+    /// Unless <paramref name="whole"/>, the list painted last differs from this frame's only from
+    /// <paramref name="firstChange"/> on, and only the pixels of what changed are painted and shown.
     /// </summary>
-    private void DrawFrame(bool redraw, int firstChange)
+    private void DrawFrame(bool redraw, bool whole, int firstChange)
     {
         var box = Letterbox;
         var points = WindowSize;
@@ -354,50 +346,38 @@ public sealed unsafe partial class SdlHost : IDisposable
         var (capW, capH) = PictureCap.Fit(dest.w, dest.h, LaunchOptions.MaxScreenArea, LargestDisplayPixels(density));
         var size = new PixelSize(capW, capH);
         float scale = (float)size.Width / _screen.Width;
-        if (size != _pictureSize || _picture == null)
-        {
-            _picture?.Dispose();
-            _picture = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul))
-                ?? throw new HostException($"no {size.Width}x{size.Height} picture could be made");
-            _pictureSize = size;
-            redraw = true;
-            firstChange = 0;
-        }
+        if (size != _picture.Size || !_picture.Valid) redraw = true;
+        var changed = Rectangle.Empty;
         if (redraw)
         {
             // After BuildPicture's swap, _building holds the list painted last time.
-            _kept = _prefix.Prepare(size, scale, _shown, _building, firstChange, _bounds, (canvas, end, clip) =>
-            {
-                canvas.Save();
-                SKRect? within = null;
-                if (clip is { } c)
-                {
-                    canvas.ClipRect(c);
-                    // Clipped, only the items that reach into the clip need painting at all.
-                    within = SKRect.Create(c.Left / scale, c.Top / scale, c.Width / scale, c.Height / scale);
-                }
-                PaintItems(canvas, 0, end, scale, clear: true, within);
-                canvas.Restore();
-            });
-            var target = _picture.Canvas;
-            if (_kept > 0)
-            {
-                _prefix.DrawOnto(target);
-                PaintItems(target, _kept, int.MaxValue, scale, clear: false);
-            }
-            else PaintItems(target, 0, int.MaxValue, scale, clear: true);
-            target.Flush();
+            changed = _picture.Paint(_shown, _building, firstChange, whole, size, scale, _screen.Height);
             _pictureValid = true;
             PicturesDrawn++;
+            LastPainted = changed;
+            LastPaintFrame = FramesDrawn + 1;
         }
-        using var pixmap = _picture.PeekPixels();
-        if (!_presenter.Show(pixmap, redraw, dest, _shown.Background.Darker(BarShade)))
+        using var pixmap = _picture.Peek();
+        if (!_presenter.Show(pixmap, changed, dest, _shown.Background.Darker(BarShade)))
         {
             if (!_showFailureLogged) Log.Info($"The window could not be drawn: {SDL_GetError()}");
             _showFailureLogged = true;
         }
+        LastShown = _presenter.Shown;
         FramesPresented++;
     }
+
+    /// <summary>The pixels of the picture the last paint painted (the picture's own pixels, top-left origin).</summary>
+    public Rectangle LastPainted { get; private set; }
+
+    /// <summary>The frame (counted as <see cref="FramesDrawn"/> counts) whose paint <see cref="LastPainted"/> tells of.</summary>
+    public long LastPaintFrame { get; private set; }
+
+    /// <summary>The window pixels the last show put on the screen anew.</summary>
+    public Rectangle LastShown { get; private set; }
+
+    /// <summary>The kept picture's size in pixels (the window's picture, or less when capped).</summary>
+    public PixelSize PictureSize => _picture.Size;
 
     private bool _showFailureLogged;
 
@@ -407,13 +387,6 @@ public sealed unsafe partial class SdlHost : IDisposable
         return ((int)(largest.Width * density), (int)(largest.Height * density));
     }
 
-    /// <summary>Paints items of the kept picture, the logical screen scaled by <paramref name="scale"/>.</summary>
-    private void PaintItems(SKCanvas canvas, int start, int end, float scale, bool clear, SKRect? within = null)
-    {
-        if (clear) canvas.Clear(_shown.Background.Opaque());
-        _renderer.Draw(canvas, _shown, _screen.Height, scale, start, end, within);
-    }
-
     public void Dispose()
     {
         if (_disposed) return;
@@ -421,14 +394,10 @@ public sealed unsafe partial class SdlHost : IDisposable
         _audio.Dispose();
         _renderer.Dispose();
         _font.Dispose();
-        _prefix.Dispose();
-        _picture?.Dispose();
+        _picture.Dispose();
         _presenter.Dispose();
         SDL_StopTextInput(_window);
         SDL_DestroyWindow(_window);
         SDL_Quit();
     }
 }
-
-/// <summary>The window cannot be opened or drawn; the message says why, for the player.</summary>
-public sealed class HostException(string message) : Exception(message);
