@@ -107,7 +107,8 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         var span = audio._buffer.AsSpan(0, samples);
         bool fellSilent = audio._mixer.Mix(span);
         fixed (float* p = span) SDL_PutAudioStreamData(stream, (nint)p, samples * sizeof(float));
-        if (fellSilent) audio.PostRest();
+        // Without an event of its own (SDL ran out of them) the device stays awake: it costs a little time, never a sound.
+        if (fellSilent && audio._restEvent != 0) audio.PostRest();
     }
 
     private void PostRest()
