@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test of the game, window tests included, on a fresh machine:
 # installs what the window tests need (Xvfb, xdotool, xclip, ImageMagick, xprop, openbox, the DejaVu fonts), what the
-# printed-sheet tests read PDFs with (poppler-utils) and Wine, which runs the Windows release, when missing.
+# printed-sheet tests read PDFs with (poppler-utils), the PulseAudio server and its tools the sound tests record
+# the game's sound with (pulseaudio, pulseaudio-utils) and Wine, which runs the Windows release, when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -13,6 +14,8 @@ command -v import >/dev/null || need+=(imagemagick)
 command -v xprop >/dev/null || need+=(x11-utils)
 command -v openbox >/dev/null || need+=(openbox)
 command -v pdftoppm >/dev/null || need+=(poppler-utils)
+command -v pulseaudio >/dev/null || need+=(pulseaudio)
+{ command -v parec >/dev/null && command -v pactl >/dev/null; } || need+=(pulseaudio-utils)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
 { command -v wine >/dev/null && command -v wineserver >/dev/null && [ -x /usr/lib/wine/wine64 ]; } || need+=(wine wine64)
 if [ ${#need[@]} -gt 0 ]; then

@@ -59,14 +59,14 @@ public static class IdleBenchmark
         Console.WriteLine("| case | build | CPU (% of a core) | frames/s | pictures/s | frame median ms | frame p99 ms | RSS MB |");
         Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var (name, build, m) in rows)
-            Console.WriteLine($"| {name} | {build} | {m.CpuPercent:0.00} | {m.FramesPerSecond:0.0} | {m.PicturesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
+            Console.WriteLine($"| {name} | {build} | {m.CpuPercent:0.000} | {m.FramesPerSecond:0.0} | {m.PicturesPerSecond:0.0} | {Ms(m.Median)} | {Ms(m.P99)} | {m.RssMb:0} |");
         Console.WriteLine();
         Console.WriteLine($"Load average at the end: {LoadAverage()}.");
         Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
         Console.WriteLine("CPU counts every thread of the process, the GL driver's among them (llvmpipe's, under Xvfb).");
         var (title, idle, drag) = (rows[0].M, rows[1].M, rows[2].M);
-        Goal($"idle title at most 0.1 % of a core ({title.CpuPercent:0.00})", title.CpuPercent <= 0.1);
-        Goal($"idle board at most 0.1 % of a core ({idle.CpuPercent:0.00})", idle.CpuPercent <= 0.1);
+        Goal($"idle title at most 0.1 % of a core ({title.CpuPercent:0.000})", title.CpuPercent <= 0.1);
+        Goal($"idle board at most 0.1 % of a core ({idle.CpuPercent:0.000})", idle.CpuPercent <= 0.1);
         Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
         Goal($"drag frame p99 within 1 ms of the minimal loop's ({drag.P99 - minimalDrag.P99:+0.0;-0.0} ms)", drag.P99 <= minimalDrag.P99 + 1);
         Goal($"drag at the minimal loop's frame rate ({drag.FramesPerSecond:0.0} against {minimalDrag.FramesPerSecond:0.0})", drag.FramesPerSecond >= minimalDrag.FramesPerSecond - 1);
@@ -120,10 +120,11 @@ public static class IdleBenchmark
 
         long start = Stopwatch.GetTimestamp();
         var cpuStart = window.CpuTime();
+        var threadsStart = window.ThreadTimes();
         using var mouse = drag is { } row ? Probe.StartDrag(id, row, seconds) : null;
         var left = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
         if (left > TimeSpan.Zero) Thread.Sleep(left);
-        var cpuEnd = window.CpuTime();
+        var cpu = window.CpuSince(threadsStart, cpuStart);
         long end = Stopwatch.GetTimestamp();
         double rss = window.ResidentMegabytes();
         mouse?.WaitForExit(10_000);
@@ -133,7 +134,7 @@ public static class IdleBenchmark
         double span = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
         var intervals = frames.Zip(frames.Skip(1), (a, b) => Stopwatch.GetElapsedTime(a.Start, b.Start).TotalMilliseconds).Order().ToArray();
         return new Measurement(
-            (cpuEnd - cpuStart).TotalSeconds / span * 100,
+            cpu.TotalSeconds / span * 100,
             frames.Length / span,
             frames.Count(f => f.Redrawn) / span,
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),

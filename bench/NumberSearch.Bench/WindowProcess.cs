@@ -40,7 +40,6 @@ internal sealed partial class WindowProcess : IDisposable
         throw new TimeoutException("The window did not appear within 60 s.");
     }
 
-    /// <summary>User and system time of the whole process (every thread, the renderer's included).</summary>
     /// <summary>Resident memory now (VmRSS), in MB; NaN where /proc cannot tell.</summary>
     public double ResidentMegabytes()
     {
@@ -56,6 +55,51 @@ internal sealed partial class WindowProcess : IDisposable
         return double.NaN;
     }
 
+    /// <summary>
+    /// Each thread's time on a CPU so far, in nanoseconds, from the scheduler's statistics where Linux keeps
+    /// them (an idle window's share is smaller than the 10 ms ticks of user and system time can tell in a few
+    /// seconds); null elsewhere.
+    /// </summary>
+    public Dictionary<string, long>? ThreadTimes()
+    {
+        try
+        {
+            var times = new Dictionary<string, long>();
+            foreach (var task in Directory.EnumerateDirectories($"/proc/{_process.Id}/task"))
+            {
+                try
+                {
+                    times[Path.GetFileName(task)] = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A thread that ended meanwhile.
+                }
+            }
+            return times;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The process's time on a CPU (every thread, the renderer's and the sound's included) since <paramref name="start"/>
+    /// (<see cref="ThreadTimes"/> then): each thread's own growth, a thread started since counted whole; a thread
+    /// that ended since takes its share with it. Without thread times, user and system time since <paramref name="startTotal"/>.
+    /// </summary>
+    public TimeSpan CpuSince(Dictionary<string, long>? start, TimeSpan startTotal)
+    {
+        if (start != null && ThreadTimes() is { } now)
+        {
+            long ns = now.Sum(t => t.Value - start.GetValueOrDefault(t.Key));
+            return TimeSpan.FromTicks(ns / 100);
+        }
+        return CpuTime() - startTotal;
+    }
+
+    /// <summary>User and system time of the whole process, every thread included.</summary>
     public TimeSpan CpuTime()
     {
         _process.Refresh();

@@ -171,6 +171,12 @@ public static class CommandLine
             CustomParser = r => ParseWhole(r, 1, 1_000_000),
         };
 
+        private readonly Option<bool> _playSounds = new("--play-sounds")
+        {
+            Description = "No window: play the game's clips named on standard input through the sound output, to record and check them.",
+            Hidden = true,
+        };
+
         public RootCommand BuildCommand()
         {
             _ads.Validators.Add(r =>
@@ -216,7 +222,7 @@ public static class CommandLine
                      {
                          _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick,
                          _daily, _code, _sheet, _answers, _large, _count, _paper, _dumpState,
-                         _font, _screenshot, _screenshotAfter, _frameLog,
+                         _font, _screenshot, _screenshotAfter, _frameLog, _playSounds,
                      })
                 root.Options.Add(option);
 
@@ -298,6 +304,7 @@ public static class CommandLine
             ScreenshotPath = p.GetValue(_screenshot),
             ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
             FrameLog = p.GetValue(_frameLog),
+            PlaySounds = p.GetValue(_playSounds),
         };
 
         /// <summary>--version names the runtime too, so a player's report says which build they run.</summary>

@@ -21,6 +21,10 @@ public static class DesktopApp
         {
             return SheetCommand.Run(options, Console.Out, Console.Error);
         }
+        if (options.PlaySounds)
+        {
+            return SoundCheckCommand.Run(Console.In, Console.Out, Console.Error);
+        }
 
         var folders = DataFolders.Resolve(options.DataDir);
         using var log = new FileLog(folders.LogPath);

@@ -81,4 +81,6 @@ public sealed record LaunchOptions
     public int ScreenshotAfterFrames { get; init; } = DefaultScreenshotAfterFrames;
     /// <summary>Where to write every frame's start time when the window closes (for benchmarks); null writes nothing.</summary>
     public string? FrameLog { get; init; }
+    /// <summary>--play-sounds: no window, the game's clips played as standard input names them (for the sound's own checks).</summary>
+    public bool PlaySounds { get; init; }
 }

@@ -8,8 +8,13 @@ namespace NumberSearch.Desktop;
 
 /// <summary>
 /// The game's sound: one SDL audio stream on the default output, fed from <see cref="VoiceMixer"/> on
-/// SDL's audio thread. Opened after the first frame is on screen. When no device opens, SDL's dummy
-/// driver takes its place so the game runs the same, silent, and <see cref="NoDevice"/> says so.
+/// SDL's audio thread. Opened after the first frame is on screen. When no device opens the game runs
+/// silent with no audio device at all, and <see cref="NoDevice"/> says so.
+/// While nothing plays the device sleeps (paused), so a quiet game costs no mixing: a play wakes it at
+/// once on the main thread; the audio thread, when the block it mixed held the end of the last clip,
+/// posts an event of its own to the main thread's queue, and the host hands it to <see cref="TakeRest"/>,
+/// which pauses the device if nothing started meanwhile. The feeding callback runs inside SDL's own
+/// locks, so it asks for nothing but the post; and the main thread never wakes on a timer for it.
 /// </summary>
 public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
 {
@@ -20,6 +25,10 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
     private GCHandle _self;
     private float[] _buffer = new float[2048];
     private bool _disposed;
+    // The event the audio thread posts when the mix falls silent (0 until the device is open).
+    private uint _restEvent;
+    // The device is paused; only the main thread reads or changes it.
+    private bool _asleep;
 
     public bool IsAvailable => _stream != null && !NoDevice;
 
@@ -35,13 +44,15 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         if (_stream == null)
         {
             string reason = SDL_GetError() ?? "no reason given";
+            // Nothing could be heard, so no device is kept: not even SDL's dummy one, whose thread ticks on.
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
-            _stream = TryOpen();
             NoDevice = true;
             Log.Info($"No sound device ({reason.ReplaceLineEndings(" ")}): the game runs silent.");
+            return;
         }
-        if (_stream != null) SDL_ResumeAudioStreamDevice(_stream);
+        _restEvent = SDL_RegisterEvents(1);
+        // A stream's device opens paused: it stays asleep until the first play.
+        _asleep = true;
     }
 
     private SDL_AudioStream* TryOpen()
@@ -61,6 +72,30 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
     {
         if (_stream == null || NoDevice || _disposed) return;
         _mixer.Play(clip, volume);
+        if (!_asleep) return;
+        _asleep = false;
+        SDL_ResumeAudioStreamDevice(_stream);
+    }
+
+    /// <summary>Nothing is playing now (the device may still be sounding out its last block).</summary>
+    public bool IsSilent => _mixer.IsSilent;
+
+    /// <summary>The device is paused. Main thread.</summary>
+    public bool Asleep => _asleep;
+
+    /// <summary>
+    /// An event of the main thread's queue: true when it is the audio thread's word that the mix fell
+    /// silent, and then the device is paused unless a clip started since. Main thread.
+    /// </summary>
+    public bool TakeRest(uint eventType)
+    {
+        if (_restEvent == 0 || eventType != _restEvent) return false;
+        if (_stream != null && !_asleep && _mixer.IsSilent)
+        {
+            SDL_PauseAudioStreamDevice(_stream);
+            _asleep = true;
+        }
+        return true;
     }
 
     /// <summary>SDL's audio thread asks for more: the mix of what plays, as much as it needs.</summary>
@@ -71,8 +106,17 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         int samples = additional / sizeof(float);
         if (audio._buffer.Length < samples) audio._buffer = new float[samples];
         var span = audio._buffer.AsSpan(0, samples);
-        audio._mixer.Mix(span);
+        bool fellSilent = audio._mixer.Mix(span);
         fixed (float* p = span) SDL_PutAudioStreamData(stream, (nint)p, samples * sizeof(float));
+        if (fellSilent) audio.PostRest();
+    }
+
+    private void PostRest()
+    {
+        var e = new SDL_Event();
+        e.user.type = _restEvent;
+        // A full queue leaves the device awake: it costs a little time, never a sound.
+        SDL_PushEvent(&e);
     }
 
     public void Dispose()

@@ -109,6 +109,8 @@ public sealed unsafe partial class SdlHost
     /// <summary>Puts one event into the next frame's input; true when a frame has to see it.</summary>
     private bool Take(ref SDL_Event e)
     {
+        // The sound device going to sleep is no business of a frame.
+        if (_audio.TakeRest(e.type)) return false;
         if (e.type == _wakeEvent)
         {
             Volatile.Write(ref _wakePending, 0);

@@ -5,6 +5,9 @@ namespace NumberSearch.Platform;
 /// into floats, resampled to the device's rate, and given a short fade at both ends so no clip starts or
 /// stops with a click. A voice is cleared whole before it takes a new clip, so nothing of the clip it
 /// played before can sound. Playing and mixing may run on different threads.
+/// The mix keeps a count of the samples it has written, so each voice's last sample is known the moment
+/// it starts: <see cref="EndsAt"/> says where everything playing now will have ended, and <see cref="Mix"/>
+/// says when the block it wrote held that end (from there on the mix is silent until the next play).
 /// </summary>
 public sealed class VoiceMixer
 {
@@ -15,6 +18,7 @@ public sealed class VoiceMixer
     private readonly Voice[] _voices;
     private readonly Dictionary<SoundClip, float[]> _prepared = new();
     private long _started;
+    private long _mixed;
 
     public VoiceMixer(int sampleRate, int voices = 16)
     {
@@ -34,6 +38,37 @@ public sealed class VoiceMixer
         }
     }
 
+    /// <summary>How many samples of the mix have been written so far.</summary>
+    public long SamplesMixed
+    {
+        get
+        {
+            lock (_gate) return _mixed;
+        }
+    }
+
+    /// <summary>
+    /// The sample of the mix (counted as <see cref="SamplesMixed"/> counts) just after the last one of
+    /// everything playing now: the mix is silent from there on unless something else starts. When nothing
+    /// plays it is <see cref="SamplesMixed"/> itself.
+    /// </summary>
+    public long EndsAt
+    {
+        get
+        {
+            lock (_gate)
+            {
+                long end = _mixed;
+                foreach (var v in _voices)
+                    if (v.Samples != null) end = Math.Max(end, v.Ends);
+                return end;
+            }
+        }
+    }
+
+    /// <summary>Nothing is playing: every sample the mix writes from now on is zero until the next play.</summary>
+    public bool IsSilent => Playing == 0;
+
     /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1) in a silent voice, else in the one started longest ago.</summary>
     public void Play(SoundClip clip, float volume)
     {
@@ -51,18 +86,26 @@ public sealed class VoiceMixer
             chosen.Position = 0;
             chosen.Gain = Math.Clamp(volume, 0f, 1f);
             chosen.Started = ++_started;
+            // It sounds from the first sample of the next block the mix writes.
+            chosen.Ends = _mixed + samples.Length;
         }
     }
 
-    /// <summary>Writes the next <paramref name="output"/>.Length samples of the mix (clipped to -1..1).</summary>
-    public void Mix(Span<float> output)
+    /// <summary>
+    /// Writes the next <paramref name="output"/>.Length samples of the mix (clipped to -1..1). True when the
+    /// last clip playing ended in this block, so the mix has just fallen silent.
+    /// </summary>
+    public bool Mix(Span<float> output)
     {
         output.Clear();
+        bool wasSounding = false, sounding = false;
         lock (_gate)
         {
+            _mixed += output.Length;
             foreach (var v in _voices)
             {
                 if (v.Samples is not { } s) continue;
+                wasSounding = true;
                 int n = Math.Min(output.Length, s.Length - v.Position);
                 for (int i = 0; i < n; i++) output[i] += s[v.Position + i] * v.Gain;
                 v.Position += n;
@@ -71,9 +114,11 @@ public sealed class VoiceMixer
                     v.Samples = null;
                     v.Position = 0;
                 }
+                else sounding = true;
             }
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        return wasSounding && !sounding;
     }
 
     private float[] Prepared(SoundClip clip)
@@ -124,5 +169,6 @@ public sealed class VoiceMixer
         public int Position;
         public float Gain;
         public long Started;
+        public long Ends;
     }
 }
