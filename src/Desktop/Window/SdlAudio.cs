@@ -15,6 +15,8 @@ namespace NumberSearch.Desktop;
 /// posts an event of its own to the main thread's queue, and the host hands it to <see cref="TakeRest"/>,
 /// which pauses the device if nothing started meanwhile. The feeding callback runs inside SDL's own
 /// locks, so it asks for nothing but the post; and the main thread never wakes on a timer for it.
+/// A paused device is not closed: SDL's thread still feeds it silence, but a device opened anew can take a
+/// second or more to start (PulseAudio's null sink did), far later than a click may sound.
 /// </summary>
 public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
 {
@@ -76,9 +78,6 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         _asleep = false;
         SDL_ResumeAudioStreamDevice(_stream);
     }
-
-    /// <summary>Nothing is playing now (the device may still be sounding out its last block).</summary>
-    public bool IsSilent => _mixer.IsSilent;
 
     /// <summary>The device is paused. Main thread.</summary>
     public bool Asleep => _asleep;
