@@ -64,7 +64,7 @@ internal sealed class KeptPicture : IDisposable
 
         int kept = _prefix.Prepare(size, scale, now, before, whole ? 0 : firstChange, Bounds, PaintPrefix(now));
         if (area is { } box)
-            PaintBox(_surface, box, now, kept, kept > 0 ? _prefix.DrawOnto : null);
+            PaintBox(_surface, box, now, kept, under: kept > 0);
         else
         {
             var canvas = _surface.Canvas;
@@ -81,13 +81,13 @@ internal sealed class KeptPicture : IDisposable
     }
 
     /// <summary>
-    /// Paints the items of <paramref name="list"/> from <paramref name="from"/> on (over <paramref name="under"/>,
-    /// or the background) into <paramref name="box"/> of <paramref name="target"/>, and nothing outside it.
+    /// Paints the items of <paramref name="list"/> from <paramref name="from"/> on (over the kept prefix when
+    /// <paramref name="under"/>, else over the background) into <paramref name="box"/> of <paramref name="target"/>, and nothing outside it.
     /// Skia smooths the edge of a shape a little differently when a clip cuts through it, so the box is not
     /// painted under a clip: every shape that reaches into it is painted whole on a scratch picture (at the
     /// same pixel grid, moved by whole pixels), and the box alone is copied across.
     /// </summary>
-    private void PaintBox(SKSurface target, Rectangle box, DrawList list, int from, Action<SKCanvas>? under, int end = int.MaxValue)
+    private void PaintBox(SKSurface target, Rectangle box, DrawList list, int from, bool under, int end = int.MaxValue)
     {
         var within = Logical(box);
         var reach = Reach(box, within, list, from, end);
@@ -96,7 +96,12 @@ internal sealed class KeptPicture : IDisposable
         canvas.Save();
         canvas.Translate(-reach.X, -reach.Y);
         canvas.Clear(list.Background.Opaque());
-        under?.Invoke(canvas);
+        if (under)
+        {
+            // The canvas has just been written, so no snapshot shares these pixels: they can be filled in place.
+            using var pixels = scratch.PeekPixels();
+            _prefix.CopyInto(pixels, reach.X, reach.Y, SKRectI.Create(reach.X, reach.Y, reach.Width, reach.Height));
+        }
         _renderer.Draw(canvas, list, _screenHeight, _scale, from, end, within);
         canvas.Restore();
         canvas.Flush();
@@ -166,7 +171,7 @@ internal sealed class KeptPicture : IDisposable
 
     private Action<SKSurface, int, SKRectI?> PaintPrefix(DrawList now) => (surface, end, clip) =>
     {
-        if (clip is { } c) PaintBox(surface, new Rectangle(c.Left, c.Top, c.Width, c.Height), now, 0, null, end);
+        if (clip is { } c) PaintBox(surface, new Rectangle(c.Left, c.Top, c.Width, c.Height), now, 0, under: false, end);
         else
         {
             Draw(surface.Canvas, now, 0, _scale, clear: true, null, end);

@@ -69,6 +69,28 @@ internal sealed class PaintedPrefix : IDisposable
     /// <summary>Copies the kept picture, pixel for pixel, onto <paramref name="canvas"/> at its top-left corner.</summary>
     public void DrawOnto(SKCanvas canvas) => _surface?.Draw(canvas, 0, 0, null);
 
+    /// <summary>
+    /// Copies the kept picture's pixels in <paramref name="area"/> (picture pixels) into <paramref name="target"/>,
+    /// whose top-left pixel is the picture's (<paramref name="originX"/>, <paramref name="originY"/>). Nothing of
+    /// Skia's drawing runs: the rows are copied as they are.
+    /// </summary>
+    public bool CopyInto(SKPixmap target, int originX, int originY, SKRectI area)
+    {
+        if (_surface == null) return false;
+        using var pixels = _surface.PeekPixels();
+        var part = SKRectI.Intersect(area, SKRectI.Create(0, 0, _size.Width, _size.Height));
+        part = SKRectI.Intersect(part, SKRectI.Create(originX, originY, target.Width, target.Height));
+        if (part.IsEmpty) return true;
+        var from = pixels.GetPixelSpan();
+        var to = target.GetPixelSpan<byte>();
+        int bytes = part.Width * 4;
+        for (int y = part.Top; y < part.Bottom; y++)
+            from.Slice(y * pixels.RowBytes + part.Left * 4, bytes).CopyTo(to.Slice((y - originY) * target.RowBytes + (part.Left - originX) * 4, bytes));
+        return true;
+    }
+
+
+
     private void Drop()
     {
         _surface?.Dispose();

@@ -18,10 +18,11 @@ internal abstract unsafe class Presenter : IDisposable
 
     /// <summary>
     /// Shows <paramref name="picture"/> scaled into <paramref name="dest"/> (window pixels);
-    /// <paramref name="changed"/>: the picture's pixels that differ from the last shown (empty: none, as
-    /// when the window was uncovered). False when the window could not be drawn.
+    /// <paramref name="changed"/>: the picture's pixels that differ from the last shown (empty: none);
+    /// <paramref name="whole"/>: the window needs all of it again (it was uncovered or resized).
+    /// False when the window could not be drawn.
     /// </summary>
-    public abstract bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars);
+    public abstract bool Show(SKPixmap picture, Rectangle changed, bool whole, SDL_Rect dest, SKColor bars);
 
     /// <summary>The window pixels the last <see cref="Show"/> put on the screen anew.</summary>
     public Rectangle Shown { get; protected set; }
@@ -84,7 +85,7 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
 
     public override string Name => name;
 
-    public override bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars)
+    public override bool Show(SKPixmap picture, Rectangle changed, bool whole, SDL_Rect dest, SKColor bars)
     {
         if (_texture == null || _width != picture.Width || _height != picture.Height)
         {
@@ -136,7 +137,7 @@ internal sealed unsafe class FramebufferPresenter(SDL_Window* window) : Presente
 
     public override string Name => "software framebuffer";
 
-    public override bool Show(SKPixmap picture, Rectangle changed, SDL_Rect dest, SKColor bars)
+    public override bool Show(SKPixmap picture, Rectangle changed, bool whole, SDL_Rect dest, SKColor bars)
     {
         var target = SDL_GetWindowSurface(window);
         if (target == null) return false;
@@ -147,7 +148,12 @@ internal sealed unsafe class FramebufferPresenter(SDL_Window* window) : Presente
             SDL_SetSurfaceBlendMode(source, SDL_BlendMode.SDL_BLENDMODE_NONE);
             // A new framebuffer (the window was resized), a new place or an uncovered window get everything.
             bool sameFrame = target == _target && SameRect(dest, _dest) && picture.Width == _width && picture.Height == _height;
-            bool whole = changed.IsEmpty || !sameFrame || changed == new Rectangle(0, 0, picture.Width, picture.Height);
+            whole |= !sameFrame || changed == new Rectangle(0, 0, picture.Width, picture.Height);
+            if (!whole && changed.IsEmpty)
+            {
+                Shown = Rectangle.Empty;
+                return true;
+            }
             _target = null;
             bool scaled = dest.w != picture.Width || dest.h != picture.Height;
             if (whole) SDL_FillSurfaceRect(target, null, SDL_MapSurfaceRGB(target, bars.Red, bars.Green, bars.Blue));

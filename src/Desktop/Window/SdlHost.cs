@@ -279,11 +279,13 @@ public sealed unsafe partial class SdlHost : IDisposable
                 // After a resize the first frame can still reach the screen at the old size, so one more follows.
                 if (windowChanged) _framesOwed = 2;
                 bool redraw = PictureChanged || windowChanged || !_pictureValid;
-                bool present = redraw || _exposed || _framesOwed > 0;
+                // An uncovered or resized window is shown whole even when its picture is the same.
+                bool showWhole = _exposed || _framesOwed > 0;
+                bool present = redraw || showWhole;
                 _exposed = false;
                 FrameLog?.Add(_lastFrameStart, redraw);
                 // A changed picture is always painted in its own frame, so it differs from the painted one where it differs from the last.
-                if (present) DrawFrame(redraw, whole: !(PictureChanged && !windowChanged && _pictureValid), _firstChange);
+                if (present) DrawFrame(redraw, whole: !(PictureChanged && !windowChanged && _pictureValid), _firstChange, showWhole);
                 if (_framesOwed > 0) _framesOwed--;
                 FramesDrawn++;
                 afterDraw?.Invoke();
@@ -328,9 +330,10 @@ public sealed unsafe partial class SdlHost : IDisposable
     /// <summary>
     /// Paints the kept picture anew when <paramref name="redraw"/> says so and shows it in the window.
     /// Unless <paramref name="whole"/>, the list painted last differs from this frame's only from
-    /// <paramref name="firstChange"/> on, and only the pixels of what changed are painted and shown.
+    /// <paramref name="firstChange"/> on, and only the pixels of what changed are painted and shown;
+    /// <paramref name="showWhole"/> shows the whole picture all the same (the window was uncovered or resized).
     /// </summary>
-    private void DrawFrame(bool redraw, bool whole, int firstChange)
+    private void DrawFrame(bool redraw, bool whole, int firstChange, bool showWhole)
     {
         var box = Letterbox;
         var points = WindowSize;
@@ -357,8 +360,10 @@ public sealed unsafe partial class SdlHost : IDisposable
             LastPainted = changed;
             LastPaintFrame = FramesDrawn + 1;
         }
+        // Only items that paint nothing changed: the window already shows this picture.
+        if (redraw && changed.IsEmpty && !showWhole) return;
         using var pixmap = _picture.Peek();
-        if (!_presenter.Show(pixmap, changed, dest, _shown.Background.Darker(BarShade)))
+        if (!_presenter.Show(pixmap, changed, showWhole, dest, _shown.Background.Darker(BarShade)))
         {
             if (!_showFailureLogged) Log.Info($"The window could not be drawn: {SDL_GetError()}");
             _showFailureLogged = true;
