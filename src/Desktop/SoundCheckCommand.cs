@@ -12,7 +12,10 @@ namespace NumberSearch.Desktop;
 /// <see cref="SdlAudio"/> on the default sound output, one line of standard input at a time, so the sound
 /// the players hear can be recorded and checked from outside. A line "NAME VOLUME" (volume 0 to 1) plays
 /// the clip and answers "playing NAME VOLUME"; once the mix has fallen silent and the device gone to sleep
-/// it answers "asleep". The end of the input ends the command once nothing plays. "ready" comes first,
+/// it answers "asleep", and "closed" once the quiet spell has closed it. "press" (answered "pressed") is a
+/// player's press: a closed device opens again ("open after N ms", from the press or play that asked).
+/// "quiet SECONDS" sets the quiet spell. The first play after a close is timed to its first mixed
+/// sample ("sounding after N ms"). The end of the input ends the command once nothing plays. "ready" comes first,
 /// or "no device: ..." and exit code 1 when no sound device opens.
 /// </summary>
 public static unsafe class SoundCheckCommand
@@ -37,6 +40,7 @@ public static unsafe class SoundCheckCommand
         var log = new FileLog(null, stderr: errors);
         Log.Sink = log;
         using var audio = new SdlAudio();
+        audio.Said = said => Say(output, said);
         audio.Open();
         if (audio.NoDevice || !audio.IsAvailable)
         {
@@ -62,16 +66,11 @@ public static unsafe class SoundCheckCommand
         reader.Start();
 
         bool inputEnded = false;
-        while (!(inputEnded && audio.Asleep))
+        while (!(inputEnded && audio.Resting))
         {
             SDL_Event e;
             if (!SDL_WaitEvent(&e)) break;
-            bool wasAsleep = audio.Asleep;
-            if (audio.TakeRest(e.type))
-            {
-                if (!wasAsleep && audio.Asleep) Say(output, "asleep");
-                continue;
-            }
+            if (audio.TakeRest(in e)) continue;
             if (e.type != lineEvent) continue;
             while (lines.TryDequeue(out var line))
             {
@@ -79,7 +78,7 @@ public static unsafe class SoundCheckCommand
                 else if (Play(audio, line) is { } answer) Say(output, answer);
                 else
                 {
-                    errors.WriteLine($"number-search: --play-sounds takes \"NAME VOLUME\" lines (names: {string.Join(", ", Clips.Select(c => c.Name))}), not '{line}'.");
+                    errors.WriteLine($"number-search: --play-sounds takes \"NAME VOLUME\", \"press\" or \"quiet SECONDS\" lines (names: {string.Join(", ", Clips.Select(c => c.Name))}), not '{line}'.");
                     return CommandLine.UsageError;
                 }
             }
@@ -90,6 +89,17 @@ public static unsafe class SoundCheckCommand
     private static string? Play(SdlAudio audio, string line)
     {
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts is ["press"])
+        {
+            audio.SoundLikely();
+            return "pressed";
+        }
+        if (parts is ["quiet", var spell] && double.TryParse(spell, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+            && seconds > 0 && seconds <= 3600)
+        {
+            audio.Spell = TimeSpan.FromSeconds(seconds);
+            return $"quiet {seconds.ToString(CultureInfo.InvariantCulture)}";
+        }
         if (parts.Length != 2) return null;
         var clip = Clips.FirstOrDefault(c => c.Name == parts[0]);
         if (clip == null || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float volume)

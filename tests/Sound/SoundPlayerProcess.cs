@@ -52,6 +52,17 @@ public sealed class SoundPlayerProcess : IDisposable
         if (line != expected) throw new InvalidOperationException($"The player said \"{line}\", not \"{expected}\". It said:\n{Transcript}");
     }
 
+    /// <summary>Waits for the player's next line and checks it starts with <paramref name="start"/>; the line.</summary>
+    public string ExpectStart(string start)
+    {
+        if (!_lines.TryTake(out var line, GameProcess.WaitLimit))
+            throw new TimeoutException($"The player never said \"{start}...\". It said:\n{Transcript}");
+        lock (_seen) _seen.Add(line);
+        if (!line.StartsWith(start, StringComparison.Ordinal))
+            throw new InvalidOperationException($"The player said \"{line}\", not \"{start}...\". It said:\n{Transcript}");
+        return line;
+    }
+
     public void Send(string line)
     {
         _process.StandardInput.WriteLine(line);

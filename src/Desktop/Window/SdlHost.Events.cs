@@ -110,7 +110,7 @@ public sealed unsafe partial class SdlHost
     private bool Take(ref SDL_Event e)
     {
         // The sound device going to sleep is no business of a frame.
-        if (_audio.TakeRest(e.type)) return false;
+        if (_audio.TakeRest(in e)) return false;
         if (e.type == _wakeEvent)
         {
             Volatile.Write(ref _wakePending, 0);
@@ -171,6 +171,8 @@ public sealed unsafe partial class SdlHost
         PointerInWindow = new(b.x, b.y);
         if (b.button != SDL_BUTTON_LEFT) return true;
         bool down = b.down;
+        // The game's sounds come on a release: a closed sound device starts opening at the press.
+        if (down) _audio.SoundLikely();
         var key = (down, b.timestamp, b.x, b.y);
         if (_lastButton == key) return false;
         _lastButton = key;
@@ -187,6 +189,8 @@ public sealed unsafe partial class SdlHost
             _input.KeyRepeats.Add(name);
             return;
         }
+        // A key's action comes on its press, so its sound may find the device closed; the next key's will not.
+        _audio.SoundLikely();
         _input.KeysPressed.Add(name);
         if (!_held.Contains(name)) _held.Add(name);
         if ((k.mod & SDL_Keymod.SDL_KMOD_CTRL) != 0 && name != "Ctrl") _input.Chords.Add("Ctrl+" + name);
