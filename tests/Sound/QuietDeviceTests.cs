@@ -7,7 +7,8 @@ namespace NumberSearch.Tests;
 
 /// <summary>
 /// After a quiet spell the sound device is closed, and it opens again for the next play or press: every
-/// clip played around the closes is heard whole, as the clip itself, with nothing stray between.
+/// clip played around the closes is heard whole, as the clip itself, with nothing stray between (a stream
+/// opened anew loses its first moments, so a play that finds the device closed must not start in them).
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Sound")]
@@ -74,8 +75,7 @@ public sealed class QuietDeviceTests(ITestOutputHelper output)
             int at = Align(heard, meant, first - own.First, reach: 64);
             double peak = Peak(heard.AsSpan(first, last - first + 1));
             double differenceDb = Decibels(LargestDifference(heard, meant, at, margin: Rate / 8) / peak);
-            output.WriteLine($"DEBUG {first}..{last} own {own.First}..{own.Last} len {meant.Length} at {at} peak {peak} diff {differenceDb:0.0} near {Decibels(LargestDifference(heard, meant, at, margin: 0) / peak):0.0}");
-            if (differenceDb > 1000) Assert.True(differenceDb < -60, $"The clip at {first} differs from the clip by {differenceDb:0.0} dB of its peak (cut, doubled or stray)");
+            Assert.True(differenceDb < -60, $"The clip at {first} differs from the clip by {differenceDb:0.0} dB of its peak (cut, doubled or stray)");
         }
         int strays = 0;
         for (int i = 0; i + 1 < stretches.Count; i++)

@@ -20,11 +20,14 @@ namespace NumberSearch.Desktop;
 /// (<see cref="QuietSpell"/>) a worker thread closes it; the next press (<see cref="SoundLikely"/>) or play
 /// has the worker open it again. Closing and opening take tens of milliseconds, never on the main thread.
 /// A play that finds the device closed waits for it, and is dropped if its first sample would come more
-/// than <see cref="QuietSpell.LatestStart"/> after the play.
+/// than <see cref="QuietSpell.LatestStart"/> after the play (a click that late no longer reads as the
+/// press's; on the test's sound server a reopened device gives its first sample within a few milliseconds).
 /// </summary>
 public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
 {
     private const int Rate = 44100;
+    // A stream opened anew loses its first 10 ms or so on PulseAudio; a sound that waited for the open starts after this much silence.
+    private const int LeadIn = Rate / 40;
     // What the audio's own event tells the main thread, in its code.
     private const int FellSilent = 0, Sounding = 1, Opened = 2, Closed = 3;
 
@@ -222,6 +225,8 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         return true;
     }
 
+    private bool HasWaiting => !NothingWaiting();
+
     private bool NothingWaiting()
     {
         lock (_waitingGate) return _waiting.Count == 0;
@@ -310,11 +315,13 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
         if (additional <= 0 || GCHandle.FromIntPtr(self).Target is not SdlAudio audio) return;
         long timed = Interlocked.Exchange(ref audio._timedPlay, 0);
         if (timed != 0) audio.Post(Sounding, (long)(audio.Now - TimeSpan.FromTicks(timed)).TotalMicroseconds);
-        bool dropped = audio.StartWaiting();
         int samples = additional / sizeof(float);
         if (audio._buffer.Length < samples) audio._buffer = new float[samples];
         var span = audio._buffer.AsSpan(0, samples);
-        bool fellSilent = audio._mixer.Mix(span);
+        int lead = audio.HasWaiting ? Math.Min(LeadIn, samples) : 0;
+        bool fellSilent = lead > 0 && audio._mixer.Mix(span[..lead]);
+        bool dropped = audio.StartWaiting();
+        fellSilent |= audio._mixer.Mix(span[lead..]);
         fixed (float* p = span) SDL_PutAudioStreamData(stream, (nint)p, samples * sizeof(float));
         // A wait so long that every waiting sound was dropped leaves nothing to end: the device sleeps again.
         if (fellSilent || (dropped && audio._mixer.IsSilent)) audio.Post(FellSilent, 0);
