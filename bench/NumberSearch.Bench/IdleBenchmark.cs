@@ -68,7 +68,9 @@ public static class IdleBenchmark
         Goal($"idle title at most 0.1 % of a core ({title.CpuPercent:0.000})", title.CpuPercent <= 0.1);
         Goal($"idle board at most 0.1 % of a core ({idle.CpuPercent:0.000})", idle.CpuPercent <= 0.1);
         Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
-        Goal($"drag frame p99 within 1 ms of the minimal loop's ({drag.P99 - minimalDrag.P99:+0.0;-0.0} ms)", drag.P99 <= minimalDrag.P99 + 1);
+        // Adding zero turns a rounded -0.0 into 0.0, so it prints as "+0.0".
+        double p99Gap = Math.Round(drag.P99 - minimalDrag.P99, 1) + 0.0;
+        Goal($"drag frame p99 within 1 ms of the minimal loop's ({(p99Gap >= 0 ? "+" : "")}{p99Gap:0.0} ms)", drag.P99 <= minimalDrag.P99 + 1);
         Goal($"drag at the minimal loop's frame rate ({drag.FramesPerSecond:0.0} against {minimalDrag.FramesPerSecond:0.0})", drag.FramesPerSecond >= minimalDrag.FramesPerSecond - 1);
         Goal($"resident memory at idle within 1.2x the minimal window's ({idle.RssMb / minimalIdle.RssMb:0.00}x)", idle.RssMb <= 1.2 * minimalIdle.RssMb);
         return 0;

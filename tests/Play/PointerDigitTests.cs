@@ -47,10 +47,17 @@ public sealed class PointerDigitTests
         Assert.True(h.Face.tipBox.ActiveInHierarchy);
         Assert.Contains(SettingsView.PointerDigitCaption, h.Face.tipLines[1].text);
         Assert.Equal(1, h.Store.GetInt(SavedKeys.LastDigitTip.Name));
-        h.Host.FrameSeconds = 0.5f;
-        h.Host.Advance(GameFace.TipSeconds + 0.5f);
-        h.Host.FrameSeconds = 1f / 60f;
+        // Left alone, the window runs a frame only when the game asks for one, and each moves game time on by a
+        // step at most (the time since the last frame): the tip still goes after its seconds of real time.
+        double real = 0;
+        while (h.Face.tipBox.ActiveInHierarchy && real < 4 * GameFace.TipSeconds)
+        {
+            double wait = h.Host.Engine.WakeRequested?.TotalSeconds ?? 4 * GameFace.TipSeconds;
+            real += wait;
+            h.Host.Frame((float)Math.Min(wait, Engine.GameTimeStep), (float)wait);
+        }
         Assert.False(h.Face.tipBox.ActiveInHierarchy);
+        Assert.InRange(real, GameFace.TipSeconds - 0.1, GameFace.TipSeconds + 0.5);
 
         // Once only.
         DragShort(h, t);

@@ -77,6 +77,8 @@ public sealed class GameFace : Component
         if (shown && !Engine.Paused) PanelFocus.Step(PanelButtons);
         UpdateCounter();
         if (tipBox.ActiveSelf && Engine.Time >= _tipUntil) tipBox.SetActive(false);
+        // A quiet window moves game time on by one step a frame at most, so the tip's end needs frames of its own.
+        if (tipBox.ActiveSelf) Engine.WakeAtGameTime(_tipUntil);
         if (txtNotice.Node.ActiveSelf && Engine.Time >= _noticeUntil) txtNotice.Node.SetActive(false);
         if (txtNotice.Node.ActiveSelf) Engine.WakeAtGameTime(_noticeUntil);
     }
