@@ -104,16 +104,7 @@ public sealed class PulseServer : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit(10_000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _process.Dispose();
+        ChildProcess.End(_process, 10_000);
         _folder.Dispose();
     }
 }

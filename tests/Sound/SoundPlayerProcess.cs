@@ -81,15 +81,6 @@ public sealed class SoundPlayerProcess : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit(10_000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _process.Dispose();
+        ChildProcess.End(_process, 10_000);
     }
 }

@@ -411,16 +411,7 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _process.Dispose();
+        ChildProcess.End(_process);
         _ownStateFolder?.Dispose();
     }
 }

@@ -39,15 +39,6 @@ public sealed class XClipboard : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_xclip.HasExited)
-            {
-                _xclip.Kill();
-                _xclip.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException) { }
-        _xclip.Dispose();
+        ChildProcess.End(_xclip);
     }
 }

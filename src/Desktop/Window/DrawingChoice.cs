@@ -25,7 +25,7 @@ public static class Drawing
     };
 
     // Mesa's CPU drivers (llvmpipe, also the device of its Vulkan lavapipe; softpipe; the classic swrast;
-    // OpenSWR), Google's SwiftShader, Windows' WARP and GDI's GL 1.1, Apple's software renderer.
+    // OpenSWR), SwiftShader, Windows' WARP and GDI's GL 1.1, Apple's software renderer.
     private static readonly string[] SoftwareNames =
     [
         "llvmpipe", "softpipe", "lavapipe", "software rasterizer", "swiftshader", "microsoft basic render driver",
