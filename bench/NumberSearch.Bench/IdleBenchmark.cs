@@ -135,10 +135,13 @@ public static class IdleBenchmark
         var frames = FrameLogFile.Read(frameLog).Where(f => f.Start >= start && f.Start <= end).ToArray();
         double span = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
         var intervals = frames.Zip(frames.Skip(1), (a, b) => Stopwatch.GetElapsedTime(a.Start, b.Start).TotalMilliseconds).Order().ToArray();
+        // The game runs a frame for each move of the pointer, so during a drag its frames start with the driver's
+        // first move, a moment into the window: the rate there is counted over the frames' own span.
+        double frameSpan = drag != null && frames.Length > 1 ? Stopwatch.GetElapsedTime(frames[0].Start, frames[^1].Start).TotalSeconds : span;
         return new Measurement(
             cpu.TotalSeconds / span * 100,
-            frames.Length / span,
-            frames.Count(f => f.Redrawn) / span,
+            (drag != null ? frames.Length - 1 : frames.Length) / frameSpan,
+            frames.Count(f => f.Redrawn) / frameSpan,
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.99),
             rss);
