@@ -15,8 +15,6 @@ namespace NumberSearch.Tests;
 public sealed class QuietDeviceTests(ITestOutputHelper output)
 {
     private const int Rate = PulseServer.Rate;
-    private const float Silence = 1e-4f;
-    private const float Stray = 1e-6f;
 
     [Fact]
     public void A_device_closed_after_its_quiet_spell_opens_again_for_a_play_or_a_press_and_every_clip_is_heard_whole()

@@ -18,10 +18,6 @@ namespace NumberSearch.Tests;
 public sealed class RecordedSoundTests(ITestOutputHelper output)
 {
     private const int Rate = PulseServer.Rate;
-    // Below this a sample counts as silence: 80 dB under full scale.
-    private const float Silence = 1e-4f;
-    // A recording of silence through a float sink is zeros; anything above this between clips is a stray.
-    private const float Stray = 1e-6f;
     private static readonly int Gap = Rate / 4;
 
     private static readonly SoundClip[] Clips = [SoundClips.Click, SoundClips.CellTouch, SoundClips.Touch, SoundClips.Found, SoundClips.Miss];

@@ -3,6 +3,12 @@ namespace NumberSearch.Tests;
 /// <summary>Measures on a recorded or a reference signal: where it sounds, its pitch, its energy, how hard its edges are.</summary>
 public static class SignalMeasures
 {
+    /// <summary>Below this a sample counts as silence: 80 dB under full scale.</summary>
+    public const float Silence = 1e-4f;
+
+    /// <summary>A recording of silence through a float sink is zeros; anything above this between clips is a stray.</summary>
+    public const float Stray = 1e-6f;
+
     /// <summary>
     /// The stretches (first and last sample) where |x| exceeds <paramref name="threshold"/>, quieter gaps shorter
     /// than <paramref name="bridge"/> samples counted inside (a tone passes through zero twice a period).
