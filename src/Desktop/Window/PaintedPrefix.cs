@@ -89,8 +89,6 @@ internal sealed class PaintedPrefix : IDisposable
         return true;
     }
 
-
-
     private void Drop()
     {
         _surface?.Dispose();

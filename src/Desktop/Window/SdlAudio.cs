@@ -183,7 +183,7 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
             lock (_gate)
             {
                 if (_wanted || (_stream != null && !_asleep)) return false;
-                lock (_waitingGate) return _waiting.Count == 0;
+                return NothingWaiting();
             }
         }
     }
@@ -245,7 +245,7 @@ public sealed unsafe class SdlAudio : IAudioOutput, IDisposable
                     if (_disposed) return;
                     if (_stream == null && _wanted) break;
                     if (_stream != null
-                        && QuietSpell.CloseIn(_asleep ? _asleepSince : null, !NothingWaiting(), Now, _spell) is { } left)
+                        && QuietSpell.CloseIn(_asleep ? _asleepSince : null, HasWaiting, Now, _spell) is { } left)
                     {
                         if (left == TimeSpan.Zero)
                         {
