@@ -88,7 +88,10 @@ public sealed class SceneContext
     /// <summary>The room the wide layout keeps at the bottom of <paramref name="screen"/> for a banner that may show, else 0.</summary>
     public float BannerRoom(ScreenInfo screen) => BannerMayShow ? WideBoardFit.BannerRoom(screen) : 0;
 
-    public SavedValues Saved => SavedValues.For(Store, Log);
+    private SavedValues? _saved;
+
+    /// <summary>The store's reader, its lines in this game's log.</summary>
+    public SavedValues Saved => _saved ??= SavedValues.For(Store, Log);
     public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>
     public PlayerSettings Settings => PlayerSettings.Read(Saved);
