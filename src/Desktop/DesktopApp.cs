@@ -131,53 +131,6 @@ public static class DesktopApp
         string firstScene = SceneNames.Title;
         if (options.Level is { } level)
         {
-<<<<<<< HEAD
-            var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
-            // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
-            host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
-            host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
-            var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
-            // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
-            WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
-            // A save that failed behind the game is told at once, even while the window sleeps.
-            store.FailedBehind = () => engine.MainThread.Post(static () => { });
-            string firstScene = SceneNames.Title;
-            if (options.Level is { } level)
-            {
-                store.ChooseInt(CommonNS.KEY_CURR_LEVEL, level - 1);
-                store.Save();
-                firstScene = SceneNames.Game;
-            }
-            // --daily and --code open their board at once; the stored level stays as it was.
-            ILevelSource? board = null;
-            if (options.Daily is { } date)
-            {
-                new DailyProgress(saved).Opened(date);
-                board = new DailyLevel(date, BoardChoice.Today);
-            }
-            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
-            if (board != null) firstScene = SceneNames.Game;
-            var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene, board);
-            var screenshot = AfterFrame(options, host);
-            // The display going away ends the game through the same saves as the close button.
-            DisplayLoss.Watch(() =>
-            {
-                log.Info("The display went away: the game saves its progress and ends.");
-                engine.Shutdown();
-                if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
-                saveStore();
-            });
-            host.Run(engine, () =>
-            {
-                dump?.AfterDraw();
-                screenshot?.Invoke();
-                // A window of a new size gets a screen of its shape, and its layout, once that is safe.
-                if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
-            });
-            DisplayLoss.Stop();
-            // The scene saves what it keeps (an unfinished level's time) as the game ends.
-=======
             store.ChooseInt(CommonNS.KEY_CURR_LEVEL, level - 1);
             store.Save();
             firstScene = SceneNames.Game;
@@ -198,7 +151,6 @@ public static class DesktopApp
         DisplayLoss.Watch(() =>
         {
             log.Info("The display went away: the game saves its progress and ends.");
->>>>>>> main
             engine.Shutdown();
             if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
             saveStore();
@@ -207,8 +159,8 @@ public static class DesktopApp
         {
             dump?.AfterDraw();
             screenshot?.Invoke();
-            // A window turned from tall to wide or back gets the other layout once that is safe.
-            if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
+            // A window of a new size gets a screen of its shape, and its layout, once that is safe.
+            if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
         });
         DisplayLoss.Stop();
         // The scene saves what it keeps (an unfinished level's time) as the game ends.
