@@ -1,8 +1,9 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
-/// <summary>The level lists as the game assembly carries them.</summary>
+/// <summary>
+/// The shipped level lists, src/Game/Data/lst_N, as the test assembly carries them: the rules tests play real
+/// levels without seeing the game, and the game's tests check the game carries the same lists.
+/// </summary>
 public static class LevelData
 {
     public const int LevelCount = 250;
@@ -10,8 +11,8 @@ public static class LevelData
     public static string Text(int level)
     {
         string name = LevelLists.PathOf(level);
-        using var stream = typeof(GameScene).Assembly.GetManifestResourceStream(name)
-            ?? throw new InvalidOperationException($"the game carries no resource {name}");
+        using var stream = typeof(LevelData).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the tests carry no resource {name}");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
