@@ -1,6 +1,3 @@
-using NumberSearch.Game;
-using NumberSearch.Platform;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Daily streaks across missed days, midnight, time zones and clocks set back; the record as stored.</summary>
