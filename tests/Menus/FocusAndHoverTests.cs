@@ -103,7 +103,7 @@ public class FocusAndHoverTests
         h.Click(h.Button("Level7"));
         h.Host.Frame();
         Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
-        Assert.Equal("Level 7 is locked: it opens when level 6 is done", select.txtLocked.text);
+        Assert.Equal("Level 7 opens when level 6 is done", select.txtLocked.text);
         // Tab moves the ring a level on, and the line goes.
         h.Host.PressKey("Tab");
         Assert.Equal("Level5", Focused(h));

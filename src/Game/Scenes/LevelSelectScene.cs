@@ -108,7 +108,7 @@ public sealed class LevelSelectScene : Component
 
     /// <summary>What a press on a locked level says: levels open one after the other, each when the one before it is done.</summary>
     public static string LockedLine(int level) => string.Create(CultureInfo.InvariantCulture,
-        $"Level {level + 1} is locked: it opens when level {level} is done");
+        $"Level {level + 1} opens when level {level} is done");
 
     public void BtnBack()
     {

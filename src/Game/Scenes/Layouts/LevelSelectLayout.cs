@@ -48,9 +48,9 @@ public static class LevelSelectLayout
                 .AddComponent(new UiText { fontSize = 30 * unit, color = theme.Ink, order = 1 });
             select.locks[slot] = Lock(theme, node, unit);
         }
-        // Under the levels, which level opens a locked one pressed.
-        select.txtLocked = SharedLayout.UiNode("txtLocked", ui, cx, top - 4 * pitch - 150 * unit)
-            .AddComponent(new UiText { fontSize = 40 * unit, color = theme.Caption });
+        // Between the last row and the page's buttons, which level opens a locked one pressed.
+        select.txtLocked = SharedLayout.UiNode("txtLocked", ui, cx, top - (LevelSelectScene.RowsPerPage - 1) * pitch - 124 * unit)
+            .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Caption });
 
         float barY = top - 5 * pitch - 230 * unit;
         select.prevButton = Arrow(theme, ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
@@ -63,7 +63,7 @@ public static class LevelSelectLayout
     /// <summary>A small padlock under a level's number: a shackle (a ring of the lock's colour round the button's) on a body.</summary>
     private static Node Lock(GameTheme theme, Node button, float unit)
     {
-        var node = SharedLayout.UiNode("Lock", button, 0, -52 * unit);
+        var node = SharedLayout.UiNode("Lock", button, 0, -58 * unit);
         SharedLayout.UiNode("Shackle", node, 0, 14 * unit).AddComponent(new UiPanel
         {
             width = 30 * unit, height = 34 * unit, cornerRadius = 15 * unit, color = theme.Muted, order = 1,
