@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs Number Search for this user only: the game under $XDG_DATA_HOME/number-search-app (else
 # ~/.local/share/number-search-app), a menu entry, its software-centre description (AppStream
-# metainfo), the icons in the hicolor theme, and a number-search command in ~/.local/bin. Nothing is written outside $HOME, and the saved progress
-# (in .../number-search, beside the game) is never touched, not even by --uninstall.
+# metainfo), the icons in the hicolor theme, and a number-search command in ~/.local/bin. Nothing
+# is written outside $HOME, and the saved progress (in .../number-search, beside the game) is never
+# touched, not even by --uninstall.
 #   ./install-user.sh              install or update from the folder this script is in
 #   ./install-user.sh --uninstall  remove what an install put in place
 set -euo pipefail
@@ -25,7 +26,7 @@ mode=install
 case "${1:-}" in
   "") ;;
   --uninstall) mode=uninstall ;;
-  -h|--help) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+  -h|--help) sed -n '2,/^[^#]/{/^#/s/^# \{0,1\}//p}' "$0"; exit 0 ;;
   *) fail "unknown option '$1' (use --uninstall, or nothing to install)" ;;
 esac
 [ $# -le 1 ] || fail "one option at most"

@@ -35,7 +35,14 @@ public sealed class LinuxEntryTests
         Assert.NotEmpty(component.Element("description")!.Elements("p"));
         var shots = component.Element("screenshots")!.Elements("screenshot").ToList();
         Assert.Single(shots, s => s.Attribute("type")?.Value == "default");
-        Assert.All(shots, s => Assert.StartsWith("https://", s.Element("image")!.Value));
+        // Each picture is kept in packaging/linux/screenshots at the size the metainfo gives.
+        foreach (var image in shots.Select(s => s.Element("image")!))
+        {
+            Assert.StartsWith("https://", image.Value);
+            var png = File.ReadAllBytes(Path.Combine(LinuxEntry.Folder, "screenshots", image.Value[(image.Value.LastIndexOf('/') + 1)..]));
+            Assert.Equal(image.Attribute("width")?.Value, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)).ToString());
+            Assert.Equal(image.Attribute("height")?.Value, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)).ToString());
+        }
         Assert.StartsWith("oars-", component.Element("content_rating")?.Attribute("type")?.Value);
 
         // The newest release comes first and is the version the archives are built with.
