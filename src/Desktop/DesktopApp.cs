@@ -156,12 +156,16 @@ public static class DesktopApp
         });
         host.Run(engine, () =>
         {
-            dump?.AfterDraw();
-            screenshot?.Invoke();
-            // A window turned from tall to wide or back gets the other layout once that is safe.
-            if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
+            lock (DisplayLoss.Ending.Gate)
+            {
+                dump?.AfterDraw();
+                screenshot?.Invoke();
+                // A window turned from tall to wide or back gets the other layout once that is safe.
+                if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
+            }
         });
-        DisplayLoss.Stop();
+        // The window still closes after this, and a display lost then leaves only the store's last save owed.
+        DisplayLoss.GameOver(saveStore);
         // The scene saves what it keeps (an unfinished level's time) as the game ends.
         engine.Shutdown();
         if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
