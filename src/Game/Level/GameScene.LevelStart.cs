@@ -53,7 +53,7 @@ public sealed partial class GameScene
         BindBoard();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
-        // A wide board has no room under it: a banner left showing by an earlier level goes.
+        // A wide board keeps room under it only while adverts may show: otherwise a banner left showing goes.
         else if (wideLayout) Common.HideBanner();
         if (!Ctx.Progress.HowToSeen) face.howTo.Show();
         RestoreHints(Keeper.AfterBoardBuilt(session!, levelNumbers));
