@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Builds Number Search for players: one archive per runtime under dist/, each holding the executable,
-# the native SDL3 and Skia libraries beside it, a README, the licence notices and the icons.
+# the native SDL3 and Skia libraries beside it, a README, the licence notices and the icons (on the Mac:
+# Number Search.app, holding the game, its libraries and its icon, signed ad hoc, beside the README and notices).
 #   ./publish.sh [RID…]          linux-x64 (native AOT), win-x64, osx-x64, osx-arm64 (self-contained
 #                                single file, native AOT when built on that system); default: this machine's
 #   ./publish.sh --install-user    builds linux-x64 when needed and installs it for this user (menu entry,
-#                                  icons, a number-search command; nothing outside $HOME)
+#                                  metainfo, icons, a number-search command; nothing outside $HOME)
 #   ./publish.sh --uninstall-user  removes what --install-user put in place; saved progress stays
 set -euo pipefail
 cd "$(dirname "$0")"
