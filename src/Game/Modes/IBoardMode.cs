@@ -37,9 +37,12 @@ public sealed record BoardResult(int Level, string? Caption, int Found, int Tota
     public bool AllFound => Found == Total;
 }
 
-/// <summary>What the completion panel shows: the message, the time line, a closing line, and the line Share copies (null for no Share).</summary>
-public sealed record BoardEnding(string Message, string TimeLine, string EndLine = "", string? ShareLine = null)
+/// <summary>What the completion panel shows: the message, the time line, a closing line, the line Share copies (null for no Share) and its heading.</summary>
+public sealed record BoardEnding(string Message, string TimeLine, string EndLine = "", string? ShareLine = null, string Heading = BoardEnding.WellDone)
 {
+    /// <summary>The panel's heading over a board whose numbers were all found.</summary>
+    public const string WellDone = "WELL DONE!";
+
     /// <summary>"You have completed the LEVEL 3/250", or "You have completed " and the board's name.</summary>
     public static string CompletedMessage(BoardResult result) =>
         result.Caption is { } caption

@@ -156,7 +156,7 @@ public sealed partial class GameScene
         using (Engine.Store.SavesAsOne()) (result, ending) = Keeper.EndBoard();
         if (ending.ShareLine != null) face.OfferShare(ending.ShareLine);
         face.nextBoard = Keeper.Mode.Next(result, Ctx.Progress);
-        StartSequence(new LevelDoneSequence(this, face, 2f, ending.Message).Run());
+        StartSequence(new LevelDoneSequence(this, face, 2f, ending.Message) { Heading = ending.Heading }.Run());
     }
 
     /// <summary>The settings changed during play: the drag takes the new choice at once.</summary>

@@ -11,6 +11,8 @@ public sealed class GameFace : Component
     public UiText txtDetail = null!;
     public UiText txtSlide = null!;
     public UiText txtContent = null!;
+    /// <summary>Over the completion message: "WELL DONE!", or what the board's mode says of how it ended.</summary>
+    public UiText txtHeading = null!;
     /// <summary>Under the completion message: the level's time and best time.</summary>
     public UiText txtTime = null!;
     /// <summary>Under the time line after the last level: that every level is done.</summary>
