@@ -50,6 +50,7 @@ public sealed class StartScene : Component
         else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
         else if (Keys.WasPressed(TitleKeys.Daily)) BtnDaily();
         else if (Keys.WasPressed(TitleKeys.OwnNumbers)) BtnOwnNumbers();
+        else if (Keys.WasPressed(TitleKeys.Clock)) BtnClock();
     }
 
     public void BtnPlay()
@@ -63,6 +64,13 @@ public sealed class StartScene : Component
     {
         Common.PlayClick();
         Engine.LoadScene(SceneNames.Game, DailyLevel.OpenToday(this.Context()));
+    }
+
+    /// <summary>Three minutes on a fresh board of a level picked at random; the campaign stays where it is.</summary>
+    public void BtnClock()
+    {
+        Common.PlayClick();
+        Engine.LoadScene(SceneNames.Game, AgainstTheClock.NewBoard(this.Context()));
     }
 
     /// <summary>A board of the player's own numbers, or of a share code typed or pasted.</summary>
@@ -91,7 +99,7 @@ public sealed class StartScene : Component
     }
 }
 
-/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board, N for your own numbers.</summary>
+/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board, N for your own numbers, C against the clock.</summary>
 public static class TitleKeys
 {
     public const string Main = "Enter";
@@ -101,4 +109,5 @@ public static class TitleKeys
     public const string Settings = "O";
     public const string Daily = "D";
     public const string OwnNumbers = "N";
+    public const string Clock = "C";
 }

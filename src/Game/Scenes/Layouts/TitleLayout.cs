@@ -38,6 +38,12 @@ public static class TitleLayout
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, Y(0.22f) - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
+        // Against the clock, just above Play.
+        SharedLayout.UiNode("Clock", ui, w * 0.5f, Y(0.22f) + c * 0.155f).AddComponent(new UiButton
+        {
+            caption = "Against the clock", width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        }).onClick.AddListener(start.BtnClock);
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
         SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
@@ -58,7 +64,7 @@ public static class TitleLayout
         }).onClick.AddListener(start.BtnOwnNumbers);
         scene.Add(ui);
 
-        AddBoardPicture(scene, theme, c, h, Y(0.48f));
+        AddBoardPicture(scene, theme, c, h, Y(0.5f));
         SharedLayout.AddControllers(scene);
     }
 
@@ -73,7 +79,8 @@ public static class TitleLayout
     private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h, float y)
     {
         var tile = BoardTemplates.Cell(theme);
-        float pitch = w * 0.13f;
+        // Kept clear of Against the clock under it.
+        float pitch = w * 0.11f;
         float ppu = 100f;
         var centre = new Vector2(0, (y - h * 0.5f) / ppu);
         var picture = new Node("BoardPicture");
