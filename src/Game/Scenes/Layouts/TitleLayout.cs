@@ -39,11 +39,12 @@ public static class TitleLayout
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, Y(0.22f) - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
         // Against the clock, just above Play.
-        SharedLayout.UiNode("Clock", ui, w * 0.5f, Y(0.22f) + c * 0.155f).AddComponent(new UiButton
+        var clock = SharedLayout.UiNode("Clock", ui, w * 0.5f, Y(0.22f) + c * 0.155f).AddComponent(new UiButton
         {
             caption = "Against the clock", width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
-        }).onClick.AddListener(start.BtnClock);
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        clock.onClick.AddListener(start.BtnClock);
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
         var levels = SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
@@ -64,7 +65,7 @@ public static class TitleLayout
         });
         own.onClick.AddListener(start.BtnOwnNumbers);
         // The keyboard's ring walks them in this order.
-        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings];
+        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings, clock];
         scene.Add(ui);
 
         AddBoardPicture(scene, theme, c, h, Y(0.5f));
