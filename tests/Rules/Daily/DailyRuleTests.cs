@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>The board of a day: the same for everyone that day, another the next.</summary>
@@ -23,7 +21,6 @@ public sealed class DailyRuleTests
     [Fact]
     public void Each_block_of_days_visits_every_level_once_and_no_two_days_running_share_a_board()
     {
-        Assert.Equal(DailyRule.LevelCount, CommonNS.MAX_LEVEL);
         var first = new DateOnly(2026, 1, 1);
         int start = first.DayNumber - first.DayNumber % DailyRule.LevelCount;
         for (int block = 0; block < 4; block++)

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Level lists made up for generator tests; no fairness rules, only distinct digit strings.</summary>

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Level lists for scene tests, independent of the shipped data.</summary>

@@ -1,6 +1,4 @@
-using NumberSearch.Game;
 using NumberSearch.Reference;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 

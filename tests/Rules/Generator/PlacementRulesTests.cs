@@ -1,4 +1,3 @@
-using NumberSearch.Game;
 using NumberSearch.Reference;
 
 namespace NumberSearch.Tests;

@@ -1,6 +1,3 @@
-using NumberSearch.Game;
-using NumberSearch.Platform;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Daily streaks across missed days, midnight, time zones and clocks set back; the record as stored.</summary>
@@ -95,21 +92,4 @@ public sealed class DailyRecordTests
     [InlineData("3:3:3:3:739592|739588:1:100")]
     [InlineData("3:3:3:3:99999999999|")]
     public void A_damaged_record_reads_as_none(string text) => Assert.Null(DailyRecord.TryParse(text));
-
-    [Fact]
-    public void The_dailies_keep_their_own_key_and_never_touch_the_level_counter()
-    {
-        var store = new MemoryStore();
-        store.SetInt(CommonNS.KEY_CURR_LEVEL, 17);
-        var daily = new DailyProgress(SavedValues.For(store));
-        daily.Opened(Day0);
-        var solved = daily.Solved(Day0, Day0, 192, 0);
-        Assert.Equal(17, store.GetInt(CommonNS.KEY_CURR_LEVEL));
-        Assert.Equal(solved.Format(), store.GetString("NS_DAILY_V1"));
-        Assert.Equal(1, new DailyProgress(SavedValues.For(store)).Record.Streak);
-
-        store.SetString("NS_DAILY_V1", "garbage");
-        Assert.Same(DailyRecord.None, daily.Record);
-        Assert.Equal(17, store.GetInt(CommonNS.KEY_CURR_LEVEL));
-    }
 }

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Sessions on real levels, built from a seed, with what their events said.</summary>

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>A random source that returns a fixed script of values and records every range asked for.</summary>

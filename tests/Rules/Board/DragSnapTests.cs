@@ -1,5 +1,4 @@
 using System.Numerics;
-using NumberSearch.Game;
 
 namespace NumberSearch.Tests;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using NumberSearch.Game;
-using NumberSearch.Platform;
 
 namespace NumberSearch.Reference;
 
@@ -26,7 +24,7 @@ public sealed class LiteralPuzzleGenerator : IPuzzleGenerator
         this.targets = targets;
         this.linesByLength = linesByLength;
         this.random = random;
-        this.log = log ?? Log.Info;
+        this.log = log ?? (_ => { });
     }
 
     GridCell[,] IPuzzleGenerator.CellGrid => cellGrid;

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Lines written and read as "r,c r,c ..." so that test tables stay readable.</summary>

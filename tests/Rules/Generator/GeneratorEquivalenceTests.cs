@@ -1,6 +1,3 @@
-using NumberSearch.Game;
-using NumberSearch.Platform;
-
 namespace NumberSearch.Tests;
 
 /// <summary>The fast search must give the very board the step-by-step one gives, draw for draw.</summary>

@@ -1,6 +1,3 @@
-using NumberSearch.Game;
-using NumberSearch.Platform;
-
 namespace NumberSearch.Tests;
 
 [Collection(nameof(CandidateLinesTests))]
