@@ -5,8 +5,9 @@ namespace NumberSearch.Tests;
 public sealed class FirstWindowTests
 {
     [Theory]
-    // Xvfb's usual 1280 × 1024 screen is landscape: 80 % of its height, 16:9, and the wide layout.
-    [InlineData(1280, 1024, 1024, 576, "wide")]
+    // Xvfb's usual 1280 × 1024 screen is landscape: the wide layout's cells are limited by the width there, so
+    // the window takes the whole 80 % of the screen, and the wide layout.
+    [InlineData(1280, 1024, 1024, 819, "wide")]
     // A portrait monitor: the tall layout in a 9:16 window at 80 % of its width.
     [InlineData(1024, 1280, 576, 1024, "tall")]
     public void A_first_start_opens_a_window_in_the_monitors_shape_with_the_matching_layout(

@@ -62,7 +62,7 @@ public sealed class DailyWindowTests
         Assert.Equal(1, s["progress"].GetProperty("daily").GetProperty("streak").GetInt32());
         Assert.False(s["store"].TryGetProperty("NS_CURR_LEVEL", out var stored) && stored.GetInt32() != 0, "the daily moved the stored level");
         s = game.Click(s.Button("Share"));
-        s = game.WaitForState(r => Text(r, "txtNotice") == "Copied: paste it to a friend", "the share line copied");
+        s = game.WaitForState(r => r.Text("txtNotice") == "Copied: paste it to a friend", "the share line copied");
         shot = folder.File("daily-done.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "daily-done.png");
@@ -113,12 +113,7 @@ public sealed class DailyWindowTests
     }
 
     /// <summary>What the scene for your own numbers shows as typed, its lines joined.</summary>
-    private static string Typed(GameState s) => string.Join(" ", Enumerable.Range(0, 7).Select(i => Text(s, "Typed" + i)).Where(t => t.Length > 0));
-
-    /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
-    private static string Text(GameState s, string name) =>
-        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
-            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
+    private static string Typed(GameState s) => string.Join(" ", Enumerable.Range(0, 7).Select(i => s.Text("Typed" + i)).Where(t => t.Length > 0));
 
     [Fact]
     public void A_list_typed_by_keys_is_found_by_mouse_and_a_typed_share_code_rebuilds_its_printed_digits()
@@ -131,7 +126,7 @@ public sealed class DailyWindowTests
         game.Click(title.Button("Own"));
         game.WaitForState(r => r.Scene == "OwnNumbers", "the scene for your own numbers");
         game.Type("1234 56789 0042");
-        var typed = game.WaitForState(r => Text(r, "Typed0") == "1234 56789 0042", "the typed list");
+        var typed = game.WaitForState(r => r.Text("Typed0") == "1234 56789 0042", "the typed list");
         var shot = folder.File("own-numbers.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "own-numbers.png");
@@ -152,7 +147,7 @@ public sealed class DailyWindowTests
         second.Click(title.Button("Own"));
         second.WaitForState(r => r.Scene == "OwnNumbers", "the scene for your own numbers");
         second.Type(code.ToLowerInvariant());
-        second.WaitForState(r => Text(r, "Typed0") == code.ToLowerInvariant(), "the typed code");
+        second.WaitForState(r => r.Text("Typed0") == code.ToLowerInvariant(), "the typed code");
         second.Key("Return");
         s = second.WaitForState(r => r.InGame, "the board of the code");
         Assert.Equal(PrintedDigits("--code", code), Digits(s));

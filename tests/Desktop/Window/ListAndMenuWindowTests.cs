@@ -7,22 +7,6 @@ namespace NumberSearch.Tests;
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class ListAndMenuWindowTests
 {
-    private static GameState Find(GameProcess game, GameState s, int target)
-    {
-        var centres = s.CellCentres();
-        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
-        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
-        var a = centres[cells[0]];
-        var b = centres[cells[^1]];
-        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
-        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
-        return game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
-    }
-
-    private static string Text(GameState s, string name) =>
-        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
-            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
-
     private static void Shot(GameProcess game, TempFolder folder, string name)
     {
         var path = folder.File(name);
@@ -39,9 +23,9 @@ public sealed class ListAndMenuWindowTests
         game.WaitForWindow();
         var s = game.WaitForState(r => r.InGame, "the board of level 1");
         game.Click(s.Button("GotIt"));
-        s = Find(game, s, 0);
-        s = Find(game, s, 1);
-        s = game.WaitForState(r => Text(r, "txtCounter").StartsWith("2/24 · ", StringComparison.Ordinal), "the counter at 2 of 24");
+        s = game.FindByDrag(s, 0);
+        s = game.FindByDrag(s, 1);
+        s = game.WaitForState(r => r.Text("txtCounter").StartsWith("2/24 · ", StringComparison.Ordinal), "the counter at 2 of 24");
         Shot(game, folder, "list-struck.png");
 
         game.Key("Escape");
@@ -56,8 +40,8 @@ public sealed class ListAndMenuWindowTests
         game.Key("Escape");
         game.Key("Escape");
         s = game.WaitForState(r => !r["paused"].GetBoolean(), "play again");
-        s = Find(game, s, 2);
-        s = Find(game, s, 3);
+        s = game.FindByDrag(s, 2);
+        s = game.FindByDrag(s, 3);
         Shot(game, folder, "list-struck-colourful.png");
 
         game.Key("Escape");
@@ -66,7 +50,7 @@ public sealed class ListAndMenuWindowTests
         s = game.WaitForState(r => r.Button("KeepPlaying").Visible, "the restart prompt");
         Shot(game, folder, "restart-prompt.png");
         game.Click(s.Button("RestartNow"));
-        game.WaitForState(r => r.InGame && !r["paused"].GetBoolean() && r["strokeCount"].GetInt32() == 0 && Text(r, "txtCounter").StartsWith("0/24", StringComparison.Ordinal),
+        game.WaitForState(r => r.InGame && !r["paused"].GetBoolean() && r["strokeCount"].GetInt32() == 0 && r.Text("txtCounter").StartsWith("0/24", StringComparison.Ordinal),
             "a fresh board of level 1");
     }
 }

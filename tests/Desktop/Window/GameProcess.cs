@@ -254,6 +254,19 @@ public sealed class GameProcess : IDisposable
     /// Types text into the window key by key, as a player types or pastes by keys. Not every character has a
     /// key name the game counts, so the caller waits for what the text does (the typed text in the report).
     /// </summary>
+    /// <summary>Drags along number <paramref name="target"/> of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
+    public GameState FindByDrag(GameState s, int target)
+    {
+        var centres = s.CellCentres();
+        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
+        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
+        var a = centres[cells[0]];
+        var b = centres[cells[^1]];
+        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
+        Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
+        return WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
+    }
+
     public void Type(string text) => Xdotool("type", "--window", Window, "--delay", "40", text);
 
     public GameState Key(string keysym)

@@ -4,10 +4,6 @@ namespace NumberSearch.Tests;
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class PrintWindowTests
 {
-    private static string Text(GameState s, string name) =>
-        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
-            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
-
     [Fact]
     public void Print_sheet_in_the_pause_menu_writes_the_codes_sheet_into_Documents_under_a_new_name_each_time()
     {
@@ -23,7 +19,7 @@ public sealed class PrintWindowTests
         game.Key("Escape");
         var paused = game.WaitForState(r => r.Button("PrintSheet").Visible, "the pause menu with Print sheet");
         game.Click(paused.Button("PrintSheet"));
-        var s = game.WaitForState(r => Text(r, "txtPauseNotice") == "Sheet saved in Documents", "the line saying where the sheet went");
+        var s = game.WaitForState(r => r.Text("txtPauseNotice") == "Sheet saved in Documents", "the line saying where the sheet went");
         var shot = folder.File("pause-printed.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "pause-printed.png");

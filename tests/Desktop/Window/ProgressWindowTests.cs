@@ -21,28 +21,10 @@ public sealed class ProgressWindowTests
 
     private static int Stored(GameState s) => s["store"].GetProperty("NS_CURR_LEVEL").GetInt32();
 
-    /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
-    private static string Text(GameState s, string name) =>
-        s["texts"].EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
-            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
-
-    /// <summary>Drags along one number of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
-    private static GameState Find(GameProcess game, GameState s, int target)
-    {
-        var centres = s.CellCentres();
-        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
-        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
-        var a = centres[cells[0]];
-        var b = centres[cells[^1]];
-        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
-        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
-        return game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
-    }
-
     private static GameState FindAll(GameProcess game, GameState s)
     {
         for (int i = 0; i < s["targets"].GetArrayLength(); i++)
-            if (!s["targets"][i].GetProperty("found").GetBoolean()) s = Find(game, s, i);
+            if (!s["targets"][i].GetProperty("found").GetBoolean()) s = game.FindByDrag(s, i);
         return game.WaitForState(r => r.Overlay.GetProperty("panelVisible").GetBoolean(), "the completion panel");
     }
 
@@ -63,10 +45,10 @@ public sealed class ProgressWindowTests
         int[] found = [3, 11, 20];
         using (var first = Launch(display, folder, 7, "--level", "3"))
         {
-            var s = first.WaitForState(r => r.InGame && Text(r, "Line0").Length > 0, "the board of level 3 under the how-to card");
+            var s = first.WaitForState(r => r.InGame && r.Text("Line0").Length > 0, "the board of level 3 under the how-to card");
             Assert.True(s["texts"].EnumerateArray().First(t => t.GetProperty("name").GetString() == "Line0").GetProperty("visible").GetBoolean());
             Shot(first, folder, "how-to.png");
-            foreach (int t in found) s = Find(first, s, t);
+            foreach (int t in found) s = first.FindByDrag(s, t);
             Assert.Equal(found, Found(s));
             digits = Digits(s);
             Assert.Equal(0, first.Close());
@@ -75,7 +57,7 @@ public sealed class ProgressWindowTests
         using (var second = Launch(display, folder, 8))
         {
             var title = second.WaitForState(r => r.Scene == "StartScene" && r.Button("Play").Visible, "the title");
-            title = second.WaitForState(r => Text(r, "txtProgress") == "2 of 250 done", "the progress line");
+            title = second.WaitForState(r => r.Text("txtProgress") == "2 of 250 done", "the progress line");
             Assert.Equal("Continue · Level 3", title["buttons"].EnumerateArray()
                 .First(b => b.GetProperty("name").GetString() == "Play").GetProperty("caption").GetString());
             Shot(second, folder, "title-continue.png");
@@ -93,7 +75,7 @@ public sealed class ProgressWindowTests
         {
             var title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Stats").Visible, "the title");
             third.Click(title.Button("Stats"));
-            var stats = third.WaitForState(r => r.Scene == "Stats" && Text(r, "Value0") == "2 of 250", "the stats");
+            var stats = third.WaitForState(r => r.Scene == "Stats" && r.Text("Value0") == "2 of 250", "the stats");
             Shot(third, folder, "stats.png");
             third.Click(stats.Button("Back"));
             title = third.WaitForState(r => r.Scene == "StartScene" && r.Button("Levels").Visible, "the title again");

@@ -50,6 +50,11 @@ public sealed class GameState(JsonElement root)
         return default;
     }
 
+    /// <summary>A text the report lists by node name, or "" while it is empty.</summary>
+    public string Text(string name) =>
+        Root.GetProperty("texts").EnumerateArray().Where(t => t.GetProperty("name").GetString() == name)
+            .Select(t => t.GetProperty("text").GetString()!).FirstOrDefault() ?? "";
+
     /// <summary>Cell centres in window pixels by (row, col).</summary>
     public Dictionary<(int Row, int Col), (double X, double Y)> CellCentres() =>
         Root.GetProperty("cells").EnumerateArray().ToDictionary(

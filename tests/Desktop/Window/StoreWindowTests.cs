@@ -48,19 +48,6 @@ public sealed class StoreWindowTests
     private static int[] Found(GameState s) =>
         s["targets"].EnumerateArray().Select((t, i) => (t, i)).Where(e => e.t.GetProperty("found").GetBoolean()).Select(e => e.i).ToArray();
 
-    /// <summary>Drags along one number of the list, a little past its last cell as a finger does, and waits for it to count.</summary>
-    private static GameState Find(GameProcess game, GameState s, int target)
-    {
-        var centres = s.CellCentres();
-        double pitch = centres[(0, 1)].X - centres[(0, 0)].X;
-        var cells = s["targets"][target].GetProperty("cells").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToArray();
-        var a = centres[cells[0]];
-        var b = centres[cells[^1]];
-        double dx = b.X - a.X, dy = b.Y - a.Y, length = Math.Sqrt(dx * dx + dy * dy);
-        game.Drag(a.X, a.Y, b.X + dx / length * pitch * 0.3, b.Y + dy / length * pitch * 0.3, steps: 4);
-        return game.WaitForState(r => r["targets"][target].GetProperty("found").GetBoolean(), $"number {target} to be found");
-    }
-
     private static bool Paused(GameState s) => s["paused"].GetBoolean() && s["pauseMenu"].GetProperty("open").GetBoolean();
 
     [Fact]
@@ -72,7 +59,7 @@ public sealed class StoreWindowTests
         game.WaitForWindow();
         var s = game.WaitForState(r => r.InGame, "the board of level 3");
         int[] found = [1, 6, 12, 19];
-        foreach (int t in found) s = Find(game, s, t);
+        foreach (int t in found) s = game.FindByDrag(s, t);
         var digits = string.Concat(s["cells"].EnumerateArray().Select(c => c.GetProperty("text").GetString()));
 
         game.Key("Escape");
@@ -81,7 +68,7 @@ public sealed class StoreWindowTests
         var select = game.WaitForState(r => r.Scene == "LevelSelect" && r["progress"].TryGetProperty("levels", out _), "the level select");
         game.Click(select.Button("Level1"));
         s = game.WaitForState(r => r.InGame && r.Overlay.GetProperty("detail").GetString() == "LEVEL 1", "level 1 to replay");
-        for (int i = 0; i < s["targets"].GetArrayLength(); i++) s = Find(game, s, i);
+        for (int i = 0; i < s["targets"].GetArrayLength(); i++) s = game.FindByDrag(s, i);
         game.WaitForState(r => r.Overlay.GetProperty("panelVisible").GetBoolean(), "the completion panel");
 
         game.Key("Escape");
