@@ -46,7 +46,7 @@ public sealed partial class GameScene
     /// state, when it still matches; else a fresh board from the game's own source (whose state is
     /// noted so this board can be rebuilt later).
     /// </summary>
-    private Board BuildBoard(int level, string[] levelNumbers, string source, BoardBuildOptions options)
+    private Board BuildBoard(int level, string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         var progress = Ctx.Progress;
         var random = levelSource.BoardRandom ?? Ctx.Random;
@@ -82,7 +82,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
-    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string source, BoardBuildOptions options)
+    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         if (SeededRandom.FromState(record.RandomState) is not { } random) return null;
         Board board;
