@@ -60,6 +60,7 @@ public static class OverlayLayout
         }
         hintButton.onClick.AddListener(game.ShowAHint);
         menuButton.onClick.AddListener(face.BtnMenu);
+        face.boardButtons = [hintButton, menuButton];
 
         BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
