@@ -96,8 +96,8 @@ public static class CommandLine
         };
         private readonly Option<string?> _ads = new("--ads")
         {
-            Description = "Advertising service: house (local adverts) or off (never delivers one). Default house.",
-            HelpName = "house|off",
+            Description = "Advertising service: house (local adverts, a full-screen one at most every 3 minutes of play), every (house adverts, a full-screen one at every completion) or off (never delivers one). Default house.",
+            HelpName = "house|every|off",
         };
         private readonly Option<bool> _print = new("--print")
         {
@@ -182,7 +182,7 @@ public static class CommandLine
             _ads.Validators.Add(r =>
             {
                 var v = r.GetValueOrDefault<string?>();
-                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house' or 'off', not '{Shown(v ?? "")}'.");
+                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house', 'every' or 'off', not '{Shown(v ?? "")}'.");
             });
             _levelFile.Validators.Add(r =>
             {
@@ -324,6 +324,7 @@ public static class CommandLine
         {
             null => AdsMode.House,
             "house" => AdsMode.House,
+            "every" => AdsMode.Every,
             "off" => AdsMode.Off,
             _ => null,
         };

@@ -21,6 +21,7 @@ public sealed partial class GameScene
     {
         Ctx.Log.Info("Finished.");
         touchAllowed = false;
+        Ctx.Play.LevelCompleted();
         // The campaign's level is the stored one; a done level played again is completed under its own number.
         int level = levelSource.ChooseLevel(Engine.Store);
         string message = levelSource.Caption is { } caption

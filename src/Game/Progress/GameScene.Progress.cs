@@ -133,6 +133,7 @@ public sealed partial class GameScene
         if (GameFace.Inst is { IsDestroyed: false } face && face.howTo.IsShowing) return;
         float dt = Engine.ElapsedTime;
         session?.Tick(dt);
+        Ctx.Play.Tick(dt);
         unsavedSeconds += dt;
     }
 
