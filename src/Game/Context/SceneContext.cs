@@ -84,7 +84,10 @@ public sealed class SceneContext
         return carried is { } c && ReferenceEquals(c.Source, source) ? c.Board : null;
     }
 
-    public SavedValues Saved => SavedValues.For(Store, Log);
+    private SavedValues? _saved;
+
+    /// <summary>The store's reader, its lines in this game's log.</summary>
+    public SavedValues Saved => _saved ??= SavedValues.For(Store, Log);
     public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>
     public PlayerSettings Settings => PlayerSettings.Read(Saved);
