@@ -112,14 +112,17 @@ public static class SceneWalk
 
     /// <summary>
     /// Runs <paramref name="check"/> on every view at every size, painted in <paramref name="theme"/> (the dark
-    /// look by default, adverts framed in it as the game frames them); collects every fault before failing.
+    /// look by default, adverts framed in it as the game frames them), with the settings <paramref name="settings"/>
+    /// writes into the store first; collects every fault before failing.
     /// </summary>
-    public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null)
+    public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null,
+        Action<IKeyValueStore>? settings = null, IEnumerable<(int W, int H)>? sizes = null)
     {
         var faults = new List<string>();
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in sizes ?? Sizes)
         {
             var store = new FlakyStore();
+            settings?.Invoke(store);
             var ads = new FakeAdService();
             var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
             if (theme != null) harness.Engine.AdvertLook = theme.Advert;

@@ -52,7 +52,7 @@ public sealed partial class GameScene
         targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color =
             colourful ? Contrast.Readable(kept, listChip) : Theme.FoundLabel;
         StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
-        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.Digit);
+        foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.StrokedDigit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);
         strokeCount++;
     }

@@ -37,6 +37,7 @@ public sealed partial record GameTheme
         PulseTile = new(120, 214, 206),
         MissTile = new(244, 170, 170),
         Digit = new(20, 29, 40),
+        StrokedDigit = new(20, 29, 40),
         FoundLabel = new(72, 84, 98),
         Stroke = new(0, 110, 102, 100),
         KeptStrokes =
@@ -45,7 +46,7 @@ public sealed partial record GameTheme
             new(18, 120, 190, 112), new(30, 132, 60, 112), new(190, 110, 0, 112), new(120, 72, 40, 112),
         ],
         Hint = new(176, 0, 0),
-        HighVisibilityHint = new(128, 96, 0),
+        HighVisibilityHint = new(112, 84, 0),
         Advert = new AdLook(
             Strip: new(226, 232, 238),
             Backdrop: new(236, 240, 244, 248),

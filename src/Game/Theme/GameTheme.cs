@@ -47,6 +47,16 @@ public sealed partial record GameTheme
     public Color32 MissTile { get; init; } = new(176, 62, 62);
     /// <summary>The digits of the board and of the list, and the digits of a found number.</summary>
     public required Color32 Digit { get; init; }
+    /// <summary>The digits a kept stroke lies on: the plain digit colour, unless the look lays its strokes under the digits.</summary>
+    public required Color32 StrokedDigit { get; init; }
+    /// <summary>
+    /// Kept strokes drawn beneath the digits, bright and nearly opaque, with the digits on them in
+    /// <see cref="StrokedDigit"/>: a translucent stroke over white digits on black cannot stand out 3:1 from
+    /// the tile and leave the digits 7:1 at once.
+    /// </summary>
+    public bool StrokesUnderDigits { get; init; }
+    /// <summary>The drawing order of the board's strokes: over the digits, or just under them.</summary>
+    public int StrokeOrder => StrokesUnderDigits ? CommonNS.ZORDER + 1 : CommonNS.ZORDER + 10;
     /// <summary>The list label of a found number.</summary>
     public required Color32 FoundLabel { get; init; }
     /// <summary>The stroke that follows a drag, and the stroke kept over a find unless finds are colourful.</summary>
@@ -66,7 +76,7 @@ public sealed partial record GameTheme
     /// <summary>The stroke kept over the find with this order (0 for the first find of the level).</summary>
     public Color32 KeptStroke(int findOrder, bool colourful)
     {
-        if (!colourful) return Stroke;
+        if (!colourful) return StrokesUnderDigits ? KeptStrokes[0] : Stroke;
         var seen = SeenKeptStrokes;
         return seen[findOrder % seen.Count];
     }
@@ -113,6 +123,7 @@ public sealed partial record GameTheme
         CursorRing = new(255, 209, 102),
         PulseTile = new(72, 196, 186),
         Digit = CommonNS.originalColor,
+        StrokedDigit = CommonNS.originalColor,
         FoundLabel = CommonNS.colorDoneBlur,
         Stroke = CommonNS.slideColor,
         KeptStrokes = CommonNS.lineColors,

@@ -84,15 +84,18 @@ public static class TitleLayout
                 cell.LocalPosition = pos;
                 cell.LocalScale = new Vector3(pitch * CommonNS.CELL_R / 100f, pitch * CommonNS.CELL_R / 100f, 0);
                 cell.GetComponent<Image>()!.sortingOrder = CommonNS.ZORDER;
-                cell.GetComponentInChildren<TextLabel>()!.text = Sample[r][c].ToString();
-                cell.GetComponentInChildren<TextLabel>()!.sortingOrder = CommonNS.ZORDER + 1;
+                var digit = cell.GetComponentInChildren<TextLabel>()!;
+                digit.text = Sample[r][c].ToString();
+                digit.sortingOrder = CommonNS.ZORDER + 1;
+                if (r == 1 && c <= 3) digit.color = theme.StrokedDigit;
                 picture.AddChild(cell);
             }
         }
         var strokeNode = new Node("Found", picture);
         var stroke = strokeNode.AddComponent(new LineStroke
         {
-            sortingOrder = CommonNS.ZORDER + 10, startColor = theme.Stroke, endColor = theme.Stroke,
+            // Made after the tiles, so at their order it lies over them and under the digits.
+            sortingOrder = theme.StrokesUnderDigits ? CommonNS.ZORDER : CommonNS.ZORDER + 10, startColor = theme.KeptStroke(0, colourful: false), endColor = theme.KeptStroke(0, colourful: false),
             startWidth = pitch / 100f * 0.74f, endWidth = pitch / 100f * 0.74f,
         });
         // The second row shows 2935 as found.
