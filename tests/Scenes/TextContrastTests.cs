@@ -101,8 +101,9 @@ public sealed class TextContrastTests
     [InlineData("High contrast", "")]
     [InlineData("Light", "high-visibility hint")]
     [InlineData("High contrast", "high-visibility hint")]
-    [InlineData("High contrast", "one stroke colour")]
-    [InlineData("Light", "one stroke colour")]
+    [InlineData("Dark", "colourful finds")]
+    [InlineData("Light", "colourful finds")]
+    [InlineData("High contrast", "colourful finds")]
     public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look, string setting)
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);
@@ -113,7 +114,7 @@ public sealed class TextContrastTests
     {
         "" => null,
         "high-visibility hint" => store => store.SetInt(SavedKeys.HintColour.Name, (int)HintColourChoice.HighVisibility),
-        "one stroke colour" => store => store.SetInt(SavedKeys.ColourfulFinds.Name, 0),
+        "colourful finds" => store => store.SetInt(SavedKeys.ColourfulFinds.Name, 1),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such setting."),
     };
 

@@ -45,17 +45,21 @@ public sealed partial class GameScene
     private void ShowFound(int index, CellCoord first, CellCoord last)
     {
         bool colourful = Ctx.Settings.ColourfulFinds;
-        var kept = Theme.KeptStroke(strokeCount, colourful);
-        // With colourful finds the entry and its strike take the find's stroke colour, made opaque and, where
-        // it must be, lighter so the small digits still read on the list.
+        var kept = Theme.FindColour(strokeCount, colourful, foundCells.Around(targets[index].cells!), HintColour);
+        foundCells.Add(targets[index].cells!, kept);
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque; the entry
+        // dimmed, as a found one is, yet still readable on the list.
         var listChip = Contrast.Over(Theme.LabelSlot, Theme.ListBackground).ToBytes();
         targetLabels[index].labelObject.GetComponentInChildren<TextLabel>()!.color =
-            colourful ? Contrast.Readable(kept, listChip) : Theme.FoundLabel;
+            colourful ? Theme.FoundEntry(kept, listChip) : Theme.FoundLabel;
         StrikeThrough(targetLabels[index].labelObject, colourful ? Contrast.Opaque(kept) : Theme.Muted);
         foreach (var cell in targets[index].cells!) SetCellTextColor(cell.row, cell.col, Theme.StrokedDigit);
         DrawStroke(strokes[strokeCount], cellCenters[first.row, first.col], cellCenters[last.row, last.col], kept);
         strokeCount++;
     }
+
+    // The colours the board's finds were kept in, by cell, so a new find reads apart from its neighbours.
+    private readonly FoundCells foundCells = new();
 
     /// <summary>The name of the line drawn across a found entry of the list.</summary>
     public const string StrikeName = "Strike";

@@ -11,6 +11,7 @@ public sealed partial record GameTheme
     public static readonly GameTheme HighContrast = new()
     {
         Name = "High contrast",
+        TextContrast = 7,
         Background = new(0, 0, 0),
         Panel = new(0, 0, 0),
         Dim = new(0, 0, 0, 210),

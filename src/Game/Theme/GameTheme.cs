@@ -81,6 +81,30 @@ public sealed partial record GameTheme
         return seen[findOrder % seen.Count];
     }
 
+    /// <summary>The contrast every text of this look reaches (7:1 in high contrast).</summary>
+    public double TextContrast { get; init; } = 4.5;
+
+    /// <summary>
+    /// The list entry of a find kept in colour: the colour, opaque, faded part way into the list's chip so a
+    /// found entry reads dimmer than the numbers still to find, yet no fainter than text may be there.
+    /// </summary>
+    public Color32 FoundEntry(Color32 findColour, Color32 chip)
+    {
+        var c = Contrast.Opaque(findColour).ToFloat();
+        var under = chip.ToFloat();
+        var faded = new ColorF(c.R + (under.R - c.R) * FoundEntryFade, c.G + (under.G - c.G) * FoundEntryFade, c.B + (under.B - c.B) * FoundEntryFade);
+        return Contrast.Readable(faded.ToBytes(), chip, TextContrast);
+    }
+
+    private const float FoundEntryFade = 0.4f;
+
+    /// <summary>
+    /// The stroke kept over a new find: with colourful finds, the colour in turn unless it reads too like a
+    /// neighbouring find or the hint (<see cref="FindColourChooser"/>).
+    /// </summary>
+    public Color32 FindColour(int findOrder, bool colourful, IEnumerable<Color32> neighbours, Color32 hint) =>
+        colourful ? FindColourChooser.Choose(SeenKeptStrokes, findOrder, neighbours, hint, Tile) : KeptStroke(findOrder, colourful: false);
+
     /// <summary>
     /// The colourful strokes that stand out from the tiles (3:1 at least, taken opaque): a colour nearly the
     /// board's own would hide the find it marks, so colourful finds pass over it.
