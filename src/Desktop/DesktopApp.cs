@@ -110,12 +110,13 @@ public static class DesktopApp
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
-        // Without --window the window opens where the player left it, or the first time in the monitor's own
-        // shape: landscape (the wide layout) on a landscape monitor, tall on a portrait one.
+        // Without --window the window opens where the player left it, or the first time in the shape and layout
+        // that give the board the largest cells on this monitor.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
-                : WindowPlacement.Opening(monitor.Width, monitor.Height);
+                : FirstWindow.Placement(monitor.Width, monitor.Height, screen, !options.ScreenGiven, LaunchOptions.MaxScreenArea,
+                    banner: options.Ads != AdsMode.Off && PlayerSettings.Read(saved).AdvertsOn);
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
@@ -158,8 +159,8 @@ public static class DesktopApp
         {
             dump?.AfterDraw();
             screenshot?.Invoke();
-            // A window turned from tall to wide or back gets the other layout once that is safe.
-            if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
+            // A window of a new size gets a screen of its shape, and its layout, once that is safe.
+            if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
         });
         DisplayLoss.Stop();
         // The scene saves what it keeps (an unfinished level's time) as the game ends.

@@ -95,15 +95,22 @@ public sealed class TextContrastTests
         return px * px + py * py <= half * half;
     }
 
+    /// <summary>Every look as it starts, then the settings that change what the board's texts are painted in.</summary>
+    public static TheoryData<string, string> Looks
+    {
+        get
+        {
+            var looks = new TheoryData<string, string>();
+            foreach (var theme in GameTheme.Choices) looks.Add(theme.Name, "");
+            looks.Add("Light", "high-visibility hint");
+            looks.Add("High contrast", "high-visibility hint");
+            foreach (var theme in GameTheme.Choices) looks.Add(theme.Name, "colourful finds");
+            return looks;
+        }
+    }
+
     [Theory]
-    [InlineData("Dark", "")]
-    [InlineData("Light", "")]
-    [InlineData("High contrast", "")]
-    [InlineData("Light", "high-visibility hint")]
-    [InlineData("High contrast", "high-visibility hint")]
-    [InlineData("Dark", "colourful finds")]
-    [InlineData("Light", "colourful finds")]
-    [InlineData("High contrast", "colourful finds")]
+    [MemberData(nameof(Looks))]
     public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look, string setting)
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);
