@@ -90,7 +90,8 @@ public static class CommandLine
         };
         private readonly Option<PixelSize?> _window = new("--window")
         {
-            Description = $"Window size in pixels, exactly (default: {LaunchOptions.DefaultWindow} fitted to 90 % of the monitor, or the size and place it was left at).",
+            Description = "Window size in pixels, exactly (default: the size and place it was left at; on a first start the shape, "
+                + "16:9, 9:16 or the whole box, that gives the board the largest cells within 80 % of the monitor's usable area).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
@@ -200,11 +201,17 @@ public sealed partial class GameScene
         }
         var kept = progress.RecordCompletion(level, seconds, hintsUsed);
         completionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
-        // Every level before the stored one counts as done, so finishing the last level finishes them all.
-        completionEndLine = level == CommonNS.MAX_LEVEL - 1 && progress.AllDone ? EndLine : "";
+        // The last level's line counts the levels each with a completion on record: a game started at the last
+        // level (--level 250) has not done the others.
+        completionEndLine = level == CommonNS.MAX_LEVEL - 1 ? EndLineFor(progress.Done.MarkedCount) : "";
     }
 
     public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
+
+    /// <summary>The completion panel's last line after the last level, with this many levels completed.</summary>
+    public static string EndLineFor(int levelsDone) => levelsDone >= CommonNS.MAX_LEVEL
+        ? EndLine
+        : string.Create(CultureInfo.InvariantCulture, $"That was the last level: {levelsDone} of {CommonNS.MAX_LEVEL} levels are done.");
 
     public override void OnDestroy()
     {

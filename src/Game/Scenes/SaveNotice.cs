@@ -18,6 +18,8 @@ public sealed class SaveNotice : Component
     public const float RepeatSeconds = 30f;
     /// <summary>How long the word on damaged saved progress stays: it comes once, so it stays longer.</summary>
     public const float RecoverySeconds = 12f;
+    /// <summary>What stays on the screen, small, once the notice has gone, for as long as saves keep failing.</summary>
+    public const string NotSavingMark = "Not saving";
 
     // Scene layout set-up.
     public UiText txtNotice = null!;
@@ -28,11 +30,14 @@ public sealed class SaveNotice : Component
     private string? _shownReason;
     private double _shownAt = double.NegativeInfinity;
     private bool _recoveryShown;
+    private float _fullWidth;
 
     /// <summary>Characters in a line of the notice: longer reasons go on a second line.</summary>
     public const int LineLength = 46;
 
     public bool Visible => box.ActiveSelf;
+    /// <summary>Whether the small "not saving" mark is what shows.</summary>
+    public bool MarkShown { get; private set; }
     /// <summary>The notice as one line of text (it is shown wrapped).</summary>
     public string Text { get; private set; } = "";
 
@@ -56,12 +61,19 @@ public sealed class SaveNotice : Component
             _seenFailures = status.FailedSaves;
             if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
         }
-        if (Engine.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
-        if (box.ActiveSelf && Engine.Time >= _hideAt) box.SetActive(false);
+        bool failing = Engine.Store is ISaveStatus { LastFailure: not null };
+        if (!failing) _shownReason = null;
+        if (MarkShown && !failing) HideMark();
+        if (box.ActiveSelf && !MarkShown && Engine.Time >= _hideAt)
+        {
+            box.SetActive(false);
+            // The notice goes, but while saves fail a small mark says that finds are not being kept.
+            if (failing) ShowMark();
+        }
         if (box.ActiveSelf)
         {
             Place();
-            Engine.WakeAtGameTime(_hideAt);
+            if (!MarkShown) Engine.WakeAtGameTime(_hideAt);
         }
     }
 
@@ -106,11 +118,38 @@ public sealed class SaveNotice : Component
 
     private void Show(string text, float seconds)
     {
+        SetWidth(1f);
+        MarkShown = false;
         Text = text;
-        txtNotice.text = TextWrap.Wrap(Text, LineLength);
+        txtNotice.text = TextWrap.WrapEven(Text, LineLength);
         box.SetActive(true);
         Place();
         _hideAt = Engine.Time + seconds;
+    }
+
+    private void ShowMark()
+    {
+        SetWidth(0.36f);
+        MarkShown = true;
+        Text = NotSavingMark;
+        txtNotice.text = NotSavingMark;
+        box.SetActive(true);
+        Place();
+    }
+
+    private void HideMark()
+    {
+        MarkShown = false;
+        box.SetActive(false);
+        SetWidth(1f);
+    }
+
+    // The mark is a narrow box of the notice's own look.
+    private void SetWidth(float share)
+    {
+        var panel = box.GetComponent<UiPanel>()!;
+        if (_fullWidth <= 0) _fullWidth = panel.width;
+        panel.width = _fullWidth * share;
     }
 
     /// <summary>What the player is told about saved progress that could not be read.</summary>

@@ -20,7 +20,7 @@ public static class OwnNumbersLayout
         SharedLayout.UiNode("Rules0", ui, cx, cy + 560 * unit)
             .AddComponent(new UiText { text = "1 to 24 numbers of 4 to 7 digits,", fontSize = 42 * unit, color = theme.Muted });
         SharedLayout.UiNode("Rules1", ui, cx, cy + 500 * unit)
-            .AddComponent(new UiText { text = "parted by spaces or commas; or a code", fontSize = 42 * unit, color = theme.Muted });
+            .AddComponent(new UiText { text = "with spaces or commas between, or a code", fontSize = 42 * unit, color = theme.Muted });
         own.lines = new UiText[7];
         for (int i = 0; i < own.lines.Length; i++)
             own.lines[i] = SharedLayout.UiNode("Typed" + i, ui, cx, cy + 380 * unit - i * 80 * unit)
