@@ -116,15 +116,16 @@ public static class SceneWalk
     /// writes into the store first; collects every fault before failing.
     /// </summary>
     public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null,
-        Action<IKeyValueStore>? settings = null, IEnumerable<(int W, int H)>? sizes = null)
+        Action<IKeyValueStore>? settings = null, IEnumerable<ScreenInfo>? screens = null)
     {
         var faults = new List<string>();
-        foreach (var (w, h) in sizes ?? Sizes)
+        foreach (var screen in screens ?? Sizes.Select(s => Screen(s.W, s.H)))
         {
+            var (w, h) = (screen.Width, screen.Height);
             var store = new FlakyStore();
             settings?.Invoke(store);
             var ads = new FakeAdService();
-            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
+            var harness = new GameHarness(screen: screen, store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
             if (theme != null) harness.Engine.AdvertLook = theme.Advert;
             foreach (var view in Views(harness, ads, store))
                 foreach (var fault in check(harness, view)) faults.Add($"{w}x{h} {view}: {fault}");

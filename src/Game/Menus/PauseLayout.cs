@@ -59,7 +59,8 @@ public static class PauseLayout
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         // The dim covers the whole screen; the card and its panels lay out above where a banner may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        float unit = SharedLayout.Unit(w, h - band);
+        // The card, and the settings panel it opens, as large as the screen has room for.
+        float unit = SharedLayout.PanelUnit(w, h - band, 860, 1420);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();

@@ -15,7 +15,7 @@ public static class SettingsLayout
         var controller = holder.AddComponent<SettingsScene>();
         // Above a banner a level left showing.
         float band = SharedLayout.BannerBand(scene.Engine);
-        var view = BuildPanel(theme, holder, w * 0.5f, band + (h - band) * 0.5f, SharedLayout.Unit(w, h - band), order: 0);
+        var view = BuildPanel(theme, holder, w * 0.5f, band + (h - band) * 0.5f, SharedLayout.PanelUnit(w, h - band, 860, 1420), order: 0);
         view.onBack = controller.Leave;
         controller.view = view;
         scene.Add(holder);

@@ -8,7 +8,7 @@ public static class LevelSelectLayout
     public static void Build(Scene scene)
     {
         var theme = scene.Theme();
-        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene);
+        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene, designHeight: 1700);
 
         var holder = new Node("LevelSelectScene");
         var select = holder.AddComponent<LevelSelectScene>();
@@ -43,7 +43,7 @@ public static class LevelSelectLayout
             select.levelButtons[slot] = button;
             // A done level's best time, small, under its number on the button.
             select.bestTimes[slot] = SharedLayout.UiNode("BestTime", node, 0, -56 * unit)
-                .AddComponent(new UiText { fontSize = 30 * unit, color = theme.Ink, order = 1 });
+                .AddComponent(new UiText { fontSize = LevelSelectScene.BestTimeSize * unit, color = theme.Ink, order = 1 });
         }
 
         float barY = top - 5 * pitch - 230 * unit;

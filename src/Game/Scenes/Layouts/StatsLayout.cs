@@ -8,7 +8,7 @@ public static class StatsLayout
     public static void Build(Scene scene)
     {
         var theme = scene.Theme();
-        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene);
+        var (unit, cx, cy) = SharedLayout.PageAboveBanner(scene, designHeight: 1500);
 
         var holder = new Node("StatsScene");
         var stats = holder.AddComponent<StatsScene>();
