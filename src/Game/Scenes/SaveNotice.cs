@@ -92,20 +92,32 @@ public sealed class SaveNotice : Component
         float half = panel.height * 0.5f;
         float lowest = (AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0) + half;
         var buttons = engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToList();
-        bool Free(float y) => y >= lowest && y <= h - half && !buttons.Exists(b =>
-            MathF.Abs(b.Node.Position.X - w * 0.5f) < (b.width + panel.width) * 0.5f
+        bool Free(float x, float y) => y >= lowest && y <= h - half && !buttons.Exists(b =>
+            MathF.Abs(b.Node.Position.X - x) < (b.width + panel.width) * 0.5f
             && MathF.Abs(b.Node.Position.Y - y) < (b.height + panel.height) * 0.5f);
-        void Put(float y) => box.LocalPosition = new System.Numerics.Vector3(w * 0.5f, y, 0);
+        void Put(float x, float y) => box.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+        // Across the screen's middle first, then, on a screen wide enough, off to either side of it.
+        float side = MathF.Max(0, (w - panel.width) * 0.5f);
+        bool TryRow(float y)
+        {
+            for (int k = 0; k <= 4; k++)
+            {
+                float dx = side * k / 4;
+                if (Free(w * 0.5f - dx, y)) { Put(w * 0.5f - dx, y); return true; }
+                if (dx > 0 && Free(w * 0.5f + dx, y)) { Put(w * 0.5f + dx, y); return true; }
+            }
+            return false;
+        }
 
         float step = MathF.Max(1f, half * 0.25f);
         float start = MathF.Max(h * PreferredRow, lowest);
         for (float y = start; y <= h - half; y += step)
         {
-            if (Free(y)) { Put(y); return; }
+            if (TryRow(y)) return;
         }
         for (float y = start - step; y >= lowest; y -= step)
         {
-            if (Free(y)) { Put(y); return; }
+            if (TryRow(y)) return;
         }
     }
 

@@ -72,7 +72,7 @@ public static class SharedLayout
     /// height, so its words are not left small in the middle of a large window.
     /// </summary>
     public static float PanelUnit(float w, float h, float designWidth, float designHeight, float widthShare = 0.92f, float heightShare = 0.92f) =>
-        MathF.Max(Unit(w, h), MathF.Min(widthShare * w / designWidth, heightShare * h / designHeight));
+        w <= h * 0.5625f ? Unit(w, h) : MathF.Max(Unit(w, h), MathF.Min(widthShare * w / designWidth, heightShare * h / designHeight));
 
     /// <summary>The height the banner takes at the bottom of the screen while it shows, else 0.</summary>
     public static float BannerBand(Engine engine) =>
@@ -90,12 +90,12 @@ public static class SharedLayout
     /// showing: the size of one design pixel and the page's centre.
     /// </summary>
     /// <param name="designHeight">How tall the page's content is, in design pixels: a shorter page grows on a wide screen.</param>
-    public static (float Unit, float Cx, float Cy) PageAboveBanner(Scene scene, float designHeight = 1920)
+    public static (float Unit, float Cx, float Cy) PageAboveBanner(Scene scene, float designHeight = 1920, float designWidth = 1080)
     {
         AddCamera(scene);
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float band = BannerBand(scene.Engine);
-        return (PanelUnit(w, h - band, 1080, designHeight), w * 0.5f, band + (h - band) * 0.5f);
+        return (PanelUnit(w, h - band, designWidth, designHeight), w * 0.5f, band + (h - band) * 0.5f);
     }
 
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
