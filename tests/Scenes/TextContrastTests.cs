@@ -16,10 +16,11 @@ public sealed class TextContrastTests
 
     public static IEnumerable<string> Unreadable(GameHarness h, string view) => Unreadable(h, view, GameTheme.Dark);
 
-    private static IEnumerable<string> Unreadable(GameHarness h, string view, GameTheme theme)
+    private static IEnumerable<string> Unreadable(GameHarness h, string view, GameTheme theme) => Unreadable(h.Host.LastDraw, theme);
+
+    private static IEnumerable<string> Unreadable(DrawList draw, GameTheme theme)
     {
         bool high = theme == GameTheme.HighContrast;
-        var draw = h.Host.LastDraw;
         var items = draw.Items.ToArray();
         for (int j = 0; j < items.Length; j++)
         {
@@ -95,8 +96,10 @@ public sealed class TextContrastTests
         return px * px + py * py <= half * half;
     }
 
+    public static TheoryData<string> Looks => new(GameTheme.Choices.Select(t => t.Name));
+
     /// <summary>Every look as it starts, then the settings that change what the board's texts are painted in.</summary>
-    public static TheoryData<string, string> Looks
+    public static TheoryData<string, string> LooksAndSettings
     {
         get
         {
@@ -110,7 +113,7 @@ public sealed class TextContrastTests
     }
 
     [Theory]
-    [MemberData(nameof(Looks))]
+    [MemberData(nameof(LooksAndSettings))]
     public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look, string setting)
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);
@@ -124,6 +127,26 @@ public sealed class TextContrastTests
         "colourful finds" => store => store.SetInt(SavedKeys.ColourfulFinds.Name, 1),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such setting."),
     };
+
+    /// <summary>The same view drawn with the pointer resting on every button at once, so each caption is read on its hover colour.</summary>
+    private static IEnumerable<string> UnreadableHovered(GameHarness h, GameTheme theme)
+    {
+        var buttons = h.Engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToArray();
+        foreach (var b in buttons) b.hovered = true;
+        var draw = new DrawList();
+        h.Engine.BuildDrawList(draw);
+        foreach (var b in buttons) b.hovered = false;
+        Assert.All(buttons, b => Assert.NotNull(b.hoverColor));
+        return Unreadable(draw, theme).Select(f => "hovered: " + f).ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Every_button_has_a_hover_colour_its_caption_reads_on_in_every_scene(string look)
+    {
+        var theme = GameTheme.Choices.Single(t => t.Name == look);
+        SceneWalk.Check((h, _) => UnreadableHovered(h, theme), theme == GameTheme.Dark ? null : theme);
+    }
 
     [Fact]
     public void Every_edge_and_stroke_of_the_high_contrast_look_stands_out_in_every_scene() =>
