@@ -28,6 +28,8 @@ public sealed class TextSizeTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1366, 768)]
     [InlineData(1280, 1024)]
     [InlineData(1920, 1080)]
     public void Every_text_of_the_first_window_is_at_least_12_pixels_tall(int monitorWidth, int monitorHeight)
