@@ -6,7 +6,7 @@ namespace NumberSearch.Tests;
 /// <summary>
 /// Every scene and every layer over it, one after the other on one game, at a given logical screen: the
 /// title, a level with its how-to card and banner, the board, the pause menu and its settings, the save
-/// notice, the completion panel, the full-screen advert, the title, level select, stats and settings after
+/// notice, the completion panel, the full-screen advert, the title, level select, stats, settings and your numbers after
 /// a level (the banner still up). Each step yields once its picture is drawn.
 /// </summary>
 public static class SceneWalk
@@ -108,6 +108,12 @@ public static class SceneWalk
         h.Host.Frame();
         h.Host.Frame();
         yield return "settings";
+        h.Host.PressKey("Escape");
+        h.Host.Frame();
+        h.Click(h.Button("Own"));
+        h.Host.Frame();
+        h.Host.Frame();
+        yield return "your numbers";
     }
 
     /// <summary>
