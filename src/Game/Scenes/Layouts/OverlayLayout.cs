@@ -159,6 +159,8 @@ public static class OverlayLayout
         {
             caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
+            // The card's one button holds the ring: Enter or Space answers it.
+            focused = true,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
         card.SetActive(false);
