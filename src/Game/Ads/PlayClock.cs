@@ -25,7 +25,7 @@ public sealed class PlayClock
     }
 
     /// <summary>A frame of play on a board.</summary>
-    public void Tick(float seconds)
+    public void Tick(double seconds)
     {
         if (seconds <= 0) return;
         lock (_gate) _counting += seconds;

@@ -17,21 +17,24 @@ public static class StatsLayout
         scene.Add(holder);
 
         var ui = new Node("Canvas");
-        float top = twoColumns ? 290 : 440;
-        SharedLayout.UiNode("Heading", ui, cx, cy + (top + 200) * unit)
+        float top = 290;
+        SharedLayout.UiNode("Heading", ui, cx, cy + (twoColumns ? top + 200 : 640) * unit)
             .AddComponent(new UiText { text = "STATS", fontSize = 96 * unit, color = theme.Caption });
         stats.values = new UiText[StatsScene.Captions.Length];
+        // The lines share the room between the heading and Back.
+        float pitch = 1050f / StatsScene.Captions.Length;
         for (int i = 0; i < StatsScene.Captions.Length; i++)
         {
             float x = cx + (twoColumns ? (i < perColumn ? -270 : 270) * unit : 0);
-            float y = cy + top * unit - (i % perColumn) * 150 * unit;
+            float y = twoColumns ? cy + top * unit - (i % perColumn) * 150 * unit : cy + 470 * unit - i * pitch * unit;
             SharedLayout.UiNode("Caption" + i, ui, x, y + 40 * unit)
                 .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = theme.Muted });
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, x, y - 30 * unit)
                 .AddComponent(new UiText { fontSize = 64 * unit, color = theme.Caption });
         }
         // The page's one button: the keyboard's ring is on it, and Enter presses it.
-        SharedLayout.AddBackButton(theme, ui, cx, cy + (top - perColumn * 150 - 90) * unit, unit, stats.BtnBack).focused = true;
+        float backY = twoColumns ? top - perColumn * 150 - 90 : -680;
+        SharedLayout.AddBackButton(theme, ui, cx, cy + backY * unit, unit, stats.BtnBack).focused = true;
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }

@@ -29,7 +29,7 @@ public static class TitleLayout
         float X(float share) => colX + (share - 0.5f) * c;
         float Y(float share) => band + free * share;
         float topRow = wide ? mid + 0.44f * c : h - c * 0.1f, dailyRow = wide ? mid + 0.30f * c : h - c * 0.24f;
-        float titleY = wide ? mid + 0.14f * c : Y(0.80f), playY = wide ? mid - 0.20f * c : Y(0.22f);
+        float titleY = wide ? mid + 0.17f * c : Y(0.80f), playY = wide ? mid - 0.21f * c : Y(0.22f);
         var ui = new Node("Canvas");
         var title = SharedLayout.UiNode("Title", ui, colX, titleY);
         title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.095f, color = theme.Caption });
@@ -44,6 +44,13 @@ public static class TitleLayout
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, colX, playY - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
+        // Against the clock, just above Play.
+        var clock = SharedLayout.UiNode("Clock", ui, colX, playY + c * 0.155f).AddComponent(new UiButton
+        {
+            caption = "Against the clock", width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        clock.onClick.AddListener(start.BtnClock);
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
         var levels = SmallButton(theme, ui, "Levels", X(0.19f), topRow, c, start.BtnLevels);
@@ -64,11 +71,11 @@ public static class TitleLayout
         });
         own.onClick.AddListener(start.BtnOwnNumbers);
         // The keyboard's ring walks them in this order.
-        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings];
+        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings, clock];
         scene.Add(ui);
 
         if (wide) AddBoardPicture(scene, theme, c, w, h, w * 0.5f - 0.5f * c, mid);
-        else AddBoardPicture(scene, theme, c, w, h, w * 0.5f, Y(0.48f));
+        else AddBoardPicture(scene, theme, c, w, h, w * 0.5f, Y(0.5f));
         SharedLayout.AddControllers(scene);
     }
 
@@ -87,7 +94,8 @@ public static class TitleLayout
     private static void AddBoardPicture(Scene scene, GameTheme theme, float column, float w, float h, float x, float y)
     {
         var tile = BoardTemplates.Cell(theme);
-        float pitch = column * 0.13f;
+        // Kept clear of Against the clock under it.
+        float pitch = column * 0.11f;
         float ppu = 100f;
         var centre = new Vector2((x - w * 0.5f) / ppu, (y - h * 0.5f) / ppu);
         var picture = new Node("BoardPicture");
