@@ -82,6 +82,7 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
 {
     private SDL_Texture* _texture;
     private int _width, _height;
+    private SDL_ScaleMode _filter;
 
     public override string Name => name;
 
@@ -95,6 +96,7 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
             if (_texture == null) return false;
             SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_SetTextureScaleMode(_texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            _filter = SDL_ScaleMode.SDL_SCALEMODE_LINEAR;
             _width = picture.Width;
             _height = picture.Height;
             changed = new Rectangle(0, 0, picture.Width, picture.Height);
@@ -109,8 +111,16 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
         // The renderer draws the whole window anew each time it shows.
         int ow, oh;
         Shown = SDL_GetCurrentRenderOutputSize(renderer, &ow, &oh) ? new Rectangle(0, 0, ow, oh) : Rectangle.Empty;
-        SDL_SetRenderDrawColor(renderer, bars.Red, bars.Green, bars.Blue, 255);
-        SDL_RenderClear(renderer);
+        // A picture at its own size is copied pixel for pixel: filtering it would give the same pixels at a
+        // software rasterizer's full cost.
+        var filter = dest.w == picture.Width && dest.h == picture.Height ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR;
+        if (filter != _filter && SDL_SetTextureScaleMode(_texture, filter)) _filter = filter;
+        // Bars only where the picture leaves some of the window uncovered.
+        if (dest.x > 0 || dest.y > 0 || dest.x + dest.w < Shown.Width || dest.y + dest.h < Shown.Height)
+        {
+            SDL_SetRenderDrawColor(renderer, bars.Red, bars.Green, bars.Blue, 255);
+            SDL_RenderClear(renderer);
+        }
         var to = new SDL_FRect { x = dest.x, y = dest.y, w = dest.w, h = dest.h };
         SDL_RenderTexture(renderer, _texture, null, &to);
         return SDL_RenderPresent(renderer);

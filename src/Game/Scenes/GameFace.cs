@@ -167,11 +167,12 @@ public sealed class GameFace : Component
         btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
     }
 
-    /// <summary>Writes the finished board's sheet and says where it went under the buttons.</summary>
+    /// <summary>Has the finished board's sheet written and says where it went under the buttons once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        ShowNotice(GameScene.Inst is { IsDestroyed: false } game ? game.PrintSheet() : "There is no board to print");
+        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
+        else ShowNotice("There is no board to print");
     }
 
     public void BtnRate()
