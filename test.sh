@@ -24,5 +24,12 @@ if [ ${#need[@]} -gt 0 ]; then
   DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" >/dev/null
 fi
 
-dotnet build src/Desktop -c Debug -v q -nologo
-dotnet test NumberSearch.sln -v q -nologo --logger "trx;LogFileName=results.trx" --results-directory TestResults "$@"
+dotnet build NumberSearch.sln -c Debug -v q -nologo
+# Every test project of the solution, each into a results file of its own name (one name for all would keep
+# only the last project's results); a failing project does not stop the others.
+status=0
+for project in $(dotnet sln NumberSearch.sln list | grep -E '^tests/.+\.Tests\.csproj$'); do
+  name=$(basename "$project" .csproj)
+  dotnet test "$project" -v q -nologo --logger "trx;LogFileName=$name.trx" --results-directory TestResults "$@" || status=$?
+done
+exit $status

@@ -8,9 +8,6 @@ public static class DesktopApp
 {
     public const int Failure = 1;
 
-    /// <summary>The window of the running game (null before it opens), for state dumps and tests.</summary>
-    public static SdlHost? Host { get; private set; }
-
     public static int Run(LaunchOptions options)
     {
         if (options.Print)
@@ -42,7 +39,8 @@ public static class DesktopApp
                 log.Info($"number-search: cannot open a window: {problem}");
                 return Failure;
             }
-            using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, out string? readOnlyReason);
+            using var folderLock = DataFolderLock.Take(folders.DataDir, folders.LockPath, log, SaveNotice.HeldByAnotherWindow,
+                out string? readOnlyReason);
             if (folderLock != null && folders.AdoptFallback() is { } moved) log.Info(moved);
             // Disposed on every way out of here: whatever the writer still owes reaches the disk first.
             using var store = new JsonFileStore(folders.StorePath, log, readOnlyReason, SavedKeys.IsNewKeyName, SavedKeys.IsNumericName,
@@ -112,73 +110,66 @@ public static class DesktopApp
     {
         var screen = new ScreenInfo(options.Screen.Width, options.Screen.Height, options.Dpi);
         var saved = SavedValues.For(store, log);
-        // Without --window the window opens where the player left it, or the first time in the monitor's own
-        // shape: landscape (the wide layout) on a landscape monitor, tall on a portrait one.
+        // Without --window the window opens where the player left it, or the first time in the shape and layout
+        // that give the board the largest cells on this monitor.
         Func<(int Width, int Height), WindowPlacement>? place = options.WindowGiven ? null : monitor =>
             saved.Read(SavedKeys.WindowPlacement, StoredPlacement.TryParse) is { } left
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
-                : WindowPlacement.Opening(monitor.Width, monitor.Height);
+                : FirstWindow.Placement(monitor.Width, monitor.Height, screen, !options.ScreenGiven, LaunchOptions.MaxScreenArea,
+                    banner: options.Ads != AdsMode.Off && PlayerSettings.Read(saved).AdvertsOn);
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
-        Host = host;
-        try
+        var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
+        // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
+        host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
+        host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
+        var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
+        // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
+        WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
+        // A save that failed behind the game is told at once, even while the window sleeps.
+        store.FailedBehind = () => engine.MainThread.Post(static () => { });
+        string firstScene = SceneNames.Title;
+        if (options.Level is { } level)
         {
-            var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
-            // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
-            host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
-            host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
-            var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
-            // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
-            WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
-            // A save that failed behind the game is told at once, even while the window sleeps.
-            store.FailedBehind = () => engine.MainThread.Post(static () => { });
-            string firstScene = SceneNames.Title;
-            if (options.Level is { } level)
-            {
-                store.ChooseInt(CommonNS.KEY_CURR_LEVEL, level - 1);
-                store.Save();
-                firstScene = SceneNames.Game;
-            }
-            // --daily and --code open their board at once; the stored level stays as it was.
-            ILevelSource? board = null;
-            if (options.Daily is { } date)
-            {
-                new DailyProgress(saved).Opened(date);
-                board = new DailyLevel(date, BoardChoice.Today);
-            }
-            else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
-            if (board != null) firstScene = SceneNames.Game;
-            var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
-            engine.LoadFirstScene(firstScene, board);
-            var screenshot = AfterFrame(options, host);
-            // The display going away ends the game through the same saves as the close button.
-            DisplayLoss.Watch(() =>
-            {
-                log.Info("The display went away: the game saves its progress and ends.");
-                engine.Shutdown();
-                if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
-                saveStore();
-            });
-            host.Run(engine, () =>
-            {
-                dump?.AfterDraw();
-                screenshot?.Invoke();
-                // A window turned from tall to wide or back gets the other layout once that is safe.
-                if (!options.ScreenGiven) SceneRelayout.RebuildIfShapeChanged(engine, host.ScreenForScene());
-            });
-            DisplayLoss.Stop();
-            // A sheet the player asked for is finished before the game ends.
-            if (services.Context is SceneContext { Sheets: SheetFilePrinter printer } && !printer.Finish(TimeSpan.FromSeconds(10)))
-                log.Info("A sheet was still being written when the game ended.");
-            // The scene saves what it keeps (an unfinished level's time) as the game ends.
+            store.ChooseInt(CommonNS.KEY_CURR_LEVEL, level - 1);
+            store.Save();
+            firstScene = SceneNames.Game;
+        }
+        // --daily and --code open their board at once; the stored level stays as it was.
+        ILevelSource? board = null;
+        if (options.Daily is { } date)
+        {
+            new DailyProgress(saved).Opened(date);
+            board = new DailyLevel(date, BoardChoice.Today);
+        }
+        else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+        if (board != null) firstScene = SceneNames.Game;
+        var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
+        engine.LoadFirstScene(firstScene, board);
+        var screenshot = AfterFrame(options, host);
+        // The display going away ends the game through the same saves as the close button.
+        DisplayLoss.Watch(() =>
+        {
+            log.Info("The display went away: the game saves its progress and ends.");
             engine.Shutdown();
             if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
-            return 0;
-        }
-        finally
+            saveStore();
+        });
+        host.Run(engine, () =>
         {
-            Host = null;
-        }
+            dump?.AfterDraw();
+            screenshot?.Invoke();
+            // A window of a new size gets a screen of its shape, and its layout, once that is safe.
+            if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
+        });
+        DisplayLoss.Stop();
+        // A sheet the player asked for is finished before the game ends.
+        if (services.Context is SceneContext { Sheets: SheetFilePrinter printer } && !printer.Finish(TimeSpan.FromSeconds(10)))
+            log.Info("A sheet was still being written when the game ended.");
+        // The scene saves what it keeps (an unfinished level's time) as the game ends.
+        engine.Shutdown();
+        if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
+        return 0;
     }
 
     private static EngineServices BuildServices(LaunchOptions options, IKeyValueStore store, ILog log, ScreenInfo screen, IAudioOutput audio,

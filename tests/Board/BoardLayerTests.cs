@@ -34,7 +34,7 @@ public class BoardLayerTests
         {
             string text = File.ReadAllText(file);
             foreach (string word in forbidden)
-                Assert.False(text.Contains(word, StringComparison.Ordinal), $"{Path.GetFileName(file)} mentions {word}");
+                Assert.False(text.Contains(word, StringComparison.OrdinalIgnoreCase), $"{Path.GetFileName(file)} mentions {word}");
         }
     }
 

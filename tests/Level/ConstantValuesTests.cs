@@ -56,6 +56,8 @@ public sealed class ConstantValuesTests
         Assert.Equal(0.94f, CommonNS.GUDING_STR_R);
         Assert.Equal(10, CommonNS.ZORDER);
         Assert.Equal(250, CommonNS.MAX_LEVEL);
+        // The dailies go round every shipped level once.
+        Assert.Equal(DailyRule.LevelCount, CommonNS.MAX_LEVEL);
         Assert.Equal(90, CommonNS.EXTRA_TIME);
         Assert.Equal("NS_CURR_LEVEL", CommonNS.KEY_CURR_LEVEL);
         Assert.Equal("NS_FIRST_PLAY", CommonNS.KEY_FIRST_PLAY);

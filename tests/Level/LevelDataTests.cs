@@ -23,6 +23,14 @@ public class LevelDataTests
     }
 
     [Fact]
+    public void The_game_carries_the_lists_the_tests_play()
+    {
+        var resources = new TextResources(typeof(GameScene).Assembly);
+        for (int level = 0; level < LevelData.LevelCount; level++)
+            Assert.True(resources.Load(LevelLists.PathOf(level)) == LevelData.Text(level), $"level {level + 1} differs");
+    }
+
+    [Fact]
     public void No_number_is_a_palindrome_another_ones_reverse_or_inside_another_read_either_way()
     {
         for (int level = 0; level < LevelData.LevelCount; level++)

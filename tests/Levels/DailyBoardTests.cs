@@ -158,7 +158,7 @@ public class DailyBoardTests
         var wide = new ScreenInfo(1280, 720, 180);
         h.Engine.ScreenForNextScene = () => wide;
         var tall = h.Game;
-        Assert.True(SceneRelayout.RebuildIfShapeChanged(h.Engine, wide));
+        Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, wide));
         h.Host.Frame();
         h.Host.Frame();
         Assert.NotSame(tall, h.Game);

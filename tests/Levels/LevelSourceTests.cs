@@ -72,7 +72,7 @@ public class LevelSourceTests
         h.FindNumber(h.Game.targets[0]);
 
         h.Engine.ScreenForNextScene = () => Wide;
-        Assert.True(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
         h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.wideLayout);

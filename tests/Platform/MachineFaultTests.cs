@@ -18,7 +18,7 @@ public class MachineFaultTests : IDisposable
     [InlineData("a folder", DataFolderLock.Unusable)]
     [InlineData("a dangling link", DataFolderLock.Unusable)]
     [InlineData("a link to a file", DataFolderLock.Unusable)]
-    [InlineData("held by another window", DataFolderLock.HeldElsewhere)]
+    [InlineData("held by another window", SaveNotice.HeldByAnotherWindow)]
     public void A_lock_that_cannot_be_held_leaves_the_window_playing_without_writing(string kind, string reason)
     {
         var lockPath = InFolder("store.lock");
@@ -35,7 +35,7 @@ public class MachineFaultTests : IDisposable
         }
         using (other)
         {
-            using var held = DataFolderLock.Take(_folder, lockPath, _log, out var readOnly);
+            using var held = DataFolderLock.Take(_folder, lockPath, _log, SaveNotice.HeldByAnotherWindow, out var readOnly);
             Assert.Null(held);
             Assert.Equal(reason, readOnly);
 
@@ -49,7 +49,7 @@ public class MachineFaultTests : IDisposable
         }
         // A plain lock file nobody holds is taken.
         var free = InFolder("free.lock");
-        using var mine = DataFolderLock.Take(_folder, free, _log, out var none);
+        using var mine = DataFolderLock.Take(_folder, free, _log, SaveNotice.HeldByAnotherWindow, out var none);
         Assert.NotNull(mine);
         Assert.Null(none);
     }

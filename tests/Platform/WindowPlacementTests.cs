@@ -1,3 +1,4 @@
+using NumberSearch.Game;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
@@ -18,23 +19,40 @@ public class WindowPlacementTests
         Assert.Equal(((mw - ew) / 2, (mh - eh) / 2), (p.X, p.Y));
     }
 
+    private static readonly ScreenInfo Tall = new(1080, 1920, 480);
+
     [Theory]
-    // Landscape monitors get a 16:9 window at 80 % of the usable area, limited by the height or the width.
-    [InlineData(1280, 1024, 1024, 576)]
-    [InlineData(1920, 1040, 1479, 832)]
-    [InlineData(3440, 1400, 1991, 1120)]
-    // Portrait and square ones a 9:16 tall window.
-    [InlineData(1024, 1280, 576, 1024)]
-    [InlineData(1080, 1920, 864, 1536)]
-    [InlineData(1000, 1000, 450, 800)]
+    // Landscape monitors: the wide layout, in the whole 80 % box when its cells are bigger there than at 16:9
+    // (the wide layout's grid is limited by the width on squarer monitors), else at 16:9.
+    [InlineData(1280, 800, true, 1024, 640)]
+    [InlineData(1366, 768, true, 1092, 614)]
+    [InlineData(1280, 1024, true, 1024, 819)]
+    [InlineData(1280, 1024, false, 1024, 819)]
+    [InlineData(1920, 1080, true, 1536, 864)]
+    [InlineData(2560, 1440, true, 2048, 1152)]
+    // An ultra-wide one: a wider window gives the cells nothing, so 16:9.
+    [InlineData(3440, 1400, true, 1991, 1120)]
+    // Portrait and square ones: the tall layout's 9:16 beats a wide window's cells.
+    [InlineData(1024, 1280, true, 576, 1024)]
+    [InlineData(1080, 1920, true, 864, 1536)]
+    [InlineData(1000, 1000, true, 450, 800)]
     // A tiny area still gets the smallest window.
-    [InlineData(100, 80, 120, 120)]
-    public void The_opening_window_takes_the_monitors_shape_at_80_percent_of_its_usable_area_centred(int aw, int ah, int ew, int eh)
+    [InlineData(100, 80, true, 120, 120)]
+    public void The_opening_window_takes_the_shape_with_the_largest_cells_in_80_percent_of_the_usable_area_centred(
+        int aw, int ah, bool banner, int ew, int eh)
     {
-        var p = WindowPlacement.Opening(aw, ah);
+        var p = FirstWindow.Placement(aw, ah, Tall, screenFollowsWindow: true, MaxArea, banner);
         Assert.Equal((ew, eh), (p.Width, p.Height));
         Assert.Equal(((aw - ew) / 2, (ah - eh) / 2), (p.X, p.Y));
+        // No shape within the box has clearly bigger cells.
+        double cell = FirstWindow.Cell(ew, eh, Tall, true, MaxArea, banner);
+        int bw = (int)Math.Round(aw * 0.8), bh = (int)Math.Round(ah * 0.8);
+        for (int w = WindowPlacement.MinSide; w <= bw; w += 16)
+            for (int h = WindowPlacement.MinSide; h <= bh; h += 16)
+                Assert.True(FirstWindow.Cell(w, h, Tall, true, MaxArea, banner) <= cell * 1.01, $"{w}x{h} has bigger cells than {ew}x{eh}");
     }
+
+    private const long MaxArea = 3840L * 2160;
 
     [Fact]
     public void A_left_window_comes_back_where_it_was_and_onto_the_monitor_if_it_no_longer_fits()
@@ -64,14 +82,17 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void A_wide_window_gets_a_screen_of_its_own_shape_and_a_tall_one_the_configured_screen()
+    public void A_wide_window_gets_a_screen_of_its_own_size_and_a_tall_one_the_configured_width_in_its_own_shape()
     {
-        var tall = new ScreenInfo(1080, 1920, 480);
-        Assert.Equal(tall, LogicalScreen.For(540, 960, tall, followWindow: true, maxArea: 3840L * 2160));
-        Assert.Equal(tall, LogicalScreen.For(800, 800, tall, followWindow: true, maxArea: 3840L * 2160));
-        Assert.Equal(tall, LogicalScreen.For(1280, 720, tall, followWindow: false, maxArea: 3840L * 2160));
-        Assert.Equal(new ScreenInfo(1280, 720, 180), LogicalScreen.For(1280, 720, tall, followWindow: true, maxArea: 3840L * 2160));
-        var huge = LogicalScreen.For(7680, 4320, tall, followWindow: true, maxArea: 3840L * 2160);
+        Assert.Equal(Tall, LogicalScreen.For(540, 960, Tall, followWindow: true, maxArea: MaxArea));
+        Assert.Equal(new ScreenInfo(1080, 1620, 480), LogicalScreen.For(600, 900, Tall, followWindow: true, maxArea: MaxArea));
+        Assert.Equal(new ScreenInfo(1080, 1080, 480), LogicalScreen.For(800, 800, Tall, followWindow: true, maxArea: MaxArea));
+        Assert.Equal(Tall, LogicalScreen.For(1280, 720, Tall, followWindow: false, maxArea: MaxArea));
+        Assert.Equal(new ScreenInfo(1280, 720, 180), LogicalScreen.For(1280, 720, Tall, followWindow: true, maxArea: MaxArea));
+        Assert.Equal(new ScreenInfo(1900, 450, 112.5f), LogicalScreen.For(1900, 450, Tall, followWindow: true, maxArea: MaxArea));
+        var huge = LogicalScreen.For(7680, 4320, Tall, followWindow: true, maxArea: MaxArea);
         Assert.Equal((3840, 2160), (huge.Width, huge.Height));
+        // A very thin tall window: the screen's height is capped by the area too.
+        Assert.True(LogicalScreen.For(120, 16000, Tall, followWindow: true, maxArea: MaxArea) is { Width: 1080 } thin && 1080L * thin.Height <= MaxArea);
     }
 }

@@ -108,7 +108,7 @@ public sealed class UnguardedPathsTests
     }
 
     [Fact]
-    public void A_banner_shown_over_a_tall_level_goes_when_the_next_level_is_laid_out_wide()
+    public void A_banner_shown_over_a_tall_level_stays_when_the_next_level_is_laid_out_wide_which_keeps_room_for_it()
     {
         var ads = new FakeAdService();
         var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: ads);
@@ -127,6 +127,7 @@ public sealed class UnguardedPathsTests
         h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.wideLayout);
-        Assert.False(AdsDisplay.BannerVisible);
+        Assert.True(h.Game.HasBannerRoom());
+        Assert.True(AdsDisplay.BannerVisible);
     }
 }

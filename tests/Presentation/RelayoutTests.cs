@@ -30,21 +30,32 @@ public class RelayoutTests
         // Not while a drag is under way.
         var a = h.CellScreen(3, 3);
         h.Host.Press(a.X, a.Y);
-        Assert.False(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        Assert.False(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
         h.Host.Release(a.X, a.Y);
         // The tap left a click-click start; nor while that waits for its second click.
-        Assert.False(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        Assert.False(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
         h.Host.PressKey("Escape");
 
-        Assert.True(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
         h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.wideLayout);
         Assert.Equal(board, Digits(h.Game));
         Assert.True(h.Game.targets[0].found && h.Game.targets[9].found);
         Assert.Equal(2, h.Game.strokeCount);
-        // Same shape again: nothing to do.
-        Assert.False(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        // Same screen again: nothing to do.
+        Assert.False(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
+
+        // Wide to wider still: a screen of the new shape, no bars beside the board.
+        var wider = new ScreenInfo(1900, 450, 112.5f);
+        h.Engine.ScreenForNextScene = () => wider;
+        Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, wider));
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal(wider, h.Engine.Screen);
+        Assert.True(h.Game.wideLayout);
+        Assert.Equal(board, Digits(h.Game));
+        Assert.Equal(2, h.Game.strokeCount);
     }
 
     [Fact]
@@ -52,7 +63,7 @@ public class RelayoutTests
     {
         var h = Started();
         h.Host.PressKey("Escape");
-        Assert.False(SceneRelayout.RebuildIfShapeChanged(h.Engine, Wide));
+        Assert.False(SceneRelayout.RebuildIfScreenChanged(h.Engine, Wide));
         h.Host.PressKey("Escape");
         Assert.True(SceneRelayout.CanRebuildNow(h.Engine));
     }

@@ -7,9 +7,10 @@ namespace NumberSearch.Tests;
 /// <summary>The board on a screen wider than tall: the grid uses the play area's height, the list stands beside it.</summary>
 public class WideLayoutTests
 {
-    private static GameHarness Started(int width, int height) =>
+    /// <summary>A level on a screen of that size, its density following the height as the window's does; no advert service unless <paramref name="adverts"/>.</summary>
+    private static GameHarness Started(int width, int height, bool adverts = false) =>
         new GameHarness(screen: new ScreenInfo(width, height, 480f * height / 1920),
-            levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+            levelTexts: TestLevels.AllLevels(TestLevels.Easy), ads: adverts ? null : new NoAdService()).StartGame();
 
     private static Vector2 Screen(Vector2 world)
     {
@@ -52,8 +53,32 @@ public class WideLayoutTests
         Assert.Equal(scale, game.labelScaleX, 0.0001f);
         Assert.Equal(game.labelScaleX, game.labelScaleY);
         Assert.Equal(TestLevels.EasyNumbers[23], game.targetLabels[23].labelObject.GetComponentInChildren<TextLabel>()!.text);
-        // The grid takes the play area's whole height, so nothing is left under it for a banner.
+        // Without adverts the grid takes the play area's whole height: nothing is kept for a banner.
         Assert.False(game.HasBannerRoom());
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 819)]
+    [InlineData(1900, 450)]
+    [InlineData(1000, 999)]
+    public void While_adverts_are_on_a_band_at_the_bottom_is_kept_for_the_banner_under_the_grid_and_the_list(int width, int height)
+    {
+        var h = Started(width, height, adverts: true);
+        var game = h.Game;
+        Assert.True(game.wideLayout);
+        Assert.True(game.HasBannerRoom(), $"below the grid: {game.belowGridY:0.0} px");
+        float band = AdSize.FullWidthAdaptive.ToPixels(h.Engine.Screen).Height;
+        var last = Screen(game.cellCenters[11, 11]);
+        Assert.True(last.Y - game.cellSize * 0.5f >= band, "the grid stands above the banner");
+        float labelHalfHeight = game.labelScaleY * 51;
+        foreach (var label in game.targetLabels)
+            Assert.True(Screen(new Vector2(label.labelObject.Position.X, label.labelObject.Position.Y)).Y - labelHalfHeight >= band,
+                "the list stands above the banner");
+        // The band costs the cells less than a fifth of their size.
+        var without = Started(width, height).Game.cellSize;
+        Assert.InRange(game.cellSize, without * 0.8f, without);
     }
 
     [Theory]

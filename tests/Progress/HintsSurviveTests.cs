@@ -35,7 +35,7 @@ public sealed class HintsSurviveTests
         var (label, cells) = ShowHints(h);
         Assert.Equal(2, h.Game.hintsUsed);
         h.Engine.ScreenForNextScene = () => new ScreenInfo(1280, 720, 180);
-        Assert.True(SceneRelayout.RebuildIfShapeChanged(h.Engine, new ScreenInfo(1280, 720, 180)));
+        Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, new ScreenInfo(1280, 720, 180)));
         h.Host.Frame();
         h.Host.Frame();
 

@@ -101,4 +101,21 @@ public class SavedValuesTests
         values.Read(Volume);
         Assert.Equal(2, _log.Lines.Count);
     }
+
+    [Fact]
+    public void Each_reader_logs_to_its_own_log_and_the_readers_of_one_store_report_a_value_once()
+    {
+        var other = new MemoryLog();
+        _store.SetInt(Volume.Name, 500);
+        _store.SetString(Note.Name, "far too long");
+        var mine = SavedValues.For(_store, _log);
+        var theirs = SavedValues.For(_store, other);
+
+        // A reader made later with another log leaves the first reader's lines where they were.
+        mine.Read(Volume);
+        theirs.Read(Note);
+        theirs.Read(Volume);
+        Assert.Equal([Volume.Name], _log.Lines.Select(l => l.Contains(Volume.Name) ? Volume.Name : l));
+        Assert.Equal([Note.Name], other.Lines.Select(l => l.Contains(Note.Name) ? Note.Name : l));
+    }
 }

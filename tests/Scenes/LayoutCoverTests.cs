@@ -97,6 +97,30 @@ public sealed class LayoutCoverTests
         }
     }
 
+    /// <summary>While the banner is on the screen nothing of the game is drawn beneath it, save what covers the whole screen (a dim).</summary>
+    public static IEnumerable<string> UnderTheBanner(GameHarness h, string view)
+    {
+        if (!AdsDisplay.BannerDrawn) yield break;
+        var items = h.Host.LastDraw.Items.ToArray();
+        var screen = h.Engine.Screen;
+        float bannerHeight = AdSize.FullWidthAdaptive.ToPixels(screen).Height;
+        int strip = Array.FindIndex(items, d => d.Ui && d.Kind == DrawKind.Rect && d.W == screen.Width && MathF.Abs(d.H - bannerHeight) < 0.5f
+            && MathF.Abs(d.Y - bannerHeight / 2) < 0.5f);
+        Assert.True(strip >= 0, $"{view}: the banner is drawn");
+        var banner = DrawnBoxes.Of(items[strip]);
+        for (int i = 0; i < strip; i++)
+        {
+            var d = items[i];
+            if (!DrawnBoxes.Visible(d)) continue;
+            var box = DrawnBoxes.Of(d);
+            if (box.Width >= screen.Width && box.Top - box.Bottom >= screen.Height) continue;
+            if (box.Overlaps(banner)) yield return $"{d.Kind} \"{d.Text}\" {box} lies under the banner {banner}";
+        }
+    }
+
+    [Fact]
+    public void Nothing_is_drawn_under_the_banner_in_any_scene_or_shape() => SceneWalk.Check(UnderTheBanner);
+
     [Fact]
     public void The_list_text_is_never_below_14_pixels() => SceneWalk.Check(SmallListText);
 

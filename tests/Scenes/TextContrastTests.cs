@@ -73,10 +73,10 @@ public sealed class TextContrastTests
         return behind;
     }
 
+    public static TheoryData<string> Looks => new(GameTheme.Choices.Select(t => t.Name));
+
     [Theory]
-    [InlineData("Dark")]
-    [InlineData("Light")]
-    [InlineData("High contrast")]
+    [MemberData(nameof(Looks))]
     public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look)
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);

@@ -24,8 +24,9 @@ public sealed class ThemeSettingTests
         Assert.Equal("Theme: Dark", h.Button("Theme").caption);
         Assert.False(store.HasKey("NS_THEME_V1"));
 
-        (int Stored, string Caption, GameTheme Theme)[] steps =
-            [(1, "Theme: Light", GameTheme.Light), (2, "Theme: High contrast", GameTheme.HighContrast), (0, "Theme: Dark", GameTheme.Dark)];
+        // Every look in turn, and round to the first again.
+        var steps = Enumerable.Range(1, GameTheme.Choices.Count).Select(i => i % GameTheme.Choices.Count)
+            .Select(i => (Stored: i, Caption: "Theme: " + GameTheme.Choices[i].Name, Theme: GameTheme.Choices[i]));
         foreach (var (stored, caption, theme) in steps)
         {
             h.Click(h.Button("Theme"));

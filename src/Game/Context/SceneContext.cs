@@ -82,7 +82,16 @@ public sealed class SceneContext
         return carried is { } c && ReferenceEquals(c.Source, source) ? c.Board : null;
     }
 
-    public SavedValues Saved => SavedValues.For(Store, Log);
+    /// <summary>Whether a banner may show: adverts come from a service and the player has them on.</summary>
+    public bool BannerMayShow => Ads.Name != AdServices.Off && Settings.AdvertsOn;
+
+    /// <summary>The room the wide layout keeps at the bottom of <paramref name="screen"/> for a banner that may show, else 0.</summary>
+    public float BannerRoom(ScreenInfo screen) => BannerMayShow ? WideBoardFit.BannerRoom(screen) : 0;
+
+    private SavedValues? _saved;
+
+    /// <summary>The store's reader, its lines in this game's log.</summary>
+    public SavedValues Saved => _saved ??= SavedValues.For(Store, Log);
     public PlayerProgress Progress => new(Store, Today, Log);
     /// <summary>The player's settings, read afresh from the store.</summary>
     public PlayerSettings Settings => PlayerSettings.Read(Saved);

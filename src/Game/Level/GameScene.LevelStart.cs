@@ -64,7 +64,7 @@ public sealed partial class GameScene
         MeasureGeometry();
         Common.CreateAds();
         if (HasBannerRoom()) Common.ShowBanner();
-        // A wide board has no room under it: a banner left showing by an earlier level goes.
+        // A wide board keeps room under it only while adverts may show: otherwise a banner left showing goes.
         else if (wideLayout) Common.HideBanner();
         AfterBoardBuilt(levelNumbers);
         NotifyStateChanged();

@@ -57,14 +57,17 @@ public static class PauseLayout
     {
         var theme = scene.Theme();
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        float unit = SharedLayout.Unit(w, h);
+        // The dim covers the whole screen; the card and its panels lay out above where a banner may show.
+        float band = SharedLayout.BannerBandMayShow(scene);
+        float unit = SharedLayout.Unit(w, h - band);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();
         var root = SharedLayout.UiNode("Paused", holder, w * 0.5f, h * 0.5f);
         root.AddComponent(new UiPanel { width = w, height = h, color = theme.Dim, blocksPointer = true, order = Order });
+        var area = SharedLayout.UiNode("AboveBanner", root, 0, band * 0.5f);
 
-        var cardNode = SharedLayout.UiNode("Card", root, 0, 0);
+        var cardNode = SharedLayout.UiNode("Card", area, 0, 0);
         menu.card = cardNode.AddComponent(new UiPanel
         {
             width = 720 * unit, height = 600 * unit, cornerRadius = 48 * unit, color = theme.Panel,
@@ -80,11 +83,11 @@ public static class PauseLayout
         });
         menu.root = root;
         // Under the card: where a printed sheet went.
-        menu.notice = SharedLayout.UiNode("txtPauseNotice", root, 0, 0)
+        menu.notice = SharedLayout.UiNode("txtPauseNotice", area, 0, 0)
             .AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = Order + 2 });
         menu.notice.Node.SetActive(false);
-        BuildRestartPrompt(theme, menu, root, unit);
-        menu.settings = SettingsLayout.BuildPanel(theme, root, 0, 0, unit, Order + 1);
+        BuildRestartPrompt(theme, menu, area, unit);
+        menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, unit, Order + 1);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);
         foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);

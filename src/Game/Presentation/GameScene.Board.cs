@@ -42,6 +42,6 @@ public sealed partial class GameScene
     internal bool HasBannerRoom()
     {
         float quotient = 160f / Screen.dpi;
-        return belowGridY * quotient >= 105;
+        return belowGridY * quotient >= WideBoardFit.BannerRoomDp;
     }
 }

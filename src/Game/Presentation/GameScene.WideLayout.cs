@@ -18,7 +18,7 @@ public sealed partial class GameScene
     {
         wideLayout = true;
         var label = ImageOf(panelTemplates[WideLabelTemplate]);
-        wideFit = WideBoardFit.Fit(Screen.width, Screen.height, rows, cols, label.pixelWidth, label.pixelHeight);
+        wideFit = WideBoardFit.Fit(Screen.width, Screen.height, rows, cols, label.pixelWidth, label.pixelHeight, Ctx.BannerRoom(Engine.Screen));
         var camera = Camera.main!;
         Vector2 World(float x, float y)
         {

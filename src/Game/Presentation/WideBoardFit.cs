@@ -1,3 +1,5 @@
+using NumberSearch.Platform;
+
 namespace NumberSearch.Game;
 
 /// <summary>
@@ -46,22 +48,31 @@ public readonly record struct WideBoardFit(
     /// Fits a grid of <paramref name="rows"/> by <paramref name="cols"/> and a list of labels whose image is
     /// <paramref name="labelWidth"/> by <paramref name="labelHeight"/> pixels into a <paramref name="width"/> by
     /// <paramref name="height"/> screen. The bands above and below are those of the tall layout: the list's top
-    /// line with 8 reference pixels under the top bar, and 1.3 bottom bars.
+    /// line with 8 reference pixels under the top bar, and 1.3 bottom bars. While a banner may show,
+    /// <paramref name="bannerRoom"/> pixels at the bottom are kept for it: the grid's line below it (half a
+    /// cell under its last row, as the tall layout measures it) and the list stay above.
     /// </summary>
-    public static WideBoardFit Fit(float width, float height, int rows, int cols, float labelWidth, float labelHeight)
+    public static WideBoardFit Fit(float width, float height, int rows, int cols, float labelWidth, float labelHeight,
+        float bannerRoom = 0)
     {
         float perReference = height / 1334f;
         float top = height - perReference * (Common.TOP_BAR_HEIGHT + 8);
-        float bottom = perReference * Common.BOT_BAR_HEIGHT * 1.3f;
-        float span = top - bottom;
-        float middle = bottom + span * 0.5f;
-
+        float bottom = MathF.Max(perReference * Common.BOT_BAR_HEIGHT * 1.3f, bannerRoom);
         float gridSide = width * GridSideShare;
         int m = Math.Max(Math.Max(rows, cols), 7);
+        float span = top - bottom;
         float s = MathF.Min(span / m, gridSide * CommonNS.WIDTH_R / m);
-        float firstX = gridSide * 0.5f - s * cols * 0.5f + s * 0.5f;
-        float firstY = middle + s * rows * 0.5f - s * 0.5f;
+        // The line below the grid is measured half a cell under its last row, as the tall layout measures it:
+        // with a banner, the grid and that half cell fit above the banner's band.
+        if (bannerRoom > 0) s = MathF.Min(s, (top - bannerRoom) / (rows + 0.5f));
+        float firstY = bottom + span * 0.5f + s * rows * 0.5f - s * 0.5f;
         float belowGridY = firstY - rows * s;
+        if (belowGridY < bannerRoom)
+        {
+            firstY += bannerRoom - belowGridY;
+            belowGridY = bannerRoom;
+        }
+        float firstX = gridSide * 0.5f - s * cols * 0.5f + s * 0.5f;
 
         // The Hint button sits at the top of the list's side, as big beside the cells as in the tall layout;
         // the list keeps clear of it and of the screen's bottom band.
@@ -86,6 +97,23 @@ public readonly record struct WideBoardFit(
         return new WideBoardFit(s, firstX, firstY, belowGridY, k, pitch, firstLabelX, firstLabelY, step, listWidth,
             hintX, hintY, hintW, hintH);
     }
+
+    /// <summary>
+    /// The cell a 12 × 12 board gets on <paramref name="screen"/> in the layout that screen takes, with room kept
+    /// for the banner when <paramref name="banner"/>; the tall layout's as it is in its 9:16 column.
+    /// </summary>
+    public static float CellOn(ScreenInfo screen, bool banner)
+    {
+        if (!IsWide(screen.Width, screen.Height)) return TallCellSize(screen.Width, screen.Height);
+        float room = banner ? BannerRoom(screen) : 0;
+        return Fit(screen.Width, screen.Height, Grid, Grid, BoardTemplates.LabelWidths[1], LabelHeight, room).CellSize;
+    }
+
+    /// <summary>The room under the grid a level start asks for before it shows the banner, in density-independent pixels.</summary>
+    public const float BannerRoomDp = 105;
+
+    /// <summary><see cref="BannerRoomDp"/> in pixels of <paramref name="screen"/>.</summary>
+    public static float BannerRoom(ScreenInfo screen) => BannerRoomDp * screen.Dpi / 160f;
 
     public float CellX(int col) => FirstCellX + col * CellSize;
 

@@ -103,9 +103,9 @@ public static class SavedKeys
     public static readonly SavedIntKey LastDigitTip = new("NS_LAST_DIGIT_TIP", 1, 0, 1, 0,
         "whether the tip on reaching the last digit has been shown");
 
-    /// <summary>The look the game is painted in: 0 dark (the game's own), 1 light, 2 high contrast.</summary>
-    public static readonly SavedIntKey Theme = new("NS_THEME", 1, 0, 2, 0,
-        "which look the game is painted in: 0 dark, 1 light, 2 high contrast");
+    /// <summary>The look the game is painted in, as its place in <see cref="GameTheme.Choices"/>: 0 dark (the game's own), 1 light, 2 high contrast.</summary>
+    public static readonly SavedIntKey Theme = new("NS_THEME", 1, 0, GameTheme.Choices.Count - 1, 0,
+        "which look the game is painted in: " + string.Join(", ", GameTheme.Choices.Select((t, i) => $"{i} {t.Name.ToLowerInvariant()}")));
 
     /// <summary>Where the player left the window: "x,y,width,height" in screen pixels.</summary>
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,

@@ -13,22 +13,37 @@ namespace NumberSearch.Game;
 /// </summary>
 public sealed class SavedValues
 {
-    private static readonly ConditionalWeakTable<IKeyValueStore, SavedValues> PerStore = new();
+    /// <summary>
+    /// What every reader of one store shares: the keys already reported and the long lists already parsed.
+    /// It goes with its store (a weak table); no reader's log is kept in it.
+    /// </summary>
+    private sealed class StoreReads
+    {
+        public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, (string Text, object? Value)> LastParsed = new(StringComparer.Ordinal);
+    }
+
+    private static readonly ConditionalWeakTable<IKeyValueStore, StoreReads> PerStore = new();
 
     private readonly IKeyValueStore _store;
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (string Text, object? Value)> _lastParsed = new(StringComparer.Ordinal);
-    private ILog? _log;
+    private readonly HashSet<string> _reported;
+    private readonly Dictionary<string, (string Text, object? Value)> _lastParsed;
+    private readonly ILog? _log;
 
-    private SavedValues(IKeyValueStore store) => _store = store;
-
-    /// <summary>The reader of <paramref name="store"/>; its lines go to <paramref name="log"/> once one is given, else to the engine's log.</summary>
-    public static SavedValues For(IKeyValueStore store, ILog? log = null)
+    private SavedValues(IKeyValueStore store, StoreReads reads, ILog? log)
     {
-        var saved = PerStore.GetValue(store, s => new SavedValues(s));
-        if (log != null) saved._log = log;
-        return saved;
+        _store = store;
+        _reported = reads.Reported;
+        _lastParsed = reads.LastParsed;
+        _log = log;
     }
+
+    /// <summary>
+    /// A reader of <paramref name="store"/> whose lines go to <paramref name="log"/>, or to the engine's log when none
+    /// is given. Readers of one store report a bad value once between them.
+    /// </summary>
+    public static SavedValues For(IKeyValueStore store, ILog? log = null) =>
+        new(store, PerStore.GetValue(store, _ => new StoreReads()), log);
 
     public bool Has(SavedKey key) => _store.HasKey(key.Name);
 

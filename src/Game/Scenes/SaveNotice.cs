@@ -11,6 +11,8 @@ namespace NumberSearch.Game;
 public sealed class SaveNotice : Component
 {
     public const string Prefix = "Progress could not be saved: ";
+    /// <summary>Why a window saves nothing while another window of the game holds the data folder.</summary>
+    public const string HeldByAnotherWindow = "another Number Search window is using this data folder";
     public const float ShowSeconds = 5f;
     /// <summary>While saves keep failing for one cause, the notice comes back at most this often.</summary>
     public const float RepeatSeconds = 30f;

@@ -3,18 +3,17 @@ using NumberSearch.Platform;
 namespace NumberSearch.Game;
 
 /// <summary>
-/// A window turned from tall to wide (or back) gets the other layout: the scene on show is built again for
-/// the new screen, at a moment when that loses the player nothing. A level under way comes back as it was
-/// left (same board, same finds, same time); a level in the middle of a drag, a pause, a card, its
-/// completion or an advert waits, letterboxed, until it is safe or the next scene.
+/// A window of a new size gets a logical screen of its shape: the scene on show is built again for it (in the
+/// wide or tall layout, as the new shape takes), at a moment when that loses the player nothing. A level
+/// under way comes back as it was left (same board, same finds, same time); a level in the middle of a drag,
+/// a pause, a card, its completion or an advert waits, letterboxed, until it is safe or the next scene.
 /// </summary>
 public static class SceneRelayout
 {
-    /// <summary>Asks for the scene to be built again when <paramref name="wanted"/> has the other shape; true when asked.</summary>
-    public static bool RebuildIfShapeChanged(Engine engine, ScreenInfo wanted)
+    /// <summary>Asks for the scene to be built again when <paramref name="wanted"/> is not the screen it has; true when asked.</summary>
+    public static bool RebuildIfScreenChanged(Engine engine, ScreenInfo wanted)
     {
-        var now = engine.Screen;
-        if (WideBoardFit.IsWide(wanted.Width, wanted.Height) == WideBoardFit.IsWide(now.Width, now.Height)) return false;
+        if (wanted == engine.Screen) return false;
         if (!CanRebuildNow(engine)) return false;
         BuildAgain(engine);
         return true;

@@ -13,7 +13,9 @@ public static class SettingsLayout
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         var holder = new Node("SettingsScene");
         var controller = holder.AddComponent<SettingsScene>();
-        var view = BuildPanel(theme, holder, w * 0.5f, h * 0.5f, SharedLayout.Unit(w, h), order: 0);
+        // Above a banner a level left showing.
+        float band = SharedLayout.BannerBand(scene.Engine);
+        var view = BuildPanel(theme, holder, w * 0.5f, band + (h - band) * 0.5f, SharedLayout.Unit(w, h - band), order: 0);
         view.onBack = controller.Leave;
         controller.view = view;
         scene.Add(holder);

@@ -44,7 +44,7 @@ public sealed partial record GameTheme
     /// <summary>The flash a found number's tiles pulse towards.</summary>
     public required Color32 PulseTile { get; init; }
     /// <summary>The flash of the tiles of a run that spelled nothing.</summary>
-    public Color32 MissTile { get; init; } = new(176, 62, 62);
+    public required Color32 MissTile { get; init; }
     /// <summary>The digits of the board and of the list, and the digits of a found number.</summary>
     public required Color32 Digit { get; init; }
     /// <summary>The list label of a found number.</summary>
@@ -112,6 +112,7 @@ public sealed partial record GameTheme
         StartTile = new(28, 116, 110),
         CursorRing = new(255, 209, 102),
         PulseTile = new(72, 196, 186),
+        MissTile = new(176, 62, 62),
         Digit = CommonNS.originalColor,
         FoundLabel = CommonNS.colorDoneBlur,
         Stroke = CommonNS.slideColor,

@@ -17,11 +17,16 @@ public partial class CommonNS
     {
         CheckPlacerArguments(grid, placements, rows, cols, length, random);
 
+        // The rows, the columns and the up-right diagonals are walked in the generator's own order; the order of
+        // the candidates, one coin each, fixes which run a seed picks.
         var candidates = new List<Placement>();
-        AscendingDiagonalCandidates(grid, placements, candidates, rows, cols, length, random);
+        foreach (var diagonal in CandidateLines.AscendingDiagonals(length, rows, cols))
+            AddRunCandidates(grid, placements, candidates, diagonal, length, LineDirection.Diagonal, random);
         DescendingDiagonalCandidates(grid, placements, candidates, rows, cols, length, random);
-        HorizontalRunCandidates(grid, placements, candidates, rows, cols, length, random);
-        VerticalRunCandidates(grid, placements, candidates, rows, cols, length, random);
+        foreach (var run in CandidateLines.HorizontalRuns(length, rows, cols))
+            AddRunCandidates(grid, placements, candidates, run, length, LineDirection.Horizontal, random);
+        foreach (var run in CandidateLines.VerticalRuns(length, rows, cols))
+            AddRunCandidates(grid, placements, candidates, run, length, LineDirection.Vertical, random);
         if (candidates.Count == 0) return;
 
         placements.Add(candidates[random.Range(0, candidates.Count)]);
@@ -50,26 +55,10 @@ public partial class CommonNS
         ArgumentOutOfRangeException.ThrowIfLessThan(length, 1);
     }
 
-    /// <summary>Diagonals going up to the right: those starting in column 0, then those ending in the bottom row.</summary>
-    private static void AscendingDiagonalCandidates(
-        GridCell[,] grid, List<Placement> placements, List<Placement> candidates,
-        int rows, int cols, int length, IRandomSource random)
-    {
-        for (int i = length - 1; i <= rows - 1; i++)
-        {
-            var line = new List<CellCoord>();
-            for (int k = 0; k <= i; k++) line.Add(new CellCoord(i - k, k));
-            AddRunCandidates(grid, placements, candidates, line, length, LineDirection.Diagonal, random);
-        }
-        for (int i = 1; i <= cols - length; i++)
-        {
-            var line = new List<CellCoord>();
-            for (int j = 0; j <= cols - 1 - i; j++) line.Add(new CellCoord(rows - 1 - j, i + j));
-            AddRunCandidates(grid, placements, candidates, line, length, LineDirection.Diagonal, random);
-        }
-    }
-
-    /// <summary>Diagonals going down to the right: those starting in column 0, then those starting in the top row.</summary>
+    /// <summary>
+    /// Diagonals going down to the right: those starting in column 0, then those starting in the top row. The
+    /// generator lists the top row's first, so the placer keeps its own walk here, which its picks depend on.
+    /// </summary>
     private static void DescendingDiagonalCandidates(
         GridCell[,] grid, List<Placement> placements, List<Placement> candidates,
         int rows, int cols, int length, IRandomSource random)
@@ -85,36 +74,6 @@ public partial class CommonNS
             var line = new List<CellCoord>();
             for (int j = 0; j <= cols - i - 1; j++) line.Add(new CellCoord(j, i + j));
             AddRunCandidates(grid, placements, candidates, line, length, LineDirection.Diagonal, random);
-        }
-    }
-
-    private static void HorizontalRunCandidates(
-        GridCell[,] grid, List<Placement> placements, List<Placement> candidates,
-        int rows, int cols, int length, IRandomSource random)
-    {
-        for (int r = 0; r < rows; r++)
-        {
-            for (int c = 0; c <= cols - length; c++)
-            {
-                var run = new List<CellCoord>(length);
-                for (int m = 0; m < length; m++) run.Add(new CellCoord(r, c + m));
-                AddRunCandidates(grid, placements, candidates, run, length, LineDirection.Horizontal, random);
-            }
-        }
-    }
-
-    private static void VerticalRunCandidates(
-        GridCell[,] grid, List<Placement> placements, List<Placement> candidates,
-        int rows, int cols, int length, IRandomSource random)
-    {
-        for (int c = 0; c < cols; c++)
-        {
-            for (int r = 0; r <= rows - length; r++)
-            {
-                var run = new List<CellCoord>(length);
-                for (int m = 0; m < length; m++) run.Add(new CellCoord(r + m, c));
-                AddRunCandidates(grid, placements, candidates, run, length, LineDirection.Vertical, random);
-            }
         }
     }
 

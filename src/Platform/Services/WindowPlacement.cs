@@ -12,22 +12,41 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const double OpeningShare = 0.8;
 
     /// <summary>
-    /// The window of a first start, with no size asked for and none left by the player: on a landscape monitor
-    /// a 16:9 landscape window (the wide layout), otherwise a 9:16 tall one, as big as fits in 80 % of the
-    /// usable area's width and height, centred in it. Sizes are the monitor's own units (points on a
-    /// high-density screen), so the window has the same size to the eye at any pixel density.
+    /// The window of a first start, with no size asked for and none left by the player: of the shapes the game
+    /// is laid out for (16:9 and 9:16 as big as fit in 80 % of the usable area's width and height) and that
+    /// whole 80 % box, the one whose board cells (<paramref name="cellSize"/>, in window units, for a window of
+    /// that size) are largest, centred in the area; a tie goes to the layout's own shape, 16:9 first. Sizes are
+    /// the monitor's own units (points on a high-density screen), so the window has the same size to the eye at
+    /// any pixel density.
     /// </summary>
-    public static WindowPlacement Opening(int areaWidth, int areaHeight)
+    public static WindowPlacement Opening(int areaWidth, int areaHeight, Func<int, int, double> cellSize)
     {
-        bool landscape = areaWidth > areaHeight;
-        double aspect = landscape ? 16.0 / 9.0 : 9.0 / 16.0;
-        double w = OpeningShare * areaWidth, h = OpeningShare * areaHeight;
+        int boxWidth = Side(OpeningShare * areaWidth), boxHeight = Side(OpeningShare * areaHeight);
+        (int W, int H)[] shapes = [Fitted(boxWidth, boxHeight, 16.0 / 9.0), Fitted(boxWidth, boxHeight, 9.0 / 16.0), (boxWidth, boxHeight)];
+        var best = shapes[0];
+        double bestCell = cellSize(best.W, best.H);
+        foreach (var shape in shapes.Skip(1))
+        {
+            double cell = cellSize(shape.W, shape.H);
+            // Less than half a percent is no bigger to the eye.
+            if (cell > bestCell * 1.005)
+            {
+                best = shape;
+                bestCell = cell;
+            }
+        }
+        return new WindowPlacement((areaWidth - best.W) / 2, (areaHeight - best.H) / 2, best.W, best.H);
+    }
+
+    private static (int W, int H) Fitted(int boxWidth, int boxHeight, double aspect)
+    {
+        double w = boxWidth, h = boxHeight;
         if (w / h > aspect) w = h * aspect;
         else h = w / aspect;
-        int width = Math.Clamp((int)Math.Round(w), MinSide, MaxSide);
-        int height = Math.Clamp((int)Math.Round(h), MinSide, MaxSide);
-        return new WindowPlacement((areaWidth - width) / 2, (areaHeight - height) / 2, width, height);
+        return (Side(w), Side(h));
     }
+
+    private static int Side(double length) => Math.Clamp((int)Math.Round(length), MinSide, MaxSide);
 
     /// <summary>The smallest window the game opens; the player cannot make it smaller either.</summary>
     public const int MinSide = 120;

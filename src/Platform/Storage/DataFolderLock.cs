@@ -7,11 +7,11 @@ namespace NumberSearch.Platform;
 /// </summary>
 public static class DataFolderLock
 {
-    public const string HeldElsewhere = "another Number Search window is using this data folder";
     public const string Unusable = "the data folder's lock file cannot be used";
 
     /// <summary>The held lock (dispose to release), or null with <paramref name="readOnlyReason"/> saying why this window must not write.</summary>
-    public static IDisposable? Take(string dataDir, string lockPath, ILog log, out string? readOnlyReason)
+    /// <param name="heldElsewhere">What the player is told when another window of the game holds the lock, in the game's words.</param>
+    public static IDisposable? Take(string dataDir, string lockPath, ILog log, string heldElsewhere, out string? readOnlyReason)
     {
         readOnlyReason = null;
         try
@@ -20,7 +20,7 @@ public static class DataFolderLock
             var held = SafeFile.TryLock(lockPath);
             if (held == null)
             {
-                readOnlyReason = HeldElsewhere;
+                readOnlyReason = heldElsewhere;
                 log.Info($"Another window of the game holds {lockPath}: this one plays without saving progress.");
             }
             return held;

@@ -2,7 +2,7 @@ namespace NumberSearch.Rules;
 
 /// <summary>
 /// One level's board: the grid of digits and the numbers hidden in it, with their cells and found
-/// flags, and the rules of play on them. It knows nothing of the screen; the game scene shows it.
+/// flags, and the rules of play on them. It knows nothing of the screen; the game draws it.
 /// </summary>
 public sealed class Board
 {
@@ -16,10 +16,10 @@ public sealed class Board
         Passes = passes;
     }
 
-    /// <summary>The cells, [row, col], row 0 at the top; the same objects the game scene's <c>cellGrid</c> holds.</summary>
+    /// <summary>The cells, [row, col], row 0 at the top; the same objects the game's <c>cellGrid</c> holds.</summary>
     public GridCell[,] Grid { get; }
 
-    /// <summary>The numbers in the order of the level list; the same list the game scene's <c>targets</c> is.</summary>
+    /// <summary>The numbers in the order of the level list; the same list the game's <c>targets</c> is.</summary>
     public List<TargetNumber> Targets { get; }
 
     /// <summary>The shuffled candidate lines the numbers were placed on, when the board was generated.</summary>

@@ -1,7 +1,7 @@
 namespace NumberSearch.Rules;
 
 /// <summary>
-/// Playing the board from the keyboard, with no engine in it: a cursor that moves over the cells,
+/// Playing the board from the keyboard, free of the frame loop: a cursor that moves over the cells,
 /// and a run that starts at the cursor and grows, shrinks or turns one key at a time along a
 /// straight line. The run always stays inside the grid; the cursor sits on the run's far end.
 /// </summary>

@@ -30,37 +30,41 @@ public static class CandidateLines
     }
 
     /// <summary>Runs along rows: row by row, each start column, each run followed at once by its reverse.</summary>
-    public static List<List<CellCoord>> HorizontalLines(int length, int rows, int cols)
+    public static List<List<CellCoord>> HorizontalLines(int length, int rows, int cols) => WithReverses(HorizontalRuns(length, rows, cols));
+
+    /// <summary>Runs along columns: column by column, each start row, each run followed at once by its reverse.</summary>
+    public static List<List<CellCoord>> VerticalLines(int length, int rows, int cols) => WithReverses(VerticalRuns(length, rows, cols));
+
+    /// <summary>Runs along rows read left to right: row by row, each start column.</summary>
+    public static List<List<CellCoord>> HorizontalRuns(int length, int rows, int cols)
     {
-        var lines = new List<List<CellCoord>>();
+        var runs = new List<List<CellCoord>>();
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c + length <= cols; c++)
             {
-                var line = new List<CellCoord>(length);
-                for (int k = 0; k < length; k++) line.Add(new CellCoord(r, c + k));
-                lines.Add(line);
-                lines.Add(ReversedLine(line));
+                var run = new List<CellCoord>(length);
+                for (int k = 0; k < length; k++) run.Add(new CellCoord(r, c + k));
+                runs.Add(run);
             }
         }
-        return lines;
+        return runs;
     }
 
-    /// <summary>Runs along columns: column by column, each start row, each run followed at once by its reverse.</summary>
-    public static List<List<CellCoord>> VerticalLines(int length, int rows, int cols)
+    /// <summary>Runs along columns read top to bottom: column by column, each start row.</summary>
+    public static List<List<CellCoord>> VerticalRuns(int length, int rows, int cols)
     {
-        var lines = new List<List<CellCoord>>();
+        var runs = new List<List<CellCoord>>();
         for (int c = 0; c < cols; c++)
         {
             for (int r = 0; r + length <= rows; r++)
             {
-                var line = new List<CellCoord>(length);
-                for (int k = 0; k < length; k++) line.Add(new CellCoord(r + k, c));
-                lines.Add(line);
-                lines.Add(ReversedLine(line));
+                var run = new List<CellCoord>(length);
+                for (int k = 0; k < length; k++) run.Add(new CellCoord(r + k, c));
+                runs.Add(run);
             }
         }
-        return lines;
+        return runs;
     }
 
     /// <summary>
@@ -94,21 +98,33 @@ public static class CandidateLines
     /// </summary>
     public static List<List<CellCoord>> AscendingDiagonalLines(int length, int rows, int cols)
     {
-        RequireSquare(rows, cols);
         var lines = new List<List<CellCoord>>();
+        foreach (var diagonal in AscendingDiagonals(length, rows, cols)) AddBothWays(lines, diagonal, length);
+        return lines;
+    }
+
+    /// <summary>
+    /// The whole up-right diagonals that hold a run of <paramref name="length"/>, each read from its
+    /// bottom-left end: first those starting on the left column (from row length − 1 down), then
+    /// those starting on the bottom row.
+    /// </summary>
+    public static List<List<CellCoord>> AscendingDiagonals(int length, int rows, int cols)
+    {
+        RequireSquare(rows, cols);
+        var diagonals = new List<List<CellCoord>>();
         for (int i = length - 1; i <= rows - 1; i++)
         {
             var diagonal = new List<CellCoord>();
             for (int k = 0; k <= i; k++) diagonal.Add(new CellCoord(i - k, k));
-            AddBothWays(lines, diagonal, length);
+            diagonals.Add(diagonal);
         }
         for (int i = 1; i <= cols - length; i++)
         {
             var diagonal = new List<CellCoord>();
             for (int j = 0; j <= rows - 1 - i; j++) diagonal.Add(new CellCoord(rows - 1 - j, i + j));
-            AddBothWays(lines, diagonal, length);
+            diagonals.Add(diagonal);
         }
-        return lines;
+        return diagonals;
     }
 
     /// <summary>A new line of copied positions, last first.</summary>
@@ -134,6 +150,17 @@ public static class CandidateLines
     /// <summary>Appends the lines themselves, in order, without copying them.</summary>
     public static void AppendLines(List<List<CellCoord>> target, List<List<CellCoord>> source) =>
         target.AddRange(source);
+
+    private static List<List<CellCoord>> WithReverses(List<List<CellCoord>> runs)
+    {
+        var lines = new List<List<CellCoord>>(runs.Count * 2);
+        foreach (var run in runs)
+        {
+            lines.Add(run);
+            lines.Add(ReversedLine(run));
+        }
+        return lines;
+    }
 
     private static void AddBothWays(List<List<CellCoord>> lines, List<CellCoord> diagonal, int length)
     {

@@ -35,7 +35,7 @@ public static class OverlayLayout
         if (WideBoardFit.IsWide((int)w, (int)h))
         {
             // Over the list's side, as big beside the cells as in the tall layout, clear of the list.
-            var fit = WideBoardFit.Fit(w, h, game.rows, game.cols, BoardTemplates.LabelWidths[1], 100);
+            var fit = WideBoardFit.Fit(w, h, game.rows, game.cols, BoardTemplates.LabelWidths[1], 100, scene.Context().BannerRoom(scene.Engine.Screen));
             hint.LocalPosition = new System.Numerics.Vector3(fit.HintX, fit.HintY, 0);
             hintButton.width = fit.HintWidth;
             hintButton.height = fit.HintHeight;
@@ -51,7 +51,9 @@ public static class OverlayLayout
         BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
-        face.howTo = BuildHowToCard(theme, overlay, w, h, unit);
+        // The card shows as the level starts, with the banner: it lays out above where that may show.
+        float band = SharedLayout.BannerBandMayShow(scene);
+        face.howTo = BuildHowToCard(theme, overlay, w, band + (h - band) * 0.45f, SharedLayout.Unit(w, h - band));
         scene.Add(overlay);
     }
 
@@ -133,11 +135,11 @@ public static class OverlayLayout
     }
 
     /// <summary>The how-to-play card over the middle of the board; it lets presses through to the board.</summary>
-    private static HowToCard BuildHowToCard(GameTheme theme, Node overlay, float w, float h, float unit)
+    private static HowToCard BuildHowToCard(GameTheme theme, Node overlay, float w, float y, float unit)
     {
         var holder = new Node("HowTo", overlay);
         var howTo = holder.AddComponent<HowToCard>();
-        var card = SharedLayout.UiNode("HowToCard", holder, w * 0.5f, h * 0.45f);
+        var card = SharedLayout.UiNode("HowToCard", holder, w * 0.5f, y);
         card.AddComponent(new UiPanel
         {
             width = 980 * unit, height = 880 * unit, cornerRadius = 48 * unit, color = theme.Panel,

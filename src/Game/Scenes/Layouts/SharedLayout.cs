@@ -70,6 +70,13 @@ public static class SharedLayout
         AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0;
 
     /// <summary>
+    /// The band a banner may take at the bottom of a game scene's screen: its height while adverts may show,
+    /// else 0. The game's panels lay out above it, so none lies under a banner that shows later.
+    /// </summary>
+    public static float BannerBandMayShow(Scene scene) =>
+        scene.Context().BannerMayShow ? AdSize.FullWidthAdaptive.ToPixels(scene.Engine.Screen).Height : 0;
+
+    /// <summary>
     /// A page (level select, stats, your own numbers) on a fresh camera, laid out above a banner a level left
     /// showing: the size of one design pixel and the page's centre.
     /// </summary>

@@ -17,23 +17,26 @@ public static class TitleLayout
         scene.Add(controller);
 
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
+        // A banner a level left showing takes the bottom of the screen; the title lays out above it.
+        float band = SharedLayout.BannerBand(scene.Engine), free = h - band;
         // Everything is sized from a tall column in the middle: the screen's width on a tall screen, a 9:16
         // column of its height on a wide one.
-        float c = MathF.Min(w, h * 0.5625f);
+        float c = MathF.Min(w, free * 0.5625f);
         float X(float share) => w * 0.5f + (share - 0.5f) * c;
+        float Y(float share) => band + free * share;
         var ui = new Node("Canvas");
-        var title = SharedLayout.UiNode("Title", ui, w * 0.5f, h * 0.80f);
+        var title = SharedLayout.UiNode("Title", ui, w * 0.5f, Y(0.80f));
         title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.095f, color = theme.Caption });
-        var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, h * 0.80f - c * 0.11f);
+        var subtitle = SharedLayout.UiNode("Subtitle", ui, w * 0.5f, Y(0.80f) - c * 0.11f);
         subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = theme.Muted });
-        var play = SharedLayout.UiNode("Play", ui, w * 0.5f, h * 0.22f);
+        var play = SharedLayout.UiNode("Play", ui, w * 0.5f, Y(0.22f));
         start.playButton = play.AddComponent(new UiButton
         {
             caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
             color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
-        start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, h * 0.22f - c * 0.13f)
+        start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, Y(0.22f) - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
@@ -55,7 +58,7 @@ public static class TitleLayout
         }).onClick.AddListener(start.BtnOwnNumbers);
         scene.Add(ui);
 
-        AddBoardPicture(scene, theme, c, h);
+        AddBoardPicture(scene, theme, c, h, Y(0.48f));
         SharedLayout.AddControllers(scene);
     }
 
@@ -67,12 +70,12 @@ public static class TitleLayout
         }).onClick.AddListener(onClick);
 
     /// <summary>A 5 × 5 corner of a board with one number found, as a picture of the game.</summary>
-    private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h)
+    private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h, float y)
     {
         var tile = BoardTemplates.Cell(theme);
         float pitch = w * 0.13f;
         float ppu = 100f;
-        var centre = new Vector2(0, (h * 0.48f - h * 0.5f) / ppu);
+        var centre = new Vector2(0, (y - h * 0.5f) / ppu);
         var picture = new Node("BoardPicture");
         scene.Add(picture);
         for (int r = 0; r < 5; r++)
