@@ -17,6 +17,7 @@ internal sealed unsafe partial class X11Visibility : IDisposable
     private const int FullyObscured = 2;
     private const long VisibilityChangeMask = 1L << 16, StructureNotifyMask = 1L << 17;
     private const short PollIn = 1;
+    private const int MsgPeek = 2, MsgDontWait = 0x40;
     // Offsets in Xlib's XEvent on a 64-bit system: the type, then (after serial, send_event, display and the
     // event window) a visibility event's state.
     private const int XEventSize = 192, VisibilityStateOffset = 40;
@@ -69,11 +70,13 @@ internal sealed unsafe partial class X11Visibility : IDisposable
             return;
         }
         if (display == 0) return;
+        bool lost = false;
         try
         {
             // Other clients may select these events on any window; the game's own connection keeps SDL's untouched.
             XSelectInput(display, _window, VisibilityChangeMask | StructureNotifyMask);
             XFlush(display);
+            int connection = XConnectionNumber(display);
             var fds = stackalloc PollFd[2];
             var xevent = stackalloc byte[XEventSize];
             while (true)
@@ -83,15 +86,25 @@ internal sealed unsafe partial class X11Visibility : IDisposable
                     XNextEvent(display, xevent);
                     if (!Take(*(int*)xevent, *(int*)(xevent + VisibilityStateOffset))) return;
                 }
-                fds[0] = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+                fds[0] = new PollFd { Fd = connection, Events = PollIn };
                 fds[1] = new PollFd { Fd = _stopRead, Events = PollIn };
                 if (Poll(fds, 2, -1) < 0 && Marshal.GetLastPInvokeError() != 4 /* EINTR */) return;
                 if (fds[1].Revents != 0) return;
+                // A server that went away is left to the main thread's connection to find (and the game's saves to
+                // run there): Xlib would call its lost-connection handler on this thread at the next read.
+                if (fds[0].Revents == 0) continue;
+                byte peek;
+                nint got = Recv(connection, &peek, 1, MsgPeek | MsgDontWait);
+                if (got == 0 || (got < 0 && Marshal.GetLastPInvokeError() != 11 /* EAGAIN */))
+                {
+                    lost = true;
+                    return;
+                }
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            if (!lost) XCloseDisplay(display);
         }
     }
 
@@ -160,6 +173,9 @@ internal sealed unsafe partial class X11Visibility : IDisposable
 
     [LibraryImport("libc.so.6", EntryPoint = "poll", SetLastError = true)]
     private static partial int Poll(PollFd* fds, ulong count, int timeout);
+
+    [LibraryImport("libc.so.6", EntryPoint = "recv", SetLastError = true)]
+    private static partial nint Recv(int fd, byte* buffer, nuint length, int flags);
 
     [LibraryImport("libc.so.6", EntryPoint = "write")]
     private static partial nint Write(int fd, byte* buffer, nuint count);
