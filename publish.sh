@@ -10,6 +10,8 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 readonly NAME=number-search
+# The game's application id: the Linux desktop entry and metainfo are named by it, the Mac bundle carries it.
+readonly APP_ID=io.github.numbersearch.NumberSearch
 readonly RIDS=(linux-x64 win-x64 osx-x64 osx-arm64)
 
 fail() { echo "publish: $*" >&2; exit 1; }
@@ -40,6 +42,8 @@ prepare() {
   [ -n "$version" ] && return 0
   version=$(property Version)
   [[ "$version" =~ ^[0-9A-Za-z.+-]+$ ]] || fail "the project's Version '$version' is not a plain version."
+  grep -qF "<release version=\"$version\"" "packaging/linux/$APP_ID.metainfo.xml" ||
+    fail "packaging/linux/$APP_ID.metainfo.xml has no <release version=\"$version\">: add the release (and what it brings) there."
   dotnet build tools/Packager -c Release -nologo -v q >/dev/null || fail "building tools/Packager failed"
   packager="tools/Packager/bin/Release/net10.0/Packager.dll"
 }
@@ -70,14 +74,24 @@ publish_rid() {
   dotnet publish src/Desktop/NumberSearch.Desktop.csproj -c Release -r "$rid" --self-contained true -nologo \
     -p:DebugType=none "${mode[@]}" "${resources[@]}" -o "$out" || fail "publishing $rid failed"
 
-  mkdir -p "$stage/icons"
+  mkdir -p "$stage"
   local exe="$NAME"
   [ "$os" = win ] && exe="$NAME.exe"
   [ -f "$out/$exe" ] || fail "the publish of $rid left no $exe"
-  # The executable and the native libraries; debug symbols stay behind.
-  find "$out" -maxdepth 1 -type f ! -name '*.pdb' ! -name '*.dbg' -exec cp -p {} "$stage/" \;
-  ls "$stage" | grep -qi sdl3 || fail "the publish of $rid left no native SDL3 library"
-  ls "$stage" | grep -qi skiasharp || fail "the publish of $rid left no native Skia library (libSkiaSharp)"
+  ls "$out" | grep -qi sdl3 || fail "the publish of $rid left no native SDL3 library"
+  ls "$out" | grep -qi skiasharp || fail "the publish of $rid left no native Skia library (libSkiaSharp)"
+  if [ "$os" = win ]; then
+    dotnet "$packager" exe-names "$out/$exe" || fail "naming $exe in its version information failed"
+  fi
+  if [ "$os" = osx ]; then
+    # A Mac player double-clicks an app: the game, its libraries and its icon go into Number Search.app,
+    # signed ad hoc, since macOS on Apple silicon runs no unsigned code.
+    dotnet "$packager" mac-app "$out" "$stage/Number Search.app" "$rid" "$APP_ID" "$version" "$(property Copyright)" ||
+      fail "building the app bundle of $rid failed"
+  else
+    # The executable and the native libraries; debug symbols stay behind.
+    find "$out" -maxdepth 1 -type f ! -name '*.pdb' ! -name '*.dbg' -exec cp -p {} "$stage/" \;
+  fi
   chmod -R a+rX,u+w "$stage"
 
   sed "s/@VERSION@/$version/" packaging/README.txt >"$stage/README.txt"
@@ -95,20 +109,26 @@ publish_rid() {
   local icons
   icons=$(mktemp -d)
   dotnet "$packager" icons "$icons"
-  cp "$icons"/$NAME-*.png "$stage/icons/"
+  # The Mac app carries its icon inside; the other systems get the PNGs beside the game.
+  if [ "$os" != osx ]; then
+    mkdir -p "$stage/icons"
+    cp "$icons"/$NAME-*.png "$stage/icons/"
+  fi
   if [ "$os" = linux ]; then
     cp -R "$icons/hicolor" "$stage/icons/"
-    cp packaging/linux/$NAME.desktop "$stage/"
+    cp "packaging/linux/$APP_ID.desktop" "packaging/linux/$APP_ID.metainfo.xml" "$stage/"
     cp packaging/linux/install-user.sh "$stage/"
     chmod 755 "$stage/install-user.sh" "$stage/$NAME"
-    # The entry and the theme icons also sit at the top of dist/, for packagers.
-    cp packaging/linux/$NAME.desktop dist/
+    # The entry, the metainfo and the theme icons also sit at the top of dist/, for packagers (a Flatpak
+    # manifest installs them as they are, with rename-icon: number-search for the icons).
+    cp "packaging/linux/$APP_ID.desktop" "packaging/linux/$APP_ID.metainfo.xml" dist/
     rm -rf dist/icons && mkdir -p dist/icons && cp -R "$icons/hicolor" dist/icons/
   fi
   rm -rf "$icons"
 
+  # A zip on Windows and the Mac, as their players expect (it keeps the app's executable modes).
   local archive="dist/$folder.tar.gz"
-  [ "$os" = win ] && archive="dist/$folder.zip"
+  [ "$os" != linux ] && archive="dist/$folder.zip"
   dotnet "$packager" archive "$stage" "$archive"
   echo "   $archive"
 }

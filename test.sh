@@ -2,7 +2,8 @@
 # Runs every test of the game, window tests included, on a fresh machine:
 # installs what the window tests need (Xvfb, xdotool, xclip, ImageMagick, xprop, openbox, the DejaVu fonts), what the
 # printed-sheet tests read PDFs with (poppler-utils), the PulseAudio server and its tools the sound tests record
-# the game's sound with (pulseaudio, pulseaudio-utils) and Wine, which runs the Windows release, when missing.
+# the game's sound with (pulseaudio, pulseaudio-utils), Wine, which runs the Windows release, and the validators of
+# the Linux desktop entry and metainfo (desktop-file-utils, appstream), when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -17,6 +18,8 @@ command -v pdftoppm >/dev/null || need+=(poppler-utils)
 command -v pulseaudio >/dev/null || need+=(pulseaudio)
 { command -v parec >/dev/null && command -v pactl >/dev/null; } || need+=(pulseaudio-utils)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+command -v desktop-file-validate >/dev/null || need+=(desktop-file-utils)
+command -v appstreamcli >/dev/null || need+=(appstream)
 { command -v wine >/dev/null && command -v wineserver >/dev/null && [ -x /usr/lib/wine/wine64 ]; } || need+=(wine wine64)
 if [ ${#need[@]} -gt 0 ]; then
   SUDO=""; [ "$(id -u)" -ne 0 ] && SUDO="sudo"

@@ -274,8 +274,8 @@ public static class FindFramesBenchmark
 
     private static JsonElement? TryWaitFor(string path, Func<JsonElement, bool> condition, int seconds)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < seconds)
         {
             try
             {

@@ -265,8 +265,8 @@ public static class IdleBenchmark
 
         private static JsonElement WaitForReport(string path, Func<JsonElement, bool> condition)
         {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (DateTime.UtcNow < deadline)
+            var started = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(started).TotalSeconds < 60)
             {
                 try
                 {

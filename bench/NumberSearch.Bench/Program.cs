@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, (string Usage, Func<string[], int> Run)>
     ["progress"] = (ProgressBenchmark.Usage, ProgressBenchmark.Run),
     ["idle"] = (IdleBenchmark.Usage, IdleBenchmark.Run),
     ["finds"] = (FindFramesBenchmark.Usage, FindFramesBenchmark.Run),
+    ["deep-store"] = (DeepStoreBenchmark.Usage, DeepStoreBenchmark.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var benchmark))

@@ -143,7 +143,7 @@ public static class StartupBenchmark
     }
 
     /// <summary>A private X display; Xvfb picks its number and says it once it accepts connections.</summary>
-    private sealed class Xvfb : IDisposable
+    internal sealed class Xvfb : IDisposable
     {
         private readonly Process _process;
 

@@ -29,8 +29,8 @@ internal sealed partial class WindowProcess : IDisposable
 
     public string WaitForWindow()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline)
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalSeconds < 60)
         {
             if (_process.HasExited) throw new InvalidOperationException($"The program exited ({_process.ExitCode}) before its window appeared.");
             var r = RunTool("xdotool", ["search", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)]);

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs Number Search for this user only: the game under $XDG_DATA_HOME/number-search-app (else
-# ~/.local/share/number-search-app), a menu entry, the icons in the hicolor theme, and a
-# number-search command in ~/.local/bin. Nothing is written outside $HOME, and the saved progress
-# (in .../number-search, beside the game) is never touched, not even by --uninstall.
+# ~/.local/share/number-search-app), a menu entry, its software-centre description (AppStream
+# metainfo), the icons in the hicolor theme, and a number-search command in ~/.local/bin. Nothing
+# is written outside $HOME, and the saved progress (in .../number-search, beside the game) is never
+# touched, not even by --uninstall.
 #   ./install-user.sh              install or update from the folder this script is in
 #   ./install-user.sh --uninstall  remove what an install put in place
 set -euo pipefail
@@ -14,6 +15,9 @@ umask 022
 # temporary file in their own checked folder, then renamed into place.
 
 readonly NAME=number-search
+# The desktop entry and the metainfo are named by the game's application id, as software centres and
+# Flatpak look them up; installs before the id kept the entry as number-search.desktop.
+readonly APP_ID=io.github.numbersearch.NumberSearch
 readonly LAUNCHER_MARK="# $NAME launcher written by install-user.sh"
 
 fail() { echo "install-user: $*" >&2; exit 1; }
@@ -22,7 +26,7 @@ mode=install
 case "${1:-}" in
   "") ;;
   --uninstall) mode=uninstall ;;
-  -h|--help) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+  -h|--help) sed -n '2,/^[^#]/{/^#/s/^# \{0,1\}//p}' "$0"; exit 0 ;;
   *) fail "unknown option '$1' (use --uninstall, or nothing to install)" ;;
 esac
 [ $# -le 1 ] || fail "one option at most"
@@ -51,13 +55,15 @@ data=$(inside_home "$data_home") ||
 bin="$home/.local/bin"
 
 app="$data/$NAME-app"
-entry="$data/applications/$NAME.desktop"
+entry="$data/applications/$APP_ID.desktop"
+old_entry="$data/applications/$NAME.desktop"
+metainfo="$data/metainfo/$APP_ID.metainfo.xml"
 icons="$data/icons/hicolor"
 launcher="$bin/$NAME"
 manifest="$app/.installed-files"
 progress="$data/$NAME"
 
-for p in "$app" "$entry" "$launcher"; do
+for p in "$app" "$entry" "$metainfo" "$launcher"; do
   case "$p" in *$'\n'* | *$'\r'*) fail "a path holds a line break: $p" ;; esac
 done
 
@@ -151,17 +157,19 @@ remove_file() {
 uninstall() {
   local folder icon
   # Every folder is checked before the first removal, so a link stops the uninstall with nothing removed.
-  for folder in "$data" "$data/applications" "$icons" "$bin" "$app"; do check_folders "$folder"; done
+  for folder in "$data" "$data/applications" "$data/metainfo" "$icons" "$bin" "$app"; do check_folders "$folder"; done
   for folder in "$icons"/*; do
     # The icons are looked for in every folder below the theme's; a link to a folder would lead out.
     [ -d "$folder" ] || continue
     check_folders "$folder/apps"
   done
-  if [ ! -e "$app" ] && [ ! -e "$entry" ] && ! is_our_launcher; then
+  if [ ! -e "$app" ] && [ ! -e "$entry" ] && [ ! -e "$old_entry" ] && ! is_our_launcher; then
     echo "Number Search is not installed for this user (no $app)."
     return 0
   fi
   remove_file "$entry"
+  remove_file "$old_entry"
+  remove_file "$metainfo"
   for icon in "$icons"/*/apps/"$NAME".png; do
     [ -e "$icon" ] || [ -L "$icon" ] || continue
     remove_file "$icon"
@@ -181,7 +189,8 @@ install() {
   local src
   src=$(cd -- "$(dirname -- "${BASH_SOURCE[0]}")" && pwd -P)
   [ -x "$src/$NAME" ] || fail "no $NAME executable beside this script in $src."
-  [ -f "$src/$NAME.desktop" ] || fail "no $NAME.desktop beside this script in $src."
+  [ -f "$src/$APP_ID.desktop" ] || fail "no $APP_ID.desktop beside this script in $src."
+  [ -f "$src/$APP_ID.metainfo.xml" ] || fail "no $APP_ID.metainfo.xml beside this script in $src."
   [ -d "$src/icons/hicolor" ] || fail "no icons/hicolor folder beside this script in $src."
 
   local icon size sizes=()
@@ -193,9 +202,10 @@ install() {
 
   # Everything is checked before the first write, so a link stops the install with nothing changed.
   local folder file
-  for folder in "$data" "$data/applications" "$icons" "$bin" "$app" "$app.new"; do check_folders "$folder"; done
+  for folder in "$data" "$data/applications" "$data/metainfo" "$icons" "$bin" "$app" "$app.new"; do check_folders "$folder"; done
   for size in "${sizes[@]}"; do check_folders "$icons/$size/apps"; done
-  for file in "$entry" "$launcher" "$manifest"; do check_file "$file"; check_file "$file.new"; done
+  for file in "$entry" "$metainfo" "$launcher" "$manifest"; do check_file "$file"; check_file "$file.new"; done
+  check_file "$old_entry"
   for size in "${sizes[@]}"; do check_file "$icons/$size/apps/$NAME.png"; check_file "$icons/$size/apps/$NAME.png.new"; done
   if [ -e "$app" ] && [ ! -f "$manifest" ] && [ -n "$(ls -A -- "$app" 2>/dev/null)" ]; then
     fail "$app holds files that an earlier install did not put there; nothing was changed."
@@ -219,8 +229,13 @@ install() {
       Exec=*) printf 'Exec=%s\n' "$(exec_argument "$app/$NAME")" ;;
       *) printf '%s\n' "$line" ;;
     esac
-  done <"$src/$NAME.desktop" | write_file "$entry" 644
+  done <"$src/$APP_ID.desktop" | write_file "$entry" 644
   installed+=("$entry")
+  # An entry from an install before the id would show the game twice in the menu.
+  remove_file "$old_entry"
+
+  write_file "$metainfo" 644 <"$src/$APP_ID.metainfo.xml"
+  installed+=("$metainfo")
 
   for size in "${sizes[@]}"; do
     write_file "$icons/$size/apps/$NAME.png" 644 <"$src/icons/hicolor/$size/apps/$NAME.png"

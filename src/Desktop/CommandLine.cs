@@ -34,7 +34,8 @@ public static class CommandLine
         var root = options.BuildCommand();
         root.SetAction(parsed => launch(options.Read(parsed)));
 
-        var result = root.Parse(args);
+        // An argument starting with @ is an argument like any other, never a file of more options to read.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             foreach (var error in result.Errors) Console.Error.WriteLine($"number-search: {error.Message}");
@@ -253,9 +254,15 @@ public static class CommandLine
                 if (choices.Count == 0) r.AddError($"{_sheet.Name} needs the board: --level N (and --seed S), --daily [DATE] or --code CODE.");
                 bool svg = SheetFormatOf(Value(r, _sheet) ?? "") == SheetFormat.Svg;
                 if (svg && Value(r, _count) is > 1) r.AddError($"An SVG sheet holds one board: write a PDF for {_count.Name}.");
-                if (Value(r, _count) is { } count && Value(r, _level) is { } level && !Given(_levelFile)
-                    && level + count - 1 > CommonNS.MAX_LEVEL)
-                    r.AddError($"{_count.Name} {count} from level {level} would go past level {CommonNS.MAX_LEVEL}.");
+                if (Value(r, _count) is { } count)
+                {
+                    if (Value(r, _level) is { } level && !Given(_levelFile) && level + count - 1 > CommonNS.MAX_LEVEL)
+                        r.AddError($"{_count.Name} {count} from level {level} would go past level {CommonNS.MAX_LEVEL}.");
+                    // The next days' dailies end with the calendar (a code's and a level file's boards take the next seeds, which never run out).
+                    if (Given(_daily) && (ParseDate(Value(r, _daily)) ?? Desktop.BoardChoice.Today) is var first
+                        && first.DayNumber + (long)count - 1 > DateOnly.MaxValue.DayNumber)
+                        r.AddError($"{_count.Name} {count} from {Desktop.BoardChoice.FormatDate(first)} would go past {Desktop.BoardChoice.FormatDate(DateOnly.MaxValue)}, the last day of the calendar.");
+                }
             }
             else
             {

@@ -157,12 +157,16 @@ public static class DesktopApp
         });
         host.Run(engine, () =>
         {
-            dump?.AfterDraw();
-            screenshot?.Invoke();
-            // A window of a new size gets a screen of its shape, and its layout, once that is safe.
-            if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
+            lock (DisplayLoss.Ending.Gate)
+            {
+                dump?.AfterDraw();
+                screenshot?.Invoke();
+                // A window of a new size gets a screen of its shape, and its layout, once that is safe.
+                if (!options.ScreenGiven) SceneRelayout.RebuildIfScreenChanged(engine, host.ScreenForScene());
+            }
         });
-        DisplayLoss.Stop();
+        // The window still closes after this, and a display lost then leaves only the store's last save owed.
+        DisplayLoss.GameOver(saveStore);
         // A sheet the player asked for is finished before the game ends.
         if (services.Context is SceneContext { Sheets: SheetFilePrinter printer } && !printer.Finish(TimeSpan.FromSeconds(10)))
             log.Info("A sheet was still being written when the game ended.");

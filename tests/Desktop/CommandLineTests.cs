@@ -18,6 +18,9 @@ public sealed class CommandLineTests
     [InlineData("--pick 3", "--pick is used with --print")]
     [InlineData("--level-file /no/such/levels.txt", "does not exist")]
     [InlineData("--colour red", "Unrecognized command or argument '--colour'")]
+    [InlineData("@/tmp", "Unrecognized command or argument '@/tmp'")]
+    [InlineData("@/dev/zero", "Unrecognized command or argument '@/dev/zero'")]
+    [InlineData("--print @/etc/hostname", "Unrecognized command or argument '@/etc/hostname'")]
     public void A_bad_command_line_is_refused_with_exit_code_2(string args, string message)
     {
         var r = RunGame(args.Split(' '));

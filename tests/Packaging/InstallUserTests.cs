@@ -22,7 +22,8 @@ public sealed class InstallUserTests : IDisposable
             Directory.CreateDirectory(Path.Combine(_release, "icons", "hicolor", size, "apps"));
         var packaging = Path.Combine(GameBuild.RepositoryRoot, "packaging", "linux");
         File.Copy(Path.Combine(packaging, "install-user.sh"), Path.Combine(_release, "install-user.sh"));
-        File.Copy(Path.Combine(packaging, "number-search.desktop"), Path.Combine(_release, "number-search.desktop"));
+        foreach (var file in new[] { LinuxEntry.DesktopFile, LinuxEntry.MetainfoFile })
+            File.Copy(file, Path.Combine(_release, Path.GetFileName(file)));
         foreach (var size in new[] { "48x48", "64x64" })
             File.WriteAllBytes(Path.Combine(_release, "icons", "hicolor", size, "apps", "number-search.png"), [0x89, 0x50]);
         var game = Path.Combine(_release, "number-search");
@@ -32,7 +33,10 @@ public sealed class InstallUserTests : IDisposable
 
     private string Data => Path.Combine(_home, ".local", "share");
     private string App => Path.Combine(Data, "number-search-app");
-    private string Entry => Path.Combine(Data, "applications", "number-search.desktop");
+    private string Entry => Path.Combine(Data, "applications", LinuxEntry.AppId + ".desktop");
+    private string Metainfo => Path.Combine(Data, "metainfo", LinuxEntry.AppId + ".metainfo.xml");
+    // Where installs before the application id put the entry.
+    private string OldEntry => Path.Combine(Data, "applications", "number-search.desktop");
     private string Icon => Path.Combine(Data, "icons", "hicolor", "64x64", "apps", "number-search.png");
     private string Launcher => Path.Combine(_home, ".local", "bin", "number-search");
     private string Store => Path.Combine(Data, "number-search", "store.json");
@@ -42,15 +46,22 @@ public sealed class InstallUserTests : IDisposable
             new Dictionary<string, string?> { ["HOME"] = _home, ["XDG_DATA_HOME"] = xdgDataHome });
 
     [Fact]
-    public void Install_puts_the_game_entry_icon_and_launcher_in_home_and_uninstall_takes_them_away_keeping_progress()
+    public void Install_puts_the_game_entry_metainfo_icon_and_launcher_in_home_and_uninstall_takes_them_away_keeping_progress()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Store)!);
         File.WriteAllText(Store, "{\"NS_CURR_LEVEL\":41}");
+        Directory.CreateDirectory(Path.GetDirectoryName(OldEntry)!);
+        File.WriteAllText(OldEntry, "[Desktop Entry]\nName=Number Search\n");
 
         var install = Run();
         Assert.True(install.ExitCode == 0, install.Describe());
         Assert.True(File.Exists(Path.Combine(App, "number-search")));
         Assert.True(File.Exists(Icon));
+        Assert.Equal(File.ReadAllText(LinuxEntry.MetainfoFile), File.ReadAllText(Metainfo));
+        Assert.False(File.Exists(OldEntry), "the entry an earlier install left under the old name would show the game twice");
+        // The entry as installed, its Exec line quoting this awkward home folder, still passes the validator.
+        var valid = LinuxEntry.ValidateDesktop(Entry);
+        Assert.True(valid.ExitCode == 0 && valid.Output.Trim() == "", valid.Describe());
 
         var exec = File.ReadLines(Entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
         Assert.Equal(Path.Combine(App, "number-search"), DecodeExecArgument(exec));
@@ -65,7 +76,7 @@ public sealed class InstallUserTests : IDisposable
 
         var uninstall = Run(null, "--uninstall");
         Assert.True(uninstall.ExitCode == 0, uninstall.Describe());
-        foreach (var gone in new[] { App, Entry, Icon, Launcher })
+        foreach (var gone in new[] { App, Entry, Metainfo, Icon, Launcher })
             Assert.False(File.Exists(gone) || Directory.Exists(gone), $"{gone} is still there");
         Assert.Equal("{\"NS_CURR_LEVEL\":41}", File.ReadAllText(Store));
     }
@@ -103,10 +114,12 @@ public sealed class InstallUserTests : IDisposable
         { ".local/share", true },
         { ".local/bin", true },
         { ".local/share/applications", true },
+        { ".local/share/metainfo", true },
+        { ".local/share/metainfo/io.github.numbersearch.NumberSearch.metainfo.xml", false },
         { ".local/share/icons", true },
         { ".local/share/number-search-app", true },
         { ".local/share/icons/hicolor/48x48/apps/number-search.png", false },
-        { ".local/share/applications/number-search.desktop.new", false },
+        { ".local/share/applications/io.github.numbersearch.NumberSearch.desktop.new", false },
         { ".local/bin/number-search.new", false },
     };
 

@@ -41,6 +41,49 @@ public sealed class PeImage
 
     public IReadOnlyList<byte[]> ResourcesOf(int type) => Resources.TryGetValue(type, out var list) ? list : [];
 
+    /// <summary>
+    /// The strings of a version resource by key (ProductName, OriginalFilename...): nodes of length, value
+    /// length, type and a UTF-16 key, each part aligned to 4 bytes; the strings are the grandchildren of StringFileInfo.
+    /// </summary>
+    public static Dictionary<string, string> VersionStrings(byte[] resource)
+    {
+        var strings = new Dictionary<string, string>();
+        var (key, _, children, end) = VersionNode(resource, 0);
+        Assert.Equal("VS_VERSION_INFO", key);
+        foreach (var info in VersionChildren(resource, children, end))
+        {
+            if (info.Key != "StringFileInfo") continue;
+            foreach (var table in VersionChildren(resource, info.Children, info.End))
+            foreach (var text in VersionChildren(resource, table.Children, table.End))
+                strings[text.Key] = text.Value;
+        }
+        return strings;
+    }
+
+    private static (string Key, string Value, int Children, int End) VersionNode(byte[] r, int at)
+    {
+        int length = BinaryPrimitives.ReadUInt16LittleEndian(r.AsSpan(at)), valueLength = BinaryPrimitives.ReadUInt16LittleEndian(r.AsSpan(at + 2));
+        bool text = BinaryPrimitives.ReadUInt16LittleEndian(r.AsSpan(at + 4)) == 1;
+        int keyEnd = at + 6;
+        while (r[keyEnd] != 0 || r[keyEnd + 1] != 0) keyEnd += 2;
+        string key = System.Text.Encoding.Unicode.GetString(r, at + 6, keyEnd - at - 6);
+        int value = Align4(keyEnd + 2), valueBytes = text ? valueLength * 2 : valueLength;
+        string shown = text ? System.Text.Encoding.Unicode.GetString(r, value, valueBytes).TrimEnd('\0') : "";
+        return (key, shown, Align4(value + valueBytes), at + length);
+    }
+
+    private static IEnumerable<(string Key, string Value, int Children, int End)> VersionChildren(byte[] r, int from, int end)
+    {
+        for (int at = from; at + 6 <= end;)
+        {
+            var node = VersionNode(r, at);
+            yield return node;
+            at = Align4(node.End);
+        }
+    }
+
+    private static int Align4(int offset) => (offset + 3) & ~3;
+
     // Three levels (type, name, language) of directories, then data entries.
     private void ReadResources(int root)
     {

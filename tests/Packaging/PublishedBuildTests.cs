@@ -11,11 +11,12 @@ namespace NumberSearch.Tests;
 public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<PublishedBuild>
 {
     [Fact]
-    public void The_archive_holds_the_game_its_library_readme_notices_icons_and_desktop_entry()
+    public void The_archive_holds_the_game_its_library_readme_notices_icons_desktop_entry_and_metainfo()
     {
         foreach (var file in new[]
                  {
-                     "number-search", "libSDL3.so", "libSkiaSharp.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "number-search.desktop", "install-user.sh",
+                     "number-search", "libSDL3.so", "libSkiaSharp.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "install-user.sh",
+                     LinuxEntry.AppId + ".desktop", LinuxEntry.AppId + ".metainfo.xml",
                      "icons/number-search-64.png", "icons/number-search-128.png", "icons/number-search-256.png",
                      "icons/hicolor/16x16/apps/number-search.png", "icons/hicolor/256x256/apps/number-search.png",
                  })

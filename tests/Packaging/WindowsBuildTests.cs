@@ -34,10 +34,22 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
                             && icon32[bmp + 3] == painted[rgba + 3], $"the exe's 32-pixel icon differs from the game's at ({x}, {y})");
             }
 
-        var version = Encoding.Unicode.GetString(Assert.Single(exe.ResourcesOf(PeImage.VersionResource)));
-        foreach (var field in new[] { "ProductName", "FileDescription" })
-            Assert.Matches($"{field}\0+Number Search\0", version);
-        Assert.Matches($"ProductVersion\0+{Regex.Escape(ProjectVersion.Value)}\0", version);
+        // What Explorer's Details tab and Task Manager show: every field filled in, and true of the exe itself.
+        var version = PeImage.VersionStrings(Assert.Single(exe.ResourcesOf(PeImage.VersionResource)));
+        var expected = new Dictionary<string, string>
+        {
+            ["ProductName"] = "Number Search",
+            ["FileDescription"] = "Number Search",
+            ["CompanyName"] = "Number Search",
+            ["Comments"] = "Find the hidden numbers in a grid of digits.",
+            ["InternalName"] = "number-search.exe",
+            ["OriginalFilename"] = "number-search.exe",
+            ["ProductVersion"] = ProjectVersion.Value,
+            ["FileVersion"] = ProjectVersion.Value + ".0",
+        };
+        foreach (var (field, value) in expected)
+            Assert.True(version.TryGetValue(field, out var actual) && actual == value, $"{field} is '{actual}', not '{value}'");
+        Assert.Matches(@"^Copyright © 20\d\d \S.*$", version["LegalCopyright"]);
 
         var manifest = Encoding.UTF8.GetString(Assert.Single(exe.ResourcesOf(PeImage.ManifestResource)));
         Assert.Contains("name=\"NumberSearch.NumberSearch\"", manifest);

@@ -184,10 +184,21 @@ public class StoreFuzzTests(ITestOutputHelper output) : IDisposable
         var withName = text.Replace("\"NS_WINDOW_V1\"", "\"NAME\": \"Zoë\",\n  \"NS_WINDOW_V1\"");
         yield return new("latin-1 text", Encoding.Latin1.GetBytes(withName), withName);
 
-        foreach (int depth in new[] { 64, 1000, 100_000 })
+        // Nesting as deep as a file can hold, under a later game's key and under a key of the game's own; closed,
+        // left open (a torn file), of objects, and beside strings holding brackets.
+        foreach (int depth in new[] { 63, 64, 1000, 100_000, 500_000 })
         {
             var deep = text.Replace("\"NS_WINDOW_V1\"", $"\"NS_LATER_V2\": {new string('[', depth)}{new string(']', depth)},\n  \"NS_WINDOW_V1\"");
             yield return new($"{depth} deep", Encoding.UTF8.GetBytes(deep), deep);
         }
+        foreach (var key in new[] { "NS_LATER_V2", "NS_RESUME_V1" })
+        {
+            var open = text.Replace($"\"{key}\"", $"\"{key}\": {new string('[', 400_000)},\n  \"{key}_\"");
+            yield return Same($"{key} left open 400,000 deep", Encoding.UTF8.GetBytes(open));
+        }
+        var objects = text.Replace("\"NS_WINDOW_V1\"", "\"NS_LATER_V2\": " + string.Concat(Enumerable.Repeat("{\"a\":", 100_000)) + "1" + new string('}', 100_000) + ",\n  \"NS_WINDOW_V1\"");
+        yield return new("100,000 objects deep", Encoding.UTF8.GetBytes(objects), objects);
+        var bracketsInText = text.Replace("\"NS_WINDOW_V1\"", "\"NS_LATER_V2\": [\"]]]}\\\"\", " + new string('[', 200_000) + new string(']', 200_000) + ", \"[[[\"],\n  \"NS_WINDOW_V1\"");
+        yield return new("deep beside brackets in text", Encoding.UTF8.GetBytes(bracketsInText), bracketsInText);
     }
 }

@@ -39,6 +39,26 @@ public class WriteBehindTests : IDisposable
         Assert.Equal(301, new JsonFileStore(StorePath, _log).GetInt("NS_CURR_LEVEL"));
     }
 
+    /// <summary>
+    /// The quit's wait for the writer, when the wall clock plus the wait would pass the calendar's last day
+    /// (a clock at 9999-12-31 23:59:55 waiting 10 s is the same sum): the wait still ends, with everything written.
+    /// </summary>
+    [Theory]
+    [InlineData("a wait reaching past 9999-12-31")]
+    [InlineData("the longest wait there is")]
+    public void A_flush_whose_deadline_is_past_the_calendar_s_end_still_waits_and_succeeds(string wait)
+    {
+        var limit = wait == "the longest wait there is" ? TimeSpan.MaxValue : DateTime.MaxValue - DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var store = new JsonFileStore(StorePath, _log);
+        store.WriteBehind();
+        store.SetInt("NS_CURR_LEVEL", 7);
+        store.Save();
+        Assert.True(store.Flush(limit));
+        Assert.False(store.HasUnsavedChanges);
+        store.Dispose();
+        Assert.Equal(7, new JsonFileStore(StorePath, _log).GetInt("NS_CURR_LEVEL"));
+    }
+
     [Fact]
     public void A_write_that_fails_behind_the_game_is_told_like_any_failed_save_and_the_next_one_writes_it()
     {

@@ -34,6 +34,33 @@ public class DamagedNewKeyFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("65 lists", "[", "]", 65)]
+    [InlineData("500,000 lists", "[", "]", 500_000)]
+    [InlineData("2,000 objects", "{\"a\":", "}", 2_000)]
+    [InlineData("a list of strings holding brackets", "[\"]\\\"[\",", "]", 100)]
+    public void A_new_key_nested_too_deep_is_set_aside_like_an_unreadable_entry_and_never_written_back(string what, string open, string close, int depth)
+    {
+        var deep = string.Concat(Enumerable.Repeat(open, depth)) + (open == "[" ? "" : "1") + string.Concat(Enumerable.Repeat(close, depth));
+        var content = $"{{ \"NS_CURR_LEVEL\": 41, \"NS_LATER_V9\": {deep}, \"NS_SHALLOW_V9\": [[1]], \"NS_TOTAL_TIME_V1\": 5 }}";
+        File.WriteAllText(StorePath, content);
+        var log = new MemoryLog();
+        var store = new JsonFileStore(StorePath, log, tolerated: SavedKeys.IsNewKeyName);
+
+        Assert.Null(store.Recovery);
+        Assert.Equal(41, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.Equal(5, store.GetInt(SavedKeys.TotalTime.Name));
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+        Assert.Single(log.Lines, l => l.StartsWith("Saved entries NS_LATER_V9 ") && l.Contains("could not be read"));
+
+        store.SetInt(SavedKeys.TotalTime.Name, 30);
+        store.Save();
+        using var doc = JsonDocument.Parse(File.ReadAllText(StorePath));
+        Assert.False(doc.RootElement.TryGetProperty("NS_LATER_V9", out _), what);
+        Assert.Equal("[[1]]", doc.RootElement.GetProperty("NS_SHALLOW_V9").GetRawText());
+        Assert.Equal(41, doc.RootElement.GetProperty("NS_CURR_LEVEL").GetInt32());
+    }
+
+    [Theory]
     [InlineData("NS_RESUME_V1", true)]
     [InlineData("NS_SOMETHING_LATER_V12", true)]
     [InlineData("NS_CURR_LEVEL", false)]

@@ -10,6 +10,9 @@ public static class ArchiveWriter
     {
         var source = Path.GetFullPath(folder);
         if (!Directory.Exists(source)) throw new DirectoryNotFoundException($"{folder} is not a folder.");
+        // Both formats would store a link as a copy of what it leads to, or lose it; the releases hold none.
+        var link = new DirectoryInfo(source).EnumerateFileSystemInfos("*", SearchOption.AllDirectories).FirstOrDefault(e => e.LinkTarget is not null);
+        if (link is not null) throw new InvalidDataException($"{link.FullName} is a symbolic link; a release folder holds only real files.");
         var target = Path.GetFullPath(archive);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         var partial = target + ".partial";

@@ -27,7 +27,8 @@ public sealed unsafe partial class SdlHost
     /// <summary>Wakes a loop sleeping in <see cref="WaitForActivity"/>. Any thread.</summary>
     private void Wake()
     {
-        if (Interlocked.Exchange(ref _wakePending, 1) == 1) return;
+        // Waking the loop goes through the display: once that is gone, a signal's wake would only meet the loss again.
+        if (DisplayLoss.Ending.Happened || Interlocked.Exchange(ref _wakePending, 1) == 1) return;
         var e = new SDL_Event();
         e.user.type = _wakeEvent;
         e.user.windowID = _windowId;

@@ -272,7 +272,7 @@ public sealed unsafe partial class SdlHost : IDisposable
                 StartFrameClock();
                 PrepareInput();
                 bool inputSeen = _input.PointerEdges.Count > 0 || _input.KeysPressed.Count > 0 || _input.KeyRepeats.Count > 0 || _input.Text.Length > 0;
-                engine.Step(_input);
+                lock (DisplayLoss.Ending.Gate) engine.Step(_input);
                 FollowVisibility();
                 if (Unseen)
                 {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace NumberSearch.Platform;
 
 /// <summary>
@@ -34,18 +36,22 @@ internal sealed class BehindWriter : IDisposable
     /// <summary>Waits until every state posted so far is written; false when that took longer than <paramref name="limit"/>.</summary>
     public bool Flush(TimeSpan limit)
     {
-        var until = DateTime.UtcNow + limit;
+        // Measured on the monotonic clock: a wall clock near the calendar's end (or set back) gives no deadline to add to.
+        long start = Stopwatch.GetTimestamp();
         lock (_gate)
         {
             long target = _posted;
             while (_written < target)
             {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left)) return _written >= target;
+                var left = limit - Stopwatch.GetElapsedTime(start);
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, Clamped(left))) return _written >= target;
             }
             return true;
         }
     }
+
+    /// <summary>The longest single wait a monitor takes; a longer limit is waited out in several.</summary>
+    private static TimeSpan Clamped(TimeSpan left) => left.TotalMilliseconds > int.MaxValue ? TimeSpan.FromMilliseconds(int.MaxValue) : left;
 
     private void Run()
     {

@@ -126,6 +126,7 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposab
             return;
         }
         Take(reading);
+        _known = new KnownFile(bytes, reading.Entries);
         foreach (var key in reading.KeptRaw.Keys)
             _log.Info($"Saved value {LogText.Quote(key)} in {_path} is neither a whole number nor text; it is ignored and kept as it is.");
         if (reading.SetAside.Count > 0)
@@ -277,6 +278,7 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposab
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, _path, overwrite: true);
+            _known = new KnownFile(json, toWrite);
         }
         catch
         {
@@ -318,16 +320,29 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposab
         }
     }
 
+    /// <summary>The bytes of the store file as this store last read or wrote them, and the entries they hold.</summary>
+    private sealed record KnownFile(byte[] Bytes, IReadOnlyDictionary<string, object> Entries);
+
+    private volatile KnownFile? _known;
+
+    /// <summary>An entry as reading the file back gives it: text holding a whole number, under a numeric name, is that number.</summary>
+    private object ReadBack(string key, object value) =>
+        value is string text && _numeric != null && _numeric(key) && StoreFileReader.WholeNumber(text, out int n) ? n : value;
+
     /// <summary>The entries to write, with each kept-highest entry raised to what the file holds now when that is higher.</summary>
     private IReadOnlyDictionary<string, object> KeepProgress(IReadOnlyDictionary<string, object> entries)
     {
         KeyValuePair<string, int>[] keys;
         lock (_keepHighest) keys = _keepHighest.Where(k => !_chosen.Contains(k.Key)).ToArray();
         if (keys.Length == 0 || !File.Exists(_path)) return entries;
-        Dictionary<string, object> onDisk;
+        IReadOnlyDictionary<string, object> onDisk;
         try
         {
-            onDisk = StoreFileReader.Read(SafeFile.ReadLimited(_path, FileLimit), numeric: _numeric).Entries;
+            var bytes = SafeFile.ReadLimited(_path, FileLimit);
+            // The file as this store last read or wrote it holds what it held then: no need to read it again.
+            onDisk = _known is { } known && known.Bytes.AsSpan().SequenceEqual(bytes)
+                ? known.Entries
+                : StoreFileReader.Read(bytes, numeric: _numeric).Entries;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -336,7 +351,7 @@ public sealed class JsonFileStore : MemoryStore, IStoreRecoveryStatus, IDisposab
         Dictionary<string, object>? raised = null;
         foreach (var (key, ceiling) in keys)
         {
-            if (onDisk.TryGetValue(key, out var disk) && disk is int d && d <= ceiling
+            if (onDisk.TryGetValue(key, out var disk) && ReadBack(key, disk) is int d && d <= ceiling
                 && (!entries.TryGetValue(key, out var mine) || mine is not int m || d > m))
             {
                 raised ??= new Dictionary<string, object>(entries, StringComparer.Ordinal);

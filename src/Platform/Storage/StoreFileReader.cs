@@ -32,8 +32,13 @@ public sealed class StoreReading
 /// </summary>
 public static class StoreFileReader
 {
-    // Deep nesting under one entry must not make the whole file unreadable; the file limit bounds the depth anyway.
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = JsonFileStore.FileLimit };
+    /// <summary>
+    /// The deepest nesting read, the file's own object counted: far more than any value the game writes (none
+    /// nests), and a depth the parser reads in time linear in the file. An entry nesting deeper is set aside.
+    /// </summary>
+    public const int MaxDepth = 64;
+
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth };
 
     /// <param name="tolerated">Names whose value may be of another kind and is then kept as it is (see <see cref="StoreReading.KeptRaw"/>).</param>
     /// <param name="numeric">Names that hold a whole number: text holding a whole number is read as that number.</param>
@@ -51,10 +56,12 @@ public static class StoreFileReader
             Salvage(bytes, reading, numeric);
             return reading;
         }
+        // Each entry nesting too deep is read as null in its place, then set aside by its place in the file.
+        var tooDeep = NestedTooDeep(utf8, out byte[] readable);
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(utf8, Options);
+            doc = JsonDocument.Parse(readable, Options);
         }
         catch (JsonException e)
         {
@@ -69,8 +76,10 @@ public static class StoreFileReader
                 reading.Damage = "the file does not hold an object";
                 return reading;
             }
+            int member = -1;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                member++;
                 string name;
                 try
                 {
@@ -81,10 +90,85 @@ public static class StoreFileReader
                     reading.SetAside.Add("(a name that is not valid text)");
                     continue;
                 }
-                Take(name, p.Value, reading, tolerated, numeric);
+                if (tooDeep.Contains(member)) SetAside(name, reading);
+                else Take(name, p.Value, reading, tolerated, numeric);
             }
         }
         return reading;
+    }
+
+    /// <summary>
+    /// The places (0 for the file's first entry) of the entries whose value nests deeper than <see cref="MaxDepth"/>,
+    /// found in one pass over the bytes; <paramref name="readable"/> is the file with each such value replaced by null
+    /// (the file itself when there is none). A file whose brackets do not match is left to the parser to refuse.
+    /// </summary>
+    internal static HashSet<int> NestedTooDeep(byte[] utf8, out byte[] readable)
+    {
+        var found = new HashSet<int>();
+        var spans = new List<(int Start, int End)>();
+        int depth = 0, deepest = 0, members = 0, start = -1;
+        bool inString = false, escaped = false;
+        for (int i = 0; i < utf8.Length; i++)
+        {
+            byte b = utf8[i];
+            if (inString)
+            {
+                if (escaped) escaped = false;
+                else if (b == (byte)'\\') escaped = true;
+                else if (b == (byte)'"') inString = false;
+                continue;
+            }
+            switch (b)
+            {
+                case (byte)'"':
+                    inString = true;
+                    break;
+                case (byte)':' when depth == 1:
+                    members++;
+                    break;
+                case (byte)'[' or (byte)'{':
+                    depth++;
+                    if (depth == 2) (start, deepest) = (i, 2);
+                    else deepest = Math.Max(deepest, depth);
+                    break;
+                case (byte)']' or (byte)'}':
+                    if (depth == 2 && start >= 0)
+                    {
+                        if (deepest > MaxDepth)
+                        {
+                            found.Add(members - 1);
+                            spans.Add((start, i + 1));
+                        }
+                        start = -1;
+                    }
+                    depth--;
+                    break;
+            }
+        }
+        readable = spans.Count == 0 ? utf8 : WithNulls(utf8, spans);
+        return found;
+    }
+
+    private static byte[] WithNulls(byte[] utf8, List<(int Start, int End)> spans)
+    {
+        var result = new List<byte>(utf8.Length);
+        int from = 0;
+        foreach (var (start, end) in spans)
+        {
+            result.AddRange(utf8.AsSpan(from, start - from));
+            result.AddRange("null"u8);
+            from = end;
+        }
+        result.AddRange(utf8.AsSpan(from));
+        return result.ToArray();
+    }
+
+    private static void SetAside(string name, StoreReading reading)
+    {
+        reading.Entries.Remove(name);
+        reading.KeptRaw.Remove(name);
+        reading.SetAside.Remove(name);
+        reading.SetAside.Add(name);
     }
 
     /// <summary>The entry's value as the store holds it (an int or a string), or null when it is neither.</summary>

@@ -384,6 +384,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>
+    /// <summary>Waits up to <paramref name="timeout"/> for the game to exit; whether it has.</summary>
+    public bool WaitedForExit(TimeSpan timeout) => _process.WaitForExit(timeout);
+
     public int WaitForExit(TimeSpan timeout)
     {
         if (!_process.WaitForExit(timeout))
