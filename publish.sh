@@ -1,16 +1,18 @@
 #!/usr/bin/env bash
 # Builds Number Search for players: one archive per runtime under dist/, each holding the executable,
-# the native SDL3 and Skia libraries beside it, a README, the licence notices and the icons.
+# the native SDL3 and Skia libraries beside it, a README, the licence notices and the icons (on the Mac:
+# Number Search.app, holding the game, its libraries and its icon, signed ad hoc, beside the README and notices).
 #   ./publish.sh [RID…]          linux-x64 (native AOT), win-x64, osx-x64, osx-arm64 (self-contained
 #                                single file, native AOT when built on that system); default: this machine's
 #   ./publish.sh --install-user    builds linux-x64 when needed and installs it for this user (menu entry,
-#                                  icons, a number-search command; nothing outside $HOME)
+#                                  metainfo, icons, a number-search command; nothing outside $HOME)
 #   ./publish.sh --uninstall-user  removes what --install-user put in place; saved progress stays
 set -euo pipefail
 cd "$(dirname "$0")"
 
 readonly NAME=number-search
-# The game's application id: the Linux desktop entry and metainfo are named by it, the Mac bundle carries it.
+# The game's application id (as in tools/Packager/GameIdentity): the Linux desktop entry, metainfo and theme icons
+# are named by it, the Mac bundle carries it.
 readonly APP_ID=io.github.numbersearch.NumberSearch
 readonly RIDS=(linux-x64 win-x64 osx-x64 osx-arm64)
 
@@ -120,7 +122,7 @@ publish_rid() {
     cp packaging/linux/install-user.sh "$stage/"
     chmod 755 "$stage/install-user.sh" "$stage/$NAME"
     # The entry, the metainfo and the theme icons also sit at the top of dist/, for packagers (a Flatpak
-    # manifest installs them as they are, with rename-icon: number-search for the icons).
+    # manifest installs them as they are: each is named by the application id).
     cp "packaging/linux/$APP_ID.desktop" "packaging/linux/$APP_ID.metainfo.xml" dist/
     rm -rf dist/icons && mkdir -p dist/icons && cp -R "$icons/hicolor" dist/icons/
   fi

@@ -165,7 +165,7 @@ public static class ProgressBenchmark
             host.Frame();
             host.Frame();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (GameScene.Inst!.resumed != resume) throw new InvalidOperationException("the level did not start as asked");
+            if (GameScene.Inst!.Keeper.Resumed != resume) throw new InvalidOperationException("the level did not start as asked");
             if (i >= 20) times.Add(ms);
             host.Engine.LoadScene(SceneNames.Title);
             host.Frame();

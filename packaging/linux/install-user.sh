@@ -15,8 +15,8 @@ umask 022
 # temporary file in their own checked folder, then renamed into place.
 
 readonly NAME=number-search
-# The desktop entry and the metainfo are named by the game's application id, as software centres and
-# Flatpak look them up; installs before the id kept the entry as number-search.desktop.
+# The desktop entry, the metainfo and the icons are named by the game's application id, as software
+# centres and Flatpak look them up; installs before the id named the entry and icons number-search.
 readonly APP_ID=io.github.numbersearch.NumberSearch
 readonly LAUNCHER_MARK="# $NAME launcher written by install-user.sh"
 
@@ -170,7 +170,7 @@ uninstall() {
   remove_file "$entry"
   remove_file "$old_entry"
   remove_file "$metainfo"
-  for icon in "$icons"/*/apps/"$NAME".png; do
+  for icon in "$icons"/*/apps/"$APP_ID".png "$icons"/*/apps/"$NAME".png; do
     [ -e "$icon" ] || [ -L "$icon" ] || continue
     remove_file "$icon"
   done
@@ -194,7 +194,7 @@ install() {
   [ -d "$src/icons/hicolor" ] || fail "no icons/hicolor folder beside this script in $src."
 
   local icon size sizes=()
-  for icon in "$src"/icons/hicolor/*/apps/"$NAME".png; do
+  for icon in "$src"/icons/hicolor/*/apps/"$APP_ID".png; do
     [ -f "$icon" ] || continue
     size=$(basename -- "$(dirname -- "$(dirname -- "$icon")")")
     sizes+=("$size")
@@ -206,7 +206,7 @@ install() {
   for size in "${sizes[@]}"; do check_folders "$icons/$size/apps"; done
   for file in "$entry" "$metainfo" "$launcher" "$manifest"; do check_file "$file"; check_file "$file.new"; done
   check_file "$old_entry"
-  for size in "${sizes[@]}"; do check_file "$icons/$size/apps/$NAME.png"; check_file "$icons/$size/apps/$NAME.png.new"; done
+  for size in "${sizes[@]}"; do check_file "$icons/$size/apps/$APP_ID.png"; check_file "$icons/$size/apps/$APP_ID.png.new"; done
   if [ -e "$app" ] && [ ! -f "$manifest" ] && [ -n "$(ls -A -- "$app" 2>/dev/null)" ]; then
     fail "$app holds files that an earlier install did not put there; nothing was changed."
   fi
@@ -238,9 +238,11 @@ install() {
   installed+=("$metainfo")
 
   for size in "${sizes[@]}"; do
-    write_file "$icons/$size/apps/$NAME.png" 644 <"$src/icons/hicolor/$size/apps/$NAME.png"
-    installed+=("$icons/$size/apps/$NAME.png")
+    write_file "$icons/$size/apps/$APP_ID.png" 644 <"$src/icons/hicolor/$size/apps/$APP_ID.png"
+    installed+=("$icons/$size/apps/$APP_ID.png")
   done
+  # Icons of an install before the id, which no entry names any more (in the size folders checked above).
+  for size in "${sizes[@]}"; do remove_file "$icons/$size/apps/$NAME.png"; done
 
   if [ -e "$launcher" ] && ! is_our_launcher; then
     echo "install-user: $launcher already exists and is not ours; left as it is." >&2

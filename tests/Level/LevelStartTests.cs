@@ -111,6 +111,7 @@ public class LevelStartTests
         // The board takes no presses.
         h.Host.Press(540, 900);
         h.Host.Release(540, 900);
+        Assert.Null(h.Game.session);
         Assert.False(h.Game.isDragging);
     }
 

@@ -84,7 +84,7 @@ public class DailyBoardTests
         h.Host.PressKey(TitleKeys.Daily);
         h.Host.Frame();
         h.Host.Frame();
-        Assert.Equal(DailyRule.LevelOf(Day), h.Game.playedLevel);
+        Assert.Equal(DailyRule.LevelOf(Day), h.Keeper.PlayedLevel);
         h.FindNumber(h.Game.targets[0]);
         h.Engine.LoadScene(SceneNames.Title);
         h.Host.Frame();
@@ -143,16 +143,16 @@ public class DailyBoardTests
         h.FindNumber(h.Game.targets[4]);
         h.Host.Advance(2f);
         var digits = Digits(h);
-        double seconds = h.Game.playSeconds;
+        double seconds = h.Session.PlaySeconds;
         Assert.True(seconds >= 2);
 
         void SameBoard()
         {
             Assert.Equal(digits, Digits(h));
-            Assert.Equal([1, 4], h.Game.session!.Finds.Select(f => f.Target));
+            Assert.Equal([1, 4], h.Session.Finds.Select(f => f.Target));
             Assert.Equal([1, 4], h.Game.targets.Select((t, i) => (t, i)).Where(x => x.t.found).Select(x => x.i));
             Assert.Equal(2, h.Game.strokeCount);
-            Assert.InRange(h.Game.playSeconds, seconds - 0.01, seconds + 0.5);
+            Assert.InRange(h.Session.PlaySeconds, seconds - 0.01, seconds + 0.5);
         }
 
         var wide = new ScreenInfo(1280, 720, 180);

@@ -68,7 +68,7 @@ public class LevelSourceTests
         h.Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(0, new PlayerProgress(store)));
         h.Host.Frame();
         h.Host.Frame();
-        Assert.Equal((0, true), (h.Game.playedLevel, h.Game.isReplay));
+        Assert.Equal((0, true), (h.Keeper.PlayedLevel, h.Keeper.IsReplay));
         h.FindNumber(h.Game.targets[0]);
 
         h.Engine.ScreenForNextScene = () => Wide;
@@ -76,7 +76,7 @@ public class LevelSourceTests
         h.Host.Frame();
         h.Host.Frame();
         Assert.True(h.Game.wideLayout);
-        Assert.Equal((0, true), (h.Game.playedLevel, h.Game.isReplay));
+        Assert.Equal((0, true), (h.Keeper.PlayedLevel, h.Keeper.IsReplay));
 
         Finish(h);
         Assert.Equal(2, store.GetInt(CommonNS.KEY_CURR_LEVEL));

@@ -45,10 +45,10 @@ public class PauseMenuTests
         var b = h.CellScreen(target.cells[^1].row, target.cells[^1].col);
         h.Host.Press(a.X, a.Y);
         h.Host.DragTo(b.X, b.Y);
-        Assert.True(h.Game.isDragging);
+        Assert.True(h.Session.IsDragging);
 
         h.Host.PressKey("Escape");
-        Assert.False(h.Game.isDragging);
+        Assert.False(h.Session.IsDragging);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.True(h.Face.txtDetail.Node.ActiveSelf);
 

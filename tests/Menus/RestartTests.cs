@@ -49,7 +49,7 @@ public sealed class RestartTests
         h.Click(h.Button("Restart"));
         h.Click(h.Button("KeepPlaying"));
         Assert.False(menu.RestartPromptOpen);
-        Assert.Equal(2, h.Game.session!.Finds.Count);
+        Assert.Equal(2, h.Session.Finds.Count);
 
         // By keys: the ring starts on Keep playing, so Enter at once keeps the finds; Down then Enter restarts.
         h.Click(h.Button("Restart"));
@@ -57,7 +57,7 @@ public sealed class RestartTests
         h.Host.PressKey("Enter");
         h.Host.Frame();
         Assert.NotSame(before, h.Game);
-        Assert.Empty(h.Game.session!.Finds);
+        Assert.Empty(h.Session.Finds);
         Assert.NotEqual(digits, Digits(h));
         Assert.Null(h.Context.Progress.ResumeOf(0));
     }

@@ -25,7 +25,7 @@ public sealed class InstallUserTests : IDisposable
         foreach (var file in new[] { LinuxEntry.DesktopFile, LinuxEntry.MetainfoFile })
             File.Copy(file, Path.Combine(_release, Path.GetFileName(file)));
         foreach (var size in new[] { "48x48", "64x64" })
-            File.WriteAllBytes(Path.Combine(_release, "icons", "hicolor", size, "apps", "number-search.png"), [0x89, 0x50]);
+            File.WriteAllBytes(Path.Combine(_release, "icons", "hicolor", size, "apps", LinuxEntry.AppId + ".png"), [0x89, 0x50]);
         var game = Path.Combine(_release, "number-search");
         File.WriteAllText(game, "#!/bin/sh\nfor a in \"$@\"; do echo \"arg:$a\"; done\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(game, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -35,9 +35,10 @@ public sealed class InstallUserTests : IDisposable
     private string App => Path.Combine(Data, "number-search-app");
     private string Entry => Path.Combine(Data, "applications", LinuxEntry.AppId + ".desktop");
     private string Metainfo => Path.Combine(Data, "metainfo", LinuxEntry.AppId + ".metainfo.xml");
-    // Where installs before the application id put the entry.
+    // Where installs before the application id put the entry and the icons.
     private string OldEntry => Path.Combine(Data, "applications", "number-search.desktop");
-    private string Icon => Path.Combine(Data, "icons", "hicolor", "64x64", "apps", "number-search.png");
+    private string OldIcon => Path.Combine(Data, "icons", "hicolor", "64x64", "apps", "number-search.png");
+    private string Icon => Path.Combine(Data, "icons", "hicolor", "64x64", "apps", LinuxEntry.AppId + ".png");
     private string Launcher => Path.Combine(_home, ".local", "bin", "number-search");
     private string Store => Path.Combine(Data, "number-search", "store.json");
 
@@ -52,6 +53,8 @@ public sealed class InstallUserTests : IDisposable
         File.WriteAllText(Store, "{\"NS_CURR_LEVEL\":41}");
         Directory.CreateDirectory(Path.GetDirectoryName(OldEntry)!);
         File.WriteAllText(OldEntry, "[Desktop Entry]\nName=Number Search\n");
+        Directory.CreateDirectory(Path.GetDirectoryName(OldIcon)!);
+        File.WriteAllBytes(OldIcon, [0x89, 0x50]);
 
         var install = Run();
         Assert.True(install.ExitCode == 0, install.Describe());
@@ -59,13 +62,14 @@ public sealed class InstallUserTests : IDisposable
         Assert.True(File.Exists(Icon));
         Assert.Equal(File.ReadAllText(LinuxEntry.MetainfoFile), File.ReadAllText(Metainfo));
         Assert.False(File.Exists(OldEntry), "the entry an earlier install left under the old name would show the game twice");
+        Assert.False(File.Exists(OldIcon), "an earlier install's icon, which no entry names, was left behind");
         // The entry as installed, its Exec line quoting this awkward home folder, still passes the validator.
         var valid = LinuxEntry.ValidateDesktop(Entry);
         Assert.True(valid.ExitCode == 0 && valid.Output.Trim() == "", valid.Describe());
 
         var exec = File.ReadLines(Entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
         Assert.Equal(Path.Combine(App, "number-search"), DecodeExecArgument(exec));
-        Assert.Contains("Icon=number-search", File.ReadAllLines(Entry));
+        Assert.Contains("Icon=" + LinuxEntry.AppId, File.ReadAllLines(Entry));
 
         var launched = ToolRunner.Run(Launcher, ["--level", "two words"], TimeSpan.FromSeconds(20));
         Assert.True(launched.ExitCode == 0, launched.Describe());
@@ -118,7 +122,7 @@ public sealed class InstallUserTests : IDisposable
         { ".local/share/metainfo/io.github.numbersearch.NumberSearch.metainfo.xml", false },
         { ".local/share/icons", true },
         { ".local/share/number-search-app", true },
-        { ".local/share/icons/hicolor/48x48/apps/number-search.png", false },
+        { ".local/share/icons/hicolor/48x48/apps/io.github.numbersearch.NumberSearch.png", false },
         { ".local/share/applications/io.github.numbersearch.NumberSearch.desktop.new", false },
         { ".local/bin/number-search.new", false },
     };

@@ -18,7 +18,7 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
                      "number-search", "libSDL3.so", "libSkiaSharp.so", "README.txt", "THIRD-PARTY-NOTICES.txt", "install-user.sh",
                      LinuxEntry.AppId + ".desktop", LinuxEntry.AppId + ".metainfo.xml",
                      "icons/number-search-64.png", "icons/number-search-128.png", "icons/number-search-256.png",
-                     "icons/hicolor/16x16/apps/number-search.png", "icons/hicolor/256x256/apps/number-search.png",
+                     $"icons/hicolor/16x16/apps/{LinuxEntry.AppId}.png", $"icons/hicolor/256x256/apps/{LinuxEntry.AppId}.png",
                  })
             Assert.True(File.Exists(Path.Combine(build.Folder, file)), $"{file} is missing from {build.ArchivePath}");
         Assert.False(File.Exists(Path.Combine(build.Folder, "number-search.dll")), "a native build has no managed entry assembly");

@@ -15,9 +15,9 @@ public static class BoardKeys
     public static void MoveCursorTo(GameHarness h, int row, int col)
     {
         // The first board key only shows the cursor where it is, so start from what it reports.
-        if (h.Game.CursorCell == null) h.Host.PressKey("Left");
-        while (h.Game.CursorCell!.row != row) h.Host.PressKey(h.Game.CursorCell.row < row ? "Down" : "Up");
-        while (h.Game.CursorCell!.col != col) h.Host.PressKey(h.Game.CursorCell.col < col ? "Right" : "Left");
+        if (h.Input.CursorCell == null) h.Host.PressKey("Left");
+        while (h.Input.CursorCell!.row != row) h.Host.PressKey(h.Input.CursorCell.row < row ? "Down" : "Up");
+        while (h.Input.CursorCell!.col != col) h.Host.PressKey(h.Input.CursorCell.col < col ? "Right" : "Left");
     }
 
     /// <summary>

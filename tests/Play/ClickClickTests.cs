@@ -15,11 +15,11 @@ public class ClickClickTests
             var first = target.cells![0];
             var last = target.cells[^1];
             BoardKeys.ClickCell(h, first.row, first.col);
-            Assert.Equal(first, h.Game.clickStart);
-            Assert.Equal(TileMark.Start, h.Game.TileMarkAt(first.row, first.col));
+            Assert.Equal(first, h.Session.ClickStart);
+            Assert.Equal(TileMark.Start, h.View.MarkAt(first.row, first.col));
             BoardKeys.ClickCell(h, last.row, last.col);
             Assert.True(target.found, target.text);
-            Assert.Null(h.Game.clickStart);
+            Assert.Null(h.Session.ClickStart);
         }
         Assert.Equal(24, h.Game.strokeCount);
         // Each kept stroke lies over its number, from its first cell's centre to its last's.
@@ -35,12 +35,12 @@ public class ClickClickTests
         var h = Started();
         BoardKeys.ClickCell(h, 3, 3);
         BoardKeys.ClickCell(h, 5, 4);   // not straight, not diagonal
-        Assert.Equal(new CellCoord(5, 4), h.Game.clickStart);
+        Assert.Equal(new CellCoord(5, 4), h.Session.ClickStart);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
-        Assert.Equal(TileMark.None, h.Game.TileMarkAt(3, 3));
+        Assert.Equal(TileMark.None, h.View.MarkAt(3, 3));
         BoardKeys.ClickCell(h, 5, 4);
-        Assert.Null(h.Game.clickStart);
-        Assert.Equal(TileMark.None, h.Game.TileMarkAt(5, 4));
+        Assert.Null(h.Session.ClickStart);
+        Assert.Equal(TileMark.None, h.View.MarkAt(5, 4));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class ClickClickTests
         var h = Started();
         BoardKeys.ClickCell(h, 0, 0);
         BoardKeys.ClickCell(h, 0, 1);
-        Assert.Null(h.Game.clickStart);
+        Assert.Null(h.Session.ClickStart);
         Assert.Equal(0, h.Game.strokeCount);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.Contains("miss", h.Audio.Played);
@@ -59,13 +59,13 @@ public class ClickClickTests
         var target = h.Game.targets[2];
         h.FindNumber(target);
         Assert.True(target.found);
-        Assert.Null(h.Game.clickStart);
+        Assert.Null(h.Session.ClickStart);
 
         // A press that drags off its cell in no band is no click: nothing is marked.
         var a = h.CellScreen(6, 6);
         h.Host.Press(a.X, a.Y);
         h.Host.DragTo(a.X + 2.6f * h.Game.cellSize, a.Y + 1.5f * h.Game.cellSize);
         h.Host.Release(a.X + 2.6f * h.Game.cellSize, a.Y + 1.5f * h.Game.cellSize);
-        Assert.Null(h.Game.clickStart);
+        Assert.Null(h.Session.ClickStart);
     }
 }

@@ -44,7 +44,7 @@ public class DragSelectionTests
         var expected = CellList.Parse(cells);
         var h = Started();
         PressAndDrag(h, row, col, dx, dy);
-        Assert.True(expected.SequenceEqual(h.Game.selection.Select(p => (p.row, p.col))), why);
+        Assert.True(expected.SequenceEqual(h.Session.Run.Select(p => (p.row, p.col))), why);
         if (expected.Length > 0) Assert.Equal(Digits(h, expected), h.Face.txtSlide.text);
     }
 
@@ -56,7 +56,7 @@ public class DragSelectionTests
         Assert.NotEqual("", h.Face.txtSlide.text);
         var a = h.CellScreen(5, 5);
         h.Host.DragTo(a.X + 2.6f * h.Game.cellSize, a.Y + 1.5f * h.Game.cellSize);
-        Assert.Equal("", h.Game.selectedText);
+        Assert.Equal("", h.Session.RunText);
         Assert.Equal("", h.Face.txtSlide.text);
     }
 
@@ -67,14 +67,14 @@ public class DragSelectionTests
         var a = h.CellScreen(5, 5);
         float s = h.Game.cellSize;
         PressAndDrag(h, 5, 5, 3.5f, 0f);
-        Assert.Equal(4, h.Game.selection.Count);
+        Assert.Equal(4, h.Session.Run.Count);
         h.Host.DragTo(a.X + 1.5f * s, a.Y);
-        Assert.Equal(2, h.Game.selection.Count);
+        Assert.Equal(2, h.Session.Run.Count);
         string two = Digits(h, (5, 5), (5, 6));
         Assert.Equal(two, h.Face.txtSlide.text);
         h.Host.DragTo(a.X + 0.5f * s, a.Y);
-        Assert.Empty(h.Game.selection);
-        Assert.Equal(two, h.Game.selectedText);
+        Assert.Empty(h.Session.Run);
+        Assert.Equal(two, h.Session.RunText);
         Assert.Equal(two, h.Face.txtSlide.text);
 
         h.Host.Release(a.X + 0.5f * s, a.Y);
@@ -119,7 +119,7 @@ public class DragSelectionTests
         foreach (var (dx, dy, row, col) in cases)
         {
             h.Host.Press(centre.X + dx, centre.Y + dy);
-            Assert.Equal(new CellCoord(row, col), h.Game.pressCell);
+            Assert.Equal(new CellCoord(row, col), h.Session.PressCell);
             h.Host.Release(centre.X + dx, centre.Y + dy);
         }
     }
@@ -132,7 +132,7 @@ public class DragSelectionTests
         h.Host.Release(10, 10);
         Assert.Equal(0, h.Game.strokeCount);
         h.Host.Press(5, 5);
-        Assert.False(h.Game.isDragging);
+        Assert.False(h.Session.IsDragging);
         h.Host.Release(5, 5);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.True(h.Face.txtDetail.Node.ActiveSelf);
@@ -146,12 +146,12 @@ public class DragSelectionTests
         var a = h.CellScreen(2, 2);
         h.Host.Move(a.X, a.Y);
         h.Engine.Step(new FrameInput { PointerWentDown = true, PointerWentUp = true, PointerX = a.X, PointerY = a.Y, DeltaSeconds = 1 / 60f });
-        Assert.True(h.Game.isDragging);
-        Assert.Equal(new CellCoord(2, 2), h.Game.pressCell);
+        Assert.True(h.Session.IsDragging);
+        Assert.Equal(new CellCoord(2, 2), h.Session.PressCell);
 
         h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
-        Assert.False(h.Game.isDragging);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.IsDragging);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.True(h.Face.txtDetail.Node.ActiveSelf);
     }
@@ -164,17 +164,17 @@ public class DragSelectionTests
         var b = h.CellScreen(2, 5) + new Vector2(h.Game.cellSize * 0.3f, 0);
         h.Host.Press(a.X, a.Y);
         h.Host.DragTo(b.X, b.Y);
-        Assert.Equal(4, h.Game.selection.Count);
+        Assert.Equal(4, h.Session.Run.Count);
         // The finger lifts and comes down on another cell between two frames: release first, then the new press.
         var c = h.CellScreen(7, 7);
         var input = new FrameInput { PointerX = c.X, PointerY = c.Y, DeltaSeconds = 1 / 60f };
         input.PointerEdges.Add(new PointerEdge(false, b.X, b.Y));
         input.PointerEdges.Add(new PointerEdge(true, c.X, c.Y));
         h.Engine.Step(input);
-        Assert.False(h.Game.isDragging);
+        Assert.False(h.Session.IsDragging);
         h.Host.Frame();
-        Assert.True(h.Game.isDragging);
-        Assert.Equal(new CellCoord(7, 7), h.Game.pressCell);
+        Assert.True(h.Session.IsDragging);
+        Assert.Equal(new CellCoord(7, 7), h.Session.PressCell);
     }
 
     [Fact]
@@ -194,18 +194,25 @@ public class DragSelectionTests
         h.Game.SetTouchAllowedState(false);
         Assert.False(h.Game.GetTouchAllowedState());
         PressAndDrag(h, 5, 5, 2.5f, 0f);
-        Assert.False(h.Game.isDragging);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.IsDragging);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
     }
 
     [Fact]
     public void With_every_stroke_kept_a_further_drag_does_nothing()
     {
-        var h = Started();
-        h.Game.strokeCount = h.Game.strokes.Length;
+        // A board with one stroke only: the first find keeps it.
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy));
+        h.Engine.LoadFirstScene(SceneNames.Game);
+        var oneStroke = new Node("lineRens");
+        new Node("Line0", oneStroke).AddComponent(new LineStroke { positionCount = 0 });
+        h.Game.lineRens = oneStroke;
+        h.Host.Frame();
+        h.FindNumber(h.Game.targets[0]);
+        Assert.Equal(h.Game.strokes.Length, h.Game.strokeCount);
         PressAndDrag(h, 5, 5, 2.5f, 0f);
-        Assert.Empty(h.Game.selection);
+        Assert.Empty(h.Session.Run);
         h.Host.Release(0, 0);
         Assert.True(h.Face.txtDetail.Node.ActiveSelf);
     }

@@ -30,7 +30,7 @@ public class KeyboardRunTests
         BoardKeys.SteerRun(h, 5, 5, d, 3, twoKeys);
 
         var expected = Line(5, 5, d, 3);
-        Assert.Equal(expected, h.Game.selection.Select(c => (c.row, c.col)));
+        Assert.Equal(expected, h.Session.Run.Select(c => (c.row, c.col)));
         Assert.Equal(string.Concat(expected.Select(p => h.Game.cellGrid[p.Item1, p.Item2].text)), h.Face.txtSlide.text);
         Assert.True(h.Face.txtSlide.Node.ActiveInHierarchy);
         Assert.False(h.Face.txtDetail.Node.ActiveInHierarchy);
@@ -39,7 +39,7 @@ public class KeyboardRunTests
         Assert.Equal(2, stroke.positionCount);
         Assert.Equal(h.Game.cellCenters[5 + 3 * dRow, 5 + 3 * dCol].X, stroke.GetPosition(1).X, 0.0001f);
         Assert.Equal(h.Game.cellCenters[5 + 3 * dRow, 5 + 3 * dCol].Y, stroke.GetPosition(1).Y, 0.0001f);
-        Assert.Equal(CellCoordOf(expected[^1]), h.Game.CursorCell);
+        Assert.Equal(CellCoordOf(expected[^1]), h.Input.CursorCell);
         // One tick per cell the run gained.
         Assert.Equal(4, h.Audio.Played.Count(n => n == "cell-touch"));
     }
@@ -56,7 +56,7 @@ public class KeyboardRunTests
             BoardKeys.FindByKeys(h, target, twoKeys);
             twoKeys = !twoKeys;
             Assert.True(target.found, target.text);
-            Assert.Empty(h.Game.selection);
+            Assert.Empty(h.Session.Run);
             Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
         }
         Assert.Equal(24, h.Game.strokeCount);
@@ -65,7 +65,7 @@ public class KeyboardRunTests
         Assert.True(h.Face.canvasSS.ActiveInHierarchy);
         // After completion the keys start nothing, as the pointer does.
         h.Host.PressKey("Enter");
-        Assert.False(h.Game.KeyboardRunActive);
+        Assert.False(h.Game.session?.KeyboardRunActive ?? false);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public class KeyboardRunTests
 
         BoardKeys.SteerRun(h, 2, 2, RunDirection.Down, 2);
         h.Host.PressKey("Escape");
-        Assert.False(h.Game.HasRunInProgress);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.HasRunInProgress);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
         Assert.True(h.Face.txtDetail.Node.ActiveInHierarchy);
         Assert.False(h.Face.txtSlide.Node.ActiveInHierarchy);
@@ -91,13 +91,13 @@ public class KeyboardRunTests
         h.Host.PressKey("Escape");
         Assert.True(h.Pause.IsOpen);
         // While paused the keys do not reach the board: they walk the menu, and Enter presses its Resume.
-        var cursor = h.Game.CursorCell;
+        var cursor = h.Input.CursorCell;
         h.Host.PressKey("Right");
         h.Host.PressKey("Left");
         h.Host.PressKey("Enter");
         Assert.False(h.Pause.IsOpen);
-        Assert.False(h.Game.KeyboardRunActive);
-        Assert.Equal(cursor, h.Game.CursorCell);
+        Assert.False(h.Session.KeyboardRunActive);
+        Assert.Equal(cursor, h.Input.CursorCell);
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public class KeyboardRunTests
     {
         var h = Started();
         BoardKeys.SteerRun(h, 5, 5, RunDirection.Right, 2);
-        Assert.True(h.Game.CursorVisible);
+        Assert.True(h.Input.CursorVisible);
         var a = h.CellScreen(8, 1);
         h.Host.Press(a.X, a.Y);
-        Assert.False(h.Game.KeyboardRunActive);
-        Assert.False(h.Game.CursorVisible);
+        Assert.False(h.Session.KeyboardRunActive);
+        Assert.False(h.Input.CursorVisible);
         h.Host.DragTo(a.X + 2.5f * h.Game.cellSize, a.Y);
-        Assert.Equal([(8, 1), (8, 2), (8, 3)], h.Game.selection.Select(c => (c.row, c.col)));
+        Assert.Equal([(8, 1), (8, 2), (8, 3)], h.Session.Run.Select(c => (c.row, c.col)));
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public class KeyboardRunTests
         var h = new GameHarness(store: new MemoryStore(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
         h.Host.PressKey(key);
         Assert.False(h.Face.howTo.IsShowing);
-        Assert.False(h.Game.KeyboardRunActive);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.KeyboardRunActive);
+        Assert.Empty(h.Session.Run);
         Assert.Equal("", GameFace.Inst!.txtSlide.text);
     }
 }

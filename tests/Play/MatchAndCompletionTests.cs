@@ -31,7 +31,7 @@ public class MatchAndCompletionTests
         Assert.Equal((ColorF)CommonNS.colorDoneBlur, TextColor(h.Game.targetLabels[3].labelObject));
         Assert.All(target.cells, c => Assert.Equal((ColorF)CommonNS.originalColor, TextColor(h.Game.boardCells[c.row, c.col].cellObject)));
         Assert.Equal("", h.Face.txtSlide.text);
-        Assert.Empty(h.Game.selection);
+        Assert.Empty(h.Session.Run);
         Assert.True(h.Game.touchAllowed);
     }
 
@@ -122,7 +122,7 @@ public class MatchAndCompletionTests
         // Nothing on the board answers any more.
         var cell = h.CellScreen(0, 0);
         h.Host.Press(cell.X, cell.Y);
-        Assert.False(h.Game.isDragging);
+        Assert.False(h.Session.IsDragging);
     }
 
     [Fact]

@@ -14,16 +14,16 @@ public sealed class MissFlashTests
         // Two digits spell no number of the list.
         h.Drag(new CellCoord(0, 0), new CellCoord(0, 1));
         Assert.Contains("miss", h.Audio.Played);
-        Assert.Equal(1f, h.Game.TileMissAt(0, 1));
+        Assert.Equal(1f, h.View.MissAt(0, 1));
         Assert.NotEqual(plain, tile.color);
-        Assert.Equal(0f, h.Game.TileMissAt(0, 2));
-        Assert.Equal([new CellCoord(0, 0), new CellCoord(0, 1)], h.Game.MissFlashShown!.Value.Cells);
+        Assert.Equal(0f, h.View.MissAt(0, 2));
+        Assert.Equal([new CellCoord(0, 0), new CellCoord(0, 1)], h.View.MissFlashShown!.Value.Cells);
 
         h.Host.Advance(0.15f);
-        Assert.InRange(h.Game.TileMissAt(0, 0), 0.01f, 0.99f);
+        Assert.InRange(h.View.MissAt(0, 0), 0.01f, 0.99f);
         h.Host.Advance(0.12f);
-        Assert.Equal(0f, h.Game.TileMissAt(0, 0));
-        Assert.Null(h.Game.MissFlashShown);
+        Assert.Equal(0f, h.View.MissAt(0, 0));
+        Assert.Null(h.View.MissFlashShown);
         Assert.Equal(plain, tile.color);
     }
 
@@ -33,6 +33,6 @@ public sealed class MissFlashTests
         var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
         var t = h.Game.targets[0];
         h.FindNumber(t);
-        Assert.All(t.cells!, c => Assert.Equal(0f, h.Game.TileMissAt(c.row, c.col)));
+        Assert.All(t.cells!, c => Assert.Equal(0f, h.View.MissAt(c.row, c.col)));
     }
 }

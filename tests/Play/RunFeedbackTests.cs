@@ -41,7 +41,7 @@ public class RunFeedbackTests
         Assert.Equal(Enumerable.Range(0, 4).Select(i => (row, col + way * i)).OrderBy(p => p), Tinted(h).OrderBy(p => p));
         h.Host.DragTo(a.X + way * 1.5f * s, a.Y);     // shorter
         Assert.Equal(new[] { (row, col), (row, col + way) }.OrderBy(p => p), Tinted(h).OrderBy(p => p));
-        Assert.Equal(TileMark.Run, h.Game.TileMarkAt(row, col));
+        Assert.Equal(TileMark.Run, h.View.MarkAt(row, col));
         // The tint is the tile's: the digit keeps its hint colour.
         Assert.Equal((ColorF)CommonNS.colorHint, Digit(h, row, col).GetComponent<TextLabel>()!.color);
 
@@ -89,17 +89,17 @@ public class RunFeedbackTests
         h.Host.Advance(FoundPulseCurve.Seconds / 2);
         foreach (var c in cells)
         {
-            Assert.True(h.Game.TilePulseAt(c.row, c.col) > 0.8f);
+            Assert.True(h.View.PulseAt(c.row, c.col) > 0.8f);
             Assert.True(Digit(h, c.row, c.col).LocalScale.X > 1.2f);
             Assert.NotEqual(plain, Tile(h, c.row, c.col).color);
         }
         var other = h.Game.targets.SelectMany(t => t.cells!).Concat([new CellCoord(0, 0)]).First(c => !cells.Contains(c));
-        Assert.Equal(0f, h.Game.TilePulseAt(other.row, other.col));
+        Assert.Equal(0f, h.View.PulseAt(other.row, other.col));
 
         h.Host.Advance(0.4f - FoundPulseCurve.Seconds / 2);
         foreach (var c in cells)
         {
-            Assert.Equal(0f, h.Game.TilePulseAt(c.row, c.col));
+            Assert.Equal(0f, h.View.PulseAt(c.row, c.col));
             Assert.Equal(Vector3.One, Digit(h, c.row, c.col).LocalScale);
             Assert.Equal(plain, Tile(h, c.row, c.col).color);
             Assert.Equal(scaleBefore, h.Game.boardCells[c.row, c.col].cellObject.LocalScale);
@@ -127,7 +127,7 @@ public class RunFeedbackTests
 
         var run = json.GetProperty("run");
         Assert.Equal("[[2,3],[3,4],[4,5]]", run.GetProperty("cells").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
-        Assert.Equal(h.Game.selectedText, run.GetProperty("text").GetString());
+        Assert.Equal(h.Session.RunText, run.GetProperty("text").GetString());
         Assert.True(run.GetProperty("keyboard").GetBoolean());
         var cursor = json.GetProperty("cursor");
         Assert.Equal((4, 5, true), (cursor.GetProperty("row").GetInt32(), cursor.GetProperty("col").GetInt32(), cursor.GetProperty("visible").GetBoolean()));

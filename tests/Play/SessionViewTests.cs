@@ -16,10 +16,10 @@ public class SessionViewTests
 
         var corner = h.CellScreen(11, 11);
         h.Host.Press(corner.X + 3 * h.Game.cellSize, corner.Y - 3 * h.Game.cellSize);
-        Assert.False(h.Game.KeyboardRunActive);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.KeyboardRunActive);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokes[0].positionCount);
-        Assert.False(h.Game.isDragging);
+        Assert.False(h.Session.IsDragging);
     }
 
     [Fact]
@@ -27,14 +27,14 @@ public class SessionViewTests
     {
         var h = Started();
         var s = h.Game.session!;
-        Assert.Same(s.Run, h.Game.selection);
+        Assert.Same(s.Run, h.Session.Run);
         var t = h.Game.targets[2];
         var a = h.CellScreen(t.cells![0].row, t.cells[0].col);
         h.Host.Press(a.X, a.Y);
         var b = h.CellScreen(t.cells[^1].row, t.cells[^1].col);
         h.Host.DragTo(b.X + (b.X - a.X) * 0.05f, b.Y + (b.Y - a.Y) * 0.05f);
         Assert.Equal(t.text, s.RunText);
-        Assert.Equal(s.RunText, h.Game.selectedText);
+        Assert.Equal(s.RunText, h.Session.RunText);
         Assert.Equal(s.RunText, h.Face.txtSlide.text);
         h.Host.Release(b.X, b.Y);
 

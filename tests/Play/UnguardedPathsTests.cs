@@ -28,7 +28,7 @@ public sealed class UnguardedPathsTests
         var past = b + Vector2.Normalize(b - a) * h.Game.cellSize * 0.3f;
         h.Host.Press(a.X, a.Y);
         h.Host.DragTo(past.X, past.Y);
-        Assert.Equal(t.text.Length, h.Game.selection.Count);
+        Assert.Equal(t.text.Length, h.Session.Run.Count);
 
         // Escape first drops the drag; the menu can also open over a drag under way.
         if (menuOpened) h.Pause.Open();
@@ -41,7 +41,7 @@ public sealed class UnguardedPathsTests
 
         // The button is still down: moving and letting go after the menu draws and finds nothing.
         h.Host.DragTo(past.X + 1, past.Y + 1);
-        Assert.Empty(h.Game.selection);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokes[h.Game.strokeCount].positionCount);
         h.Host.Release(past.X, past.Y);
         Assert.False(t.found);
@@ -63,8 +63,8 @@ public sealed class UnguardedPathsTests
         h.Host.Press(10, 10);
         h.Host.Release(10, 10);
         Assert.False(t.found);
-        Assert.False(h.Game.KeyboardRunActive);
-        Assert.Empty(h.Game.selection);
+        Assert.False(h.Session.KeyboardRunActive);
+        Assert.Empty(h.Session.Run);
         Assert.Equal(0, h.Game.strokeCount);
     }
 
@@ -73,13 +73,13 @@ public sealed class UnguardedPathsTests
     {
         var h = Started();
         BoardKeys.ClickCell(h, 3, 3);
-        Assert.Equal(new CellCoord(3, 3), h.Game.clickStart);
+        Assert.Equal(new CellCoord(3, 3), h.Session.ClickStart);
 
         // The pressed cell of the earlier click is still (3, 3); this press hit no cell at all.
         var p = h.CellScreen(3, 3);
         h.Host.Press(10, 10);
         h.Host.Release(p.X, p.Y);
-        Assert.Equal(new CellCoord(3, 3), h.Game.clickStart);
+        Assert.Equal(new CellCoord(3, 3), h.Session.ClickStart);
     }
 
     [Theory]
@@ -91,13 +91,13 @@ public sealed class UnguardedPathsTests
     {
         var h = Started();
         h.Host.PressKey(key);
-        var start = h.Game.CursorCell!;
+        var start = h.Input.CursorCell!;
         h.Host.PressKey(key);
-        var moved = h.Game.CursorCell!;
+        var moved = h.Input.CursorCell!;
         // The first key shows the cursor where it is; a key at the edge leaves it there.
         int row = Math.Clamp(start.row + dRow, 0, h.Game.rows - 1), col = Math.Clamp(start.col + dCol, 0, h.Game.cols - 1);
         Assert.Equal(new CellCoord(row, col), moved);
-        Assert.True(h.Game.CursorVisible);
+        Assert.True(h.Input.CursorVisible);
 
         var centre = h.CellScreen(row, col);
         ColorF ring = GameTheme.Dark.CursorRing;

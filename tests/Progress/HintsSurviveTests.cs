@@ -33,7 +33,7 @@ public sealed class HintsSurviveTests
     {
         var h = Started(new MemoryStore());
         var (label, cells) = ShowHints(h);
-        Assert.Equal(2, h.Game.hintsUsed);
+        Assert.Equal(2, h.Session.HintsUsed);
         h.Engine.ScreenForNextScene = () => new ScreenInfo(1280, 720, 180);
         Assert.True(SceneRelayout.RebuildIfScreenChanged(h.Engine, new ScreenInfo(1280, 720, 180)));
         h.Host.Frame();
@@ -42,7 +42,7 @@ public sealed class HintsSurviveTests
         Assert.True(h.Game.wideLayout);
         Assert.Equal((ColorF)CommonNS.colorHint, LabelColour(h, label));
         if (cells >= 0) Assert.All(h.Game.targets[cells].cells!, c => Assert.Equal((ColorF)CommonNS.colorHint, DigitColour(h, c)));
-        Assert.Equal(2, h.Game.hintsUsed);
+        Assert.Equal(2, h.Session.HintsUsed);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class HintsSurviveTests
 
         h.Click(h.Button("Play"));
         h.Host.Frame();
-        Assert.True(h.Game.resumed);
+        Assert.True(h.Keeper.Resumed);
         Assert.Equal((ColorF)CommonNS.colorHint, LabelColour(h, label));
 
         // Found now, its hint is over: leaving and coming back does not colour it again.

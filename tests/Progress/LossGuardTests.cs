@@ -116,8 +116,8 @@ public class LossGuardTests : IDisposable
         var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy));
         h.Engine.LoadFirstScene(SceneNames.Game, ReplayLevel.Of(4, new PlayerProgress(store)));
         h.Host.Frame();
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
         foreach (var t in h.Game.targets) h.FindNumber(t);
-        Assert.Equal("", h.Game.completionEndLine);
+        Assert.Equal("", h.Keeper.CompletionEndLine);
     }
 }

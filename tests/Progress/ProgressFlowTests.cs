@@ -84,7 +84,7 @@ public class ProgressFlowTests : IDisposable
         h.Click(h.Button("Level1"));
         h.Host.Frame();
         Assert.Equal("LEVEL 1", h.Face.txtDetail.text);
-        Assert.False(h.Game.isReplay);
+        Assert.False(h.Keeper.IsReplay);
         Complete(h);
         Assert.Equal(1, h.Store.GetInt(CommonNS.KEY_CURR_LEVEL));
     }
@@ -98,7 +98,7 @@ public class ProgressFlowTests : IDisposable
         h.Click(h.Button("Level3"));
         h.Host.Frame();
 
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
         Assert.Equal("LEVEL 3", h.Face.txtDetail.text);
         Complete(h);
         Assert.Equal("You have completed the LEVEL 3/250", h.Face.txtContent.text);
@@ -108,18 +108,18 @@ public class ProgressFlowTests : IDisposable
         h.Click(h.Button("Next"));
         h.Host.Frame();
         Assert.Equal("LEVEL 4", h.Face.txtDetail.text);
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
         Complete(h);
         h.Click(h.Button("Next"));
         h.Host.Frame();
         Assert.Equal("LEVEL 5", h.Face.txtDetail.text);
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
         Complete(h);
         h.Click(h.Button("Next"));
         h.Host.Frame();
         // Level 6 is the stored one: it is played as usual and moves the stored level on.
         Assert.Equal("LEVEL 6", h.Face.txtDetail.text);
-        Assert.False(h.Game.isReplay);
+        Assert.False(h.Keeper.IsReplay);
         Complete(h);
         Assert.Equal(6, store.GetInt(CommonNS.KEY_CURR_LEVEL));
     }
@@ -169,7 +169,7 @@ public class ProgressFlowTests : IDisposable
         h.Host.PressKey("Space");
         h.Host.Frame();
         Assert.Equal("LEVEL 41", h.Face.txtDetail.text);
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public class ProgressFlowTests : IDisposable
         h.Engine.LoadScene(SceneNames.Game, ReplayLevel.Of(0, h.Context.Progress));
         h.Host.Frame();
         h.Host.Frame();
-        Assert.True(h.Game.isReplay);
+        Assert.True(h.Keeper.IsReplay);
         h.Host.Advance(65f);
         Complete(h);
         Assert.Equal("Time 1:05 · Best 1:05", h.Face.txtTime.text);
@@ -265,14 +265,14 @@ public class ProgressFlowTests : IDisposable
     public void A_window_that_steps_rarely_still_counts_the_whole_time_but_not_a_machine_asleep()
     {
         var h = new GameHarness(store: Seasoned(), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
-        double start = h.Game.playSeconds;
+        double start = h.Session.PlaySeconds;
         h.Host.Frame(0.25f, elapsed: 3f);
-        Assert.Equal(3.0, h.Game.playSeconds - start, 3);
+        Assert.Equal(3.0, h.Session.PlaySeconds - start, 3);
         h.Host.Frame(0.25f, elapsed: 3600f);
-        Assert.Equal(3.0 + Engine.LongestElapsed, h.Game.playSeconds - start, 3);
+        Assert.Equal(3.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
         // A minimised or covered window sleeps as long as nobody looks, and the level's clock counts all of it.
         h.Host.Frame(0.25f, elapsed: 600f, sleptUnseen: true);
-        Assert.Equal(603.0 + Engine.LongestElapsed, h.Game.playSeconds - start, 3);
+        Assert.Equal(603.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
     }
 
     [Fact]
@@ -290,7 +290,7 @@ public class ProgressFlowTests : IDisposable
         h.Click(h.Button("Back"));
         h.Host.Frame();
         Assert.Equal("LEVEL 4", h.Face.txtDetail.text);
-        Assert.True(h.Game.resumed);
+        Assert.True(h.Keeper.Resumed);
         Assert.True(h.Game.targets[5].found);
         Assert.Equal(digits, string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
         Assert.False(h.Pause.IsOpen);
@@ -299,9 +299,9 @@ public class ProgressFlowTests : IDisposable
         h.Click(h.Button("HowTo"));
         Assert.False(h.Pause.IsOpen);
         Assert.True(h.Face.howTo.IsShowing);
-        double before = h.Game.playSeconds;
+        double before = h.Session.PlaySeconds;
         h.Host.Advance(3f);
-        Assert.Equal(before, h.Game.playSeconds);
+        Assert.Equal(before, h.Session.PlaySeconds);
     }
 
     [Fact]
@@ -311,7 +311,7 @@ public class ProgressFlowTests : IDisposable
         var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
         Assert.True(h.Face.howTo.IsShowing);
         h.Host.Advance(5f);
-        Assert.Equal(0, h.Game.playSeconds);
+        Assert.Equal(0, h.Session.PlaySeconds);
 
         h.FindNumber(h.Game.targets[0]);
         Assert.False(h.Face.howTo.IsShowing);

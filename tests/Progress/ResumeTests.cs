@@ -42,7 +42,7 @@ public class ResumeTests
 
         var h = Play(store, seed: 99);
         var game = h.Game;
-        Assert.True(game.resumed);
+        Assert.True(h.Keeper.Resumed);
         Assert.Equal("LEVEL 5", h.Face.txtDetail.text);
         Assert.Equal(digits, Digits(game));
         Assert.Equal(digits, string.Concat(game.boardCells.Cast<BoardCell>().Select(b => b.cellObject.GetComponentInChildren<TextLabel>()!.text)));
@@ -55,15 +55,15 @@ public class ResumeTests
             Assert.Equal(game.cellCenters[cells[^1].row, cells[^1].col].Y, game.strokes[s].GetPosition(1).Y, 0.0001f);
         }
         Assert.Equal(((ColorF)CommonNS.colorDoneBlur), game.targetLabels[found[0]].labelObject.GetComponentInChildren<TextLabel>()!.color);
-        Assert.Equal(1, game.hintsUsed);
-        Assert.InRange(game.playSeconds, 10.0, 11.0);
+        Assert.Equal(1, h.Session.HintsUsed);
+        Assert.InRange(h.Session.PlaySeconds, 10.0, 11.0);
         Assert.Equal(4, store.GetInt(CommonNS.KEY_CURR_LEVEL));
 
         // The rest of the level plays on as usual and its completion clears the unfinished record.
         foreach (var t in game.targets.Where(t => !t.found)) h.FindNumber(t);
         Assert.Equal(5, store.GetInt(CommonNS.KEY_CURR_LEVEL));
         Assert.False(store.HasKey(SavedKeys.Resume.Name));
-        Assert.False(Play(store, seed: 99).Game.resumed);
+        Assert.False(Play(store, seed: 99).Keeper.Resumed);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class ResumeTests
         }
 
         var h = Play(store, seed: 99, list);
-        Assert.False(h.Game.resumed);
+        Assert.False(h.Keeper.Resumed);
         Assert.NotEqual(digits, Digits(h.Game));
         Assert.DoesNotContain(h.Game.targets, t => t.found);
         Assert.Equal(0, h.Game.strokeCount);
@@ -136,7 +136,7 @@ public class ResumeTests
 
         // Level 1 played again to its end, then level 2 left with one find.
         var replay = Replay(store, seed: 11, level: 0);
-        Assert.True(replay.Game.isReplay);
+        Assert.True(replay.Keeper.IsReplay);
         foreach (var t in replay.Game.targets) replay.FindNumber(t);
         replay = Replay(store, seed: 12, level: 1);
         replay.FindNumber(replay.Game.targets[5]);
@@ -147,14 +147,14 @@ public class ResumeTests
         Assert.Equal("Continue · Level 3", title.Button("Play").caption);
         title.Click(title.Button("Play"));
         title.Host.Frame();
-        Assert.True(title.Game.resumed);
+        Assert.True(title.Keeper.Resumed);
         Assert.Equal(digits, Digits(title.Game));
         Assert.Equal(found, title.Game.targets.Select((t, i) => (t, i)).Where(e => e.t.found).Select(e => e.i));
         title.Engine.Shutdown();
 
         // Level 2 again: its own find is there too.
         var again = Replay(store, seed: 14, level: 1);
-        Assert.True(again.Game.resumed);
+        Assert.True(again.Keeper.Resumed);
         Assert.True(again.Game.targets[5].found);
         Assert.Equal([1, 2], new PlayerProgress(store).Unfinished.All.Select(r => r.Level));
     }
@@ -170,7 +170,7 @@ public class ResumeTests
         store.DeleteKey(SavedKeys.Resume.Name);
 
         var h = Play(store, seed: 99);
-        Assert.True(h.Game.resumed);
+        Assert.True(h.Keeper.Resumed);
         Assert.Equal(digits, Digits(h.Game));
         h.FindNumber(h.Game.targets.Select((t, i) => (t, i)).First(e => !e.t.found).t);
 
@@ -189,7 +189,7 @@ public class ResumeTests
         store.SetString(SavedKeys.Resume.Name, "level=1;rng=zz|" + store.GetString(SavedKeys.Resume.Name));
 
         var h = Play(store, seed: 99);
-        Assert.True(h.Game.resumed);
+        Assert.True(h.Keeper.Resumed);
         Assert.Equal(digits, Digits(h.Game));
     }
 }

@@ -34,7 +34,7 @@ public sealed class CounterTests
         g.Click(g.Button("GotIt"));
         g.Host.FrameSeconds = 0.3f;
         for (int i = 0; i < 4; i++) g.Host.Frame();
-        double clock = g.Game.playSeconds;
+        double clock = g.Session.PlaySeconds;
         Assert.NotNull(g.Engine.WakeRequested);
         Assert.Equal(Math.Floor(clock) + 1 - clock, g.Engine.WakeRequested!.Value.TotalSeconds, 3);
 

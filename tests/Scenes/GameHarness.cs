@@ -47,6 +47,14 @@ public sealed class GameHarness
     public SceneContext Context { get; }
 
     public GameScene Game => GameScene.Inst!;
+    /// <summary>The board being played: its run, finds, click start, cursor, hints and clock.</summary>
+    public PlaySession Session => Game.session!;
+    /// <summary>What the board shows: tile tints, the miss flash, kept strokes.</summary>
+    public BoardView View => Game.View!;
+    /// <summary>The pointer and the keys as the board reads them (the cursor shows once a key is used).</summary>
+    public BoardInput Input => Game.Input!;
+    /// <summary>Where the board comes from and what it keeps in the store.</summary>
+    public ProgressKeeper Keeper => Game.Keeper;
     public GameFace Face => GameFace.Inst!;
     public PauseMenu Pause => PauseMenu.In(Engine.ActiveScene)!;
     public SaveNotice? Notice => SaveNotice.In(Engine.ActiveScene);

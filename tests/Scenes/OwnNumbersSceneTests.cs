@@ -46,7 +46,7 @@ public class OwnNumbersSceneTests
         Assert.Equal(SceneNames.Game, h.Engine.ActiveScene.Name);
         Assert.Equal(["1234", "56789", "0042"], h.Game.targets.Select(t => t.text));
         Assert.Equal("YOUR LIST", h.Face.txtDetail.text);
-        var code = ShareCode.Read(h.Game.levelSource.ShareCode, out _)!;
+        var code = ShareCode.Read(h.Keeper.Source.ShareCode, out _)!;
         Assert.Equal(string.Concat(SharedBoardBuilder.Build(code, h.Resources).Grid.Cast<GridCell>().Select(c => c.text)),
             string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
         foreach (var t in h.Game.targets.ToArray()) h.FindNumber(t);

@@ -2,7 +2,10 @@ using NumberSearch.Game;
 
 namespace NumberSearch.Packager;
 
-/// <summary>Writes number-search-N.png for the shipped sizes and hicolor/NxN/apps/number-search.png for the theme sizes.</summary>
+/// <summary>
+/// Writes number-search-N.png for the shipped sizes and hicolor/NxN/apps/APP_ID.png for the theme sizes, named by the
+/// application id as the desktop entry's Icon key and a Flatpak's exported icons are.
+/// </summary>
 public static class IconWriter
 {
     public const string Name = "number-search";
@@ -16,7 +19,7 @@ public static class IconWriter
         {
             var apps = Path.Combine(folder, "hicolor", $"{size}x{size}", "apps");
             Directory.CreateDirectory(apps);
-            File.WriteAllBytes(Path.Combine(apps, $"{Name}.png"), IconPng.Encode(size));
+            File.WriteAllBytes(Path.Combine(apps, $"{GameIdentity.AppId}.png"), IconPng.Encode(size));
         }
     }
 }

@@ -10,6 +10,10 @@ namespace NumberSearch.Game;
 /// </summary>
 public static class StoredLevel
 {
+    /// <summary>The stored current level as it stands, 0 when none is stored yet: the one read of the entry.</summary>
+    public static int Current(IKeyValueStore store) =>
+        store.HasKey(CommonNS.KEY_CURR_LEVEL) ? store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0;
+
     /// <summary>Repairs the entry if it needs it; true when it did.</summary>
     public static bool Repair(IKeyValueStore store, ILog log)
     {

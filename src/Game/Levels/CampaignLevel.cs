@@ -15,8 +15,7 @@ public sealed class CampaignLevel : ILevelSource
     public bool IsReplay => false;
 
     /// <summary>The stored level, 0 when none is stored yet.</summary>
-    public int ChooseLevel(IKeyValueStore store) =>
-        store.HasKey(CommonNS.KEY_CURR_LEVEL) ? store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0;
+    public int ChooseLevel(IKeyValueStore store) => StoredLevel.Current(store);
 
     /// <summary>The level stored when <paramref name="level"/> is finished, or null after the last one (nothing is written).</summary>
     public static int? NextStoredLevel(int level) => level < CommonNS.MAX_LEVEL - 1 ? level + 1 : null;

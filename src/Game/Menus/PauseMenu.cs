@@ -44,7 +44,6 @@ public sealed class PauseMenu : Component
         card.Node.SetActive(false);
         restartPrompt.SetActive(true);
         _restartFocus.Reset(restartButtons);
-        Report();
     }
 
     public void CloseRestartPrompt()
@@ -52,7 +51,6 @@ public sealed class PauseMenu : Component
         Common.PlayClick();
         restartPrompt.SetActive(false);
         card.Node.SetActive(true);
-        Report();
     }
 
     public override void OnCreate() => SingleInstance.ClaimInScene(this, keepAcrossScenes: false);
@@ -105,7 +103,6 @@ public sealed class PauseMenu : Component
         restartPrompt.SetActive(false);
         card.Node.SetActive(true);
         Focus.Reset(Buttons);
-        Report();
     }
 
     /// <summary>Shows the settings in place of the menu's card; Back or Escape returns to the card.</summary>
@@ -116,14 +113,12 @@ public sealed class PauseMenu : Component
         settings.Refresh();
         settings.Focus.Reset(settings.Buttons);
         settings.Node.SetActive(true);
-        Report();
     }
 
     public void CloseSettings()
     {
         settings?.Node.SetActive(false);
         card.Node.SetActive(true);
-        Report();
     }
 
     public void Resume()
@@ -132,7 +127,6 @@ public sealed class PauseMenu : Component
         root.SetActive(false);
         notice?.Node.SetActive(false);
         Engine.Paused = false;
-        Report();
     }
 
     public void BtnResume()
@@ -185,8 +179,6 @@ public sealed class PauseMenu : Component
         column.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace - column.gap - column.Height * 0.5f, 0);
         if (notice != null) notice.Node.LocalPosition = new System.Numerics.Vector3(0, -top - notice.fontSize * 1.4f, 0);
     }
-
-    private static void Report() => GameScene.Inst?.ReportPauseChange();
 }
 
 /// <summary>Keys of the menus.</summary>

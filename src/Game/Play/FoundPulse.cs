@@ -9,23 +9,25 @@ namespace NumberSearch.Game;
 /// </summary>
 public sealed class FoundPulse
 {
-    private readonly GameScene _owner;
+    private readonly Engine _engine;
+    private readonly BoardView _view;
     private readonly CellCoord[] _cells;
 
-    public FoundPulse(GameScene owner, CellCoord[] cells)
+    public FoundPulse(Engine engine, BoardView view, CellCoord[] cells)
     {
-        _owner = owner;
+        _engine = engine;
+        _view = view;
         _cells = cells;
     }
 
     public IEnumerator Run()
     {
-        double start = _owner.Engine.Time;
+        double start = _engine.Time;
         while (true)
         {
-            double elapsed = _owner.Engine.Time - start;
+            double elapsed = _engine.Time - start;
             float amount = FoundPulseCurve.Amount(elapsed);
-            _owner.SetPulse(_cells, amount);
+            _view.SetPulse(_cells, amount);
             if (elapsed >= FoundPulseCurve.Seconds) yield break;
             yield return null;
         }

@@ -11,12 +11,9 @@ public sealed partial class GameScene
         int index = session.PickUnfound(Ctx.Random);
         if (index < 0) return;
         session.NoteHint(index, HintKind.Label);
-        shownHints.Add(new ResumeHint(index, Cells: false));
+        Keeper.NoteHintShown(new ResumeHint(index, Cells: false));
         ShowLabelHint(index);
     }
-
-    /// <summary>The hints showing on this board, so a board rebuilt (a new layout, Continue) shows them again.</summary>
-    private readonly List<ResumeHint> shownHints = new();
 
     /// <summary>Shows again the hints of a board left unfinished, without counting them a second time.</summary>
     private void RestoreHints(IReadOnlyList<ResumeHint> hints)
@@ -24,7 +21,7 @@ public sealed partial class GameScene
         foreach (var hint in hints)
         {
             if (hint.Target >= targets.Count || targets[hint.Target].found) continue;
-            shownHints.Add(hint);
+            Keeper.NoteHintShown(hint);
             if (hint.Cells && targets[hint.Target].cells is { } cells) ColorCellsAsHint(cells);
             else if (!hint.Cells) ShowLabelHint(hint.Target);
         }
@@ -32,10 +29,9 @@ public sealed partial class GameScene
 
     private void ShowLabelHint(int index)
     {
-
         var picked = targetLabels[index];
         string name = picked.labelObject.Name;
-        picked.labelObject.GetComponentInChildren<TextLabel>()!.color = HintColour;
+        View!.SetLabelColour(index, HintColour);
         foreach (var placement in hintPlacements)
         {
             if (placement.text.ToLowerInvariant() == name.ToLowerInvariant())
@@ -64,7 +60,7 @@ public sealed partial class GameScene
             return;
         }
         session.NoteHint(index, HintKind.Cells);
-        shownHints.Add(new ResumeHint(index, Cells: true));
+        Keeper.NoteHintShown(new ResumeHint(index, Cells: true));
         ColorCellsAsHint(cells);
     }
 

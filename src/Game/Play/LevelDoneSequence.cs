@@ -7,12 +7,14 @@ namespace NumberSearch.Game;
 public sealed class LevelDoneSequence
 {
     private readonly GameScene _owner;
+    private readonly GameFace _face;
     private readonly float _wTime;
     private readonly string _levelDoneStr;
 
-    public LevelDoneSequence(GameScene owner, float wTime, string levelDoneStr)
+    public LevelDoneSequence(GameScene owner, GameFace face, float wTime, string levelDoneStr)
     {
         _owner = owner;
+        _face = face;
         _wTime = wTime;
         _levelDoneStr = levelDoneStr;
     }
@@ -20,14 +22,13 @@ public sealed class LevelDoneSequence
     public IEnumerator Run()
     {
         yield return new WaitSeconds(_wTime);
-        var face = GameFace.Inst!;
+        var face = _face;
         face.txtContent.text = _levelDoneStr;
-        face.txtTime.text = _owner.completionTimeLine;
-        face.txtEnding.text = _owner.completionEndLine;
+        face.txtTime.text = _owner.Keeper.CompletionTimeLine;
+        face.txtEnding.text = _owner.Keeper.CompletionEndLine;
         face.canvasSS.SetActive(true);
         Common.HideBanner();
         _owner.StartSequence(new AdDelaySequence(0.3f).Run());
-        _owner.ReportCompletionStep();
     }
 }
 
@@ -42,6 +43,5 @@ public sealed class AdDelaySequence
     {
         yield return new WaitSeconds(_wTime);
         Common.ShowAds();
-        GameScene.Inst?.ReportCompletionStep();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
@@ -12,12 +13,14 @@ public sealed class MissFlash
     public const float Seconds = 0.25f;
     private const float Hold = 0.1f;
 
-    private readonly GameScene _owner;
+    private readonly Engine _engine;
+    private readonly BoardView _view;
     private readonly CellCoord[] _cells;
 
-    public MissFlash(GameScene owner, CellCoord[] cells)
+    public MissFlash(Engine engine, BoardView view, CellCoord[] cells)
     {
-        _owner = owner;
+        _engine = engine;
+        _view = view;
         _cells = cells;
     }
 
@@ -27,11 +30,11 @@ public sealed class MissFlash
 
     public IEnumerator Run()
     {
-        double start = _owner.Engine.Time;
+        double start = _engine.Time;
         while (true)
         {
-            double elapsed = _owner.Engine.Time - start;
-            _owner.SetMissFlash(_cells, Amount(elapsed), elapsed);
+            double elapsed = _engine.Time - start;
+            _view.SetMissFlash(_cells, Amount(elapsed), elapsed);
             if (elapsed >= Seconds) yield break;
             yield return null;
         }

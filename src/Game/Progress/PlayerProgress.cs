@@ -21,8 +21,7 @@ public sealed class PlayerProgress
     }
 
     /// <summary>The stored current level, 0-based, within 0..249 for display and choices.</summary>
-    public int CurrentLevel =>
-        Math.Clamp(_store.HasKey(CommonNS.KEY_CURR_LEVEL) ? _store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0, 0, CommonNS.MAX_LEVEL - 1);
+    public int CurrentLevel => Math.Clamp(StoredLevel.Current(_store), 0, CommonNS.MAX_LEVEL - 1);
 
     public DoneLevels Done => _saved.Read(SavedKeys.DoneLevels, DoneLevels.TryParse) ?? new DoneLevels();
 

@@ -45,6 +45,12 @@ public sealed class GameFace : Component
     public Node errorPanel = null!;
     public HowToCard howTo = null!;
 
+    // The session of the board under this overlay: the counter reads its finds and clock.
+    private PlaySession? _session;
+
+    /// <summary>The game scene this overlay belongs to, handed in by the layout that builds both.</summary>
+    public GameScene game = null!;
+
     /// <summary>The board Next opens, set when the level is finished.</summary>
     public ILevelSource nextBoard = CampaignLevel.Instance;
     public UiText txtError = null!;
@@ -105,7 +111,7 @@ public sealed class GameFace : Component
     /// <summary>The counter's text changes once a second at most, and when a number is found.</summary>
     private void UpdateCounter()
     {
-        var session = GameScene.Inst is { IsDestroyed: false } game ? game.session : null;
+        var session = _session;
         bool show = _counterOn && session != null;
         if (txtCounter.Node.ActiveSelf != show) txtCounter.Node.SetActive(show);
         if (!show) return;
@@ -171,8 +177,7 @@ public sealed class GameFace : Component
     public void BtnPrint()
     {
         Common.PlayClick();
-        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
-        else ShowNotice("There is no board to print");
+        game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
     }
 
     public void BtnRate()
@@ -184,7 +189,25 @@ public sealed class GameFace : Component
     public void SetSlidingTxt(string text) => txtSlide.text = text;
 
     /// <summary>From now on the selection text shows the digits of the session's run as they change.</summary>
-    public void Follow(PlaySession session) => session.RunTextChanged += SetSlidingTxt;
+    public void Follow(PlaySession session)
+    {
+        _session = session;
+        session.RunTextChanged += SetSlidingTxt;
+    }
+
+    /// <summary>The level caption shows and the drag's digits hide.</summary>
+    public void ShowCaption()
+    {
+        txtDetail.Node.SetActive(true);
+        txtSlide.Node.SetActive(false);
+    }
+
+    /// <summary>The drag's digits show in place of the level caption.</summary>
+    public void ShowSelection()
+    {
+        txtDetail.Node.SetActive(false);
+        txtSlide.Node.SetActive(true);
+    }
 
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)

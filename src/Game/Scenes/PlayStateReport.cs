@@ -17,34 +17,34 @@ public static class PlayStateReport
             foreach (var cell in game.selection) Pair(w, cell.row, cell.col);
         w.WriteEndArray();
         w.WriteString("text", game != null && game.selection.Count > 0 ? game.selectedText : "");
-        w.WriteBoolean("keyboard", game?.KeyboardRunActive ?? false);
+        w.WriteBoolean("keyboard", game?.session?.KeyboardRunActive ?? false);
         w.WriteEndObject();
 
         w.WritePropertyName("cursor");
-        if (game?.CursorCell is { } cursor)
+        if (game?.Input?.CursorCell is { } cursor)
         {
             w.WriteStartObject();
             w.WriteNumber("row", cursor.row);
             w.WriteNumber("col", cursor.col);
-            w.WriteBoolean("visible", game.CursorVisible);
+            w.WriteBoolean("visible", game.Input.CursorVisible);
             w.WriteEndObject();
         }
         else w.WriteNullValue();
 
         w.WritePropertyName("clickStart");
-        if (game?.clickStart is { } start) Pair(w, start.row, start.col);
+        if (game?.session?.ClickStart is { } start) Pair(w, start.row, start.col);
         else w.WriteNullValue();
 
         w.WriteStartArray("tinted");
-        if (game?.boardCells != null)
+        if (game?.View is { } view)
         {
             for (int r = 0; r < game.rows; r++)
             {
                 for (int c = 0; c < game.cols; c++)
                 {
-                    var mark = game.TileMarkAt(r, c);
-                    bool pulsing = game.TilePulseAt(r, c) > 0;
-                    bool missed = game.TileMissAt(r, c) > 0;
+                    var mark = view.MarkAt(r, c);
+                    bool pulsing = view.PulseAt(r, c) > 0;
+                    bool missed = view.MissAt(r, c) > 0;
                     if (mark == TileMark.None && !pulsing && !missed) continue;
                     w.WriteStartObject();
                     w.WriteNumber("row", r);
@@ -57,7 +57,7 @@ public static class PlayStateReport
         w.WriteEndArray();
 
         w.WritePropertyName("missFlash");
-        if (game?.MissFlashShown is { } flash)
+        if (game?.View?.MissFlashShown is { } flash)
         {
             w.WriteStartObject();
             w.WriteStartArray("cells");

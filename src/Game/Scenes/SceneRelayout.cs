@@ -36,8 +36,8 @@ public static class SceneRelayout
         string name = engine.ActiveScene.Name;
         if (name != SceneNames.Game) return name is SceneNames.Title or SceneNames.Settings or SceneNames.Stats;
         if (GameScene.Inst is not { IsDestroyed: false } game || game.boardCells == null) return false;
-        if (game.levelError != null || !game.touchAllowed || game.HasRunInProgress) return false;
-        if (game.board?.AllFound ?? true) return false;
-        return GameFace.Inst is { IsDestroyed: false } face && !face.howTo.IsShowing;
+        if (game.levelError != null || !game.touchAllowed || game.session is not { } session || session.HasRunInProgress) return false;
+        if (session.IsComplete) return false;
+        return !game.face.howTo.IsShowing;
     }
 }

@@ -22,7 +22,7 @@ public static class StateReport
             w.WriteStartObject();
             w.WriteString("scene", engine.ActiveScene.Name);
             var store = engine.Store;
-            w.WriteNumber("level", store.HasKey(CommonNS.KEY_CURR_LEVEL) ? store.GetInt(CommonNS.KEY_CURR_LEVEL) : 0);
+            w.WriteNumber("level", StoredLevel.Current(store));
             w.WriteStartObject("screen");
             w.WriteNumber("width", engine.Screen.Width);
             w.WriteNumber("height", engine.Screen.Height);
@@ -193,15 +193,16 @@ public static class StateReport
         w.WriteStartObject("progress");
         w.WriteNumber("current", progress.CurrentLevel);
         w.WriteNumber("done", progress.DoneCount);
-        if (game != null)
+        // The keeper comes with the level start, a frame after the scene itself.
+        if (game?.Keeper is { } keeper)
         {
-            w.WriteNumber("played", game.playedLevel);
-            w.WriteBoolean("replay", game.isReplay);
-            w.WriteBoolean("resumed", game.resumed);
-            w.WriteNumber("playSeconds", Math.Round(game.playSeconds, 2));
-            w.WriteNumber("hints", game.hintsUsed);
-            if (game.levelSource.Caption is { } caption) w.WriteString("board", caption);
-            if (game.levelSource.ShareCode is { } code) w.WriteString("code", code);
+            w.WriteNumber("played", keeper.PlayedLevel);
+            w.WriteBoolean("replay", keeper.IsReplay);
+            w.WriteBoolean("resumed", keeper.Resumed);
+            w.WriteNumber("playSeconds", Math.Round(game.session?.PlaySeconds ?? 0, 2));
+            w.WriteNumber("hints", game.session?.HintsUsed ?? 0);
+            if (keeper.Source.Caption is { } caption) w.WriteString("board", caption);
+            if (keeper.Source.ShareCode is { } code) w.WriteString("code", code);
         }
         var daily = new DailyProgress(SceneContext.Of(engine).Saved).Record;
         w.WriteStartObject("daily");

@@ -107,7 +107,6 @@ public sealed class SettingsView : Component
         Refresh();
         GameFace.Inst?.RefreshCounter();
         GameScene.Inst?.ApplyPlaySettings();
-        GameScene.Inst?.ReportPauseChange();
         if (after.Theme != before.Theme) SettingsApply.Theme(this, after);
     }
 

@@ -6,9 +6,6 @@ namespace NumberSearch.Game;
 /// <summary>Print: the board in play as a sheet, through the host's printer.</summary>
 public sealed partial class GameScene
 {
-    // The shipped level the board plays, as the level start chose it.
-    private int _playedLevel;
-
     /// <summary>
     /// The board in play as a sheet. A board with a share code is drawn again from its code, so the sheet is
     /// the board the code opens (and the one the command line's sheet of that code shows); a campaign board,
@@ -17,7 +14,7 @@ public sealed partial class GameScene
     public SheetBoard? SheetOfBoard()
     {
         if (session == null) return null;
-        if (levelSource.ShareCode is { } code && Rules.ShareCode.Read(code, out _) is { } shared)
+        if (Keeper.Source.ShareCode is { } code && Rules.ShareCode.Read(code, out _) is { } shared)
         {
             try
             {
@@ -28,7 +25,7 @@ public sealed partial class GameScene
                 // The board was built once, so this cannot happen short of a changed level file; print it as drawn.
             }
         }
-        string title = "Level " + (_playedLevel + 1).ToString(CultureInfo.InvariantCulture);
+        string title = "Level " + (Keeper.PlayedLevel + 1).ToString(CultureInfo.InvariantCulture);
         return new SheetBoard(title, session.Board, "");
     }
 

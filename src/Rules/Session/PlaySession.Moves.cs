@@ -163,11 +163,18 @@ public sealed partial class PlaySession
     /// The current run goes to the match: the first number not found yet whose digits equal the run's, read
     /// from the start cell, is found; otherwise the run is a miss. Either way the run and its digits empty.
     /// </summary>
-    public void ResolveRun()
+    public void ResolveRun() => ResolveRun(RunText);
+
+    /// <summary>
+    /// The current run goes to the match with <paramref name="digits"/> as the digits released (the run's own,
+    /// as shown): the first number not found yet that they spell is found, else the run is a miss.
+    /// </summary>
+    public void ResolveRun(string digits)
     {
+        ArgumentNullException.ThrowIfNull(digits);
         ClickStart = null;
         if (_run.Count == 0 || IsComplete) return;
-        int match = Board.FindMatch(RunText);
+        int match = Board.FindMatch(digits);
         if (match >= 0)
         {
             Board.MarkFound(match);

@@ -15,6 +15,7 @@ public static class OverlayLayout
 
         var overlay = new Node("GameFace");
         var face = overlay.AddComponent<GameFace>();
+        (face.game, game.face) = (game, face);
 
         var detail = SharedLayout.UiNode("txtDetail", overlay, w * 0.5f, barY);
         face.txtDetail = detail.AddComponent(new UiText { fontSize = 62 * unit, color = theme.Caption });

@@ -1,5 +1,3 @@
-using NumberSearch.Game;
-
 namespace NumberSearch.Tests;
 
 /// <summary>A list the player types: 1 to 24 numbers of 4 to 7 digits, each refusal saying why.</summary>
@@ -43,15 +41,5 @@ public sealed class CustomListTests
         Assert.Equal("is longer than 1000 characters", fault);
         // The shipped levels' own rule is unchanged: exactly 24.
         Assert.Equal("has 5 numbers, needs 24", LevelListValidator.Validate(Numbers(5).Split(' ')));
-    }
-
-    [Fact]
-    public void A_list_too_long_to_hide_in_the_grid_is_refused_by_the_board_builder_with_a_reason()
-    {
-        // 24 numbers of 7 digits sharing no digit run: more digits than the grid has cells.
-        var numbers = Enumerable.Range(0, 24).Select(i => (1000000 + i * 37_013).ToString()).ToArray();
-        Assert.Null(LevelListValidator.ValidateCustom(numbers));
-        var e = Assert.Throws<BoardPrint.RejectedLevel>(() => BoardPrint.Generate(numbers, "Your list", new SeededRandom(1)));
-        Assert.StartsWith("Your list cannot be played: its numbers could not be hidden in the grid", e.Message);
     }
 }

@@ -1,14 +1,9 @@
-using NumberSearch.Game;
-using NumberSearch.Platform;
-
 namespace NumberSearch.Tests;
 
 /// <summary>Share codes: the same board back from the text on any machine, and every damaged code refused with a reason.</summary>
 [Collection(nameof(ShareCodeTests))]
 public sealed class ShareCodeTests
 {
-    private static readonly ITextResources Resources = new TextResources(typeof(GameScene).Assembly);
-
     private static readonly string[] SevenDigits =
         Enumerable.Range(0, 24).Select(i => i == 0 ? "0000000" : i == 23 ? "9999999" : (1234567 + i * 311).ToString()).ToArray();
 
@@ -22,28 +17,6 @@ public sealed class ShareCodeTests
         ShareCode.Write(SharedBoard.OfNumbers(SevenDigits, long.MaxValue)),
         ShareCode.Write(SharedBoard.OfNumbers(["12345", "678901", "4444"], new SeededRandom(9))),
     };
-
-    [Fact]
-    public void Every_shipped_level_comes_back_as_the_same_board_by_its_number_or_by_its_numbers()
-    {
-        for (int level = 0; level < CommonNS.MAX_LEVEL; level++)
-        {
-            long seed = level * 7919L - 1000;
-            string expected = BoardPrint.Format(BoardPrint.Generate(LevelData.Text(level), "", new SeededRandom(seed)));
-
-            var byLevel = ShareCode.Read(ShareCode.Write(SharedBoard.OfLevel(level, seed)), out string fault);
-            Assert.True(byLevel != null, $"level {level + 1}: {fault}");
-            Assert.Equal(level, byLevel.Level);
-            Assert.Equal(expected, BoardPrint.Format(SharedBoardBuilder.Build(byLevel, Resources)));
-
-            // The level's own 24 numbers as a list of the player's: packed by value, the same board.
-            var numbers = LevelLists.ReadLevelList(LevelData.Text(level));
-            var byNumbers = ShareCode.Read(ShareCode.Write(SharedBoard.OfNumbers(numbers, seed)), out fault);
-            Assert.True(byNumbers != null, $"level {level + 1} as a list: {fault}");
-            Assert.Equal(numbers, byNumbers.Numbers);
-            Assert.Equal(expected, BoardPrint.Format(SharedBoardBuilder.Build(byNumbers, Resources)));
-        }
-    }
 
     [Theory]
     [MemberData(nameof(Fixtures))]
@@ -129,18 +102,15 @@ public sealed class ShareCodeTests
     [Fact]
     public void A_well_checked_code_the_game_cannot_use_is_refused_with_a_reason_not_a_crash()
     {
-        // Hand-made bytes with a good check: unknown flags, a level beyond the game's, a list breaking the rules.
-        Assert.Equal("it was made by a newer version of the game", ReadFault(Forge([0x04, 0x00, 0x54])));
-        var beyond = ShareCode.Read(Forge([0x00, 250, 0x54]), out _)!;
-        var e = Assert.Throws<BoardPrint.RejectedLevel>(() => SharedBoardBuilder.Build(beyond, Resources));
-        Assert.Equal("Level 251 cannot be played: this game has levels 1 to 250.", e.Message);
+        // Hand-made bytes with a good check: unknown flags, a list breaking the rules, bytes out of place.
+        Assert.Equal("it was made by a newer version of the game", ReadFault(ForgedCodes.Forge([0x04, 0x00, 0x54])));
         // Two numbers "1234" (length code 0, 14 bits of value), the same twice.
-        Assert.Equal("its list entry 2 \"1234\" repeats entry 1", ReadFault(Forge(PackTwice(1234, 1234))));
-        Assert.Equal(ShareCode.Damaged, ReadFault(Forge(PackTwice(1234, 12000))));   // 12000 is not four digits
-        Assert.Equal(ShareCode.Damaged, ReadFault(Forge([0x00, 0x00])));              // no seed
-        Assert.Equal(ShareCode.Damaged, ReadFault(Forge([0x00, 0x00, 0x80, 0x00])));  // a seed written longer than it needs
-        Assert.Equal(ShareCode.Damaged, ReadFault(Forge([0x00, 0x00, 0x54, 0x00])));  // a byte too many
-        Assert.Equal(ShareCode.Damaged, ReadFault(Forge([0x02, 0x00, .. new byte[16]])));  // an all-zero random state
+        Assert.Equal("its list entry 2 \"1234\" repeats entry 1", ReadFault(ForgedCodes.Forge(ForgedCodes.PackTwice(1234, 1234))));
+        Assert.Equal(ShareCode.Damaged, ReadFault(ForgedCodes.Forge(ForgedCodes.PackTwice(1234, 12000))));   // 12000 is not four digits
+        Assert.Equal(ShareCode.Damaged, ReadFault(ForgedCodes.Forge([0x00, 0x00])));              // no seed
+        Assert.Equal(ShareCode.Damaged, ReadFault(ForgedCodes.Forge([0x00, 0x00, 0x80, 0x00])));  // a seed written longer than it needs
+        Assert.Equal(ShareCode.Damaged, ReadFault(ForgedCodes.Forge([0x00, 0x00, 0x54, 0x00])));  // a byte too many
+        Assert.Equal(ShareCode.Damaged, ReadFault(ForgedCodes.Forge([0x02, 0x00, .. new byte[16]])));  // an all-zero random state
     }
 
     [Fact]
@@ -175,34 +145,4 @@ public sealed class ShareCodeTests
         "0123456789ABCDEFGHJKMNPQRSTVWXYZ".IndexOf(Canonical(a)) is var i and >= 0 && i == "0123456789ABCDEFGHJKMNPQRSTVWXYZ".IndexOf(Canonical(b));
 
     private static char Canonical(char c) => char.ToUpperInvariant(c) switch { 'O' => '0', 'I' or 'L' => '1', var u => u };
-
-    /// <summary>A code around bytes of our own choosing, with a good check.</summary>
-    private static string Forge(byte[] body)
-    {
-        // The check: CRC-16/CCITT (0x1021 from 0xFFFF) over the bytes, then both, high byte first.
-        ushort crc = 0xFFFF;
-        foreach (byte b in body)
-        {
-            crc ^= (ushort)(b << 8);
-            for (int i = 0; i < 8; i++) crc = (crc & 0x8000) != 0 ? (ushort)((crc << 1) ^ 0x1021) : (ushort)(crc << 1);
-        }
-        byte[] all = [.. body, (byte)(crc >> 8), (byte)crc];
-        var text = new System.Text.StringBuilder("NS1-");
-        int buffer = 0, bits = 0;
-        foreach (byte b in all)
-        {
-            buffer = (buffer << 8) | b;
-            bits += 8;
-            while (bits >= 5) { bits -= 5; text.Append("0123456789ABCDEFGHJKMNPQRSTVWXYZ"[(buffer >> bits) & 31]); }
-        }
-        if (bits > 0) text.Append("0123456789ABCDEFGHJKMNPQRSTVWXYZ"[(buffer << (5 - bits)) & 31]);
-        return text.ToString();
-    }
-
-    /// <summary>A list of two four-digit numbers (header, count, 2 x (2 + 14) bits) and the seed 42.</summary>
-    private static byte[] PackTwice(int a, int b)
-    {
-        uint packed = ((uint)a << 16) | (uint)b;   // each: length code 00, then 14 bits of value
-        return [0x01, 2, (byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed, 0x54];
-    }
 }
