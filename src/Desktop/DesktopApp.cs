@@ -120,10 +120,11 @@ public static class DesktopApp
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
-        // The player's fullscreen choice holds from the first frame; F11 changes and stores it.
+        // The player's fullscreen choice holds from the first frame; F11 and the window manager change it,
+        // and the settings show what the window does.
         host.Window.Fullscreen = PlayerSettings.Read(saved).Fullscreen;
-        host.FullscreenToggled = on => saved.Write(SavedKeys.Fullscreen, on ? 1 : 0);
         var engine = new Engine(services, GameScenes.Registry()) { ScreenForNextScene = host.ScreenForScene };
+        host.FullscreenChanged = on => SettingsApply.FullscreenChanged(engine, on);
         // A closed terminal, a logoff or a shutdown ends the game as the close button does, saves included.
         WindowsConsoleEvents.Watch(() => engine.MainThread.Post(engine.Quit));
         // A save that failed behind the game is told at once, even while the window sleeps.

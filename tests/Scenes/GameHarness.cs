@@ -32,6 +32,8 @@ public sealed class GameHarness
             Opener = Opener,
             Log = (ILog?)log ?? Log,
             Ads = ads,
+            // The window opens in the stored fullscreen choice, as the desktop opens it.
+            Window = new HeadlessWindow { Fullscreen = Store.GetInt(SavedKeys.Fullscreen.Name) == 1 },
             Context = Context = new SceneContext(Store, (ILog?)log ?? Log, random ?? new SeededRandom(seed), ads, theme, today),
         }, GameScenes.Registry());
     }

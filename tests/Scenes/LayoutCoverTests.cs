@@ -30,7 +30,9 @@ public sealed class LayoutCoverTests
     public static IEnumerable<string> CoveredButtons(GameHarness h, string view)
     {
         var items = h.Host.LastDraw.Items.ToArray();
-        foreach (var b in h.Engine.ActiveScene.FindAll<UiButton>())
+        var buttons = h.Engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToArray();
+        var buttonRects = buttons.Select(b => RectIndex(items, b)).Where(i => i >= 0).ToHashSet();
+        foreach (var b in buttons)
         {
             if (!b.Node.ActiveInHierarchy) continue;
             int i = RectIndex(items, b);
@@ -51,8 +53,9 @@ public sealed class LayoutCoverTests
                 if (!d.Ui || !DrawnBoxes.Visible(d)) continue;
                 if (j == i + 1 && d.Kind == DrawKind.Text && d.Text == b.caption) continue;
                 var over = DrawnBoxes.Of(d);
-                // A small line written inside the button (a level's best time) is part of it.
-                if (d.Kind == DrawKind.Text && box.Holds(over)) continue;
+                // A small line or mark drawn inside the button (a level's best time, a lock) is part of it; another
+                // button inside it is not.
+                if (box.Holds(over) && !buttonRects.Contains(j)) continue;
                 if (over.Overlaps(box)) yield return $"{b.Node.Name} {box} is covered by {d.Kind} \"{d.Text}\" {over}";
             }
         }

@@ -16,10 +16,11 @@ public sealed class TextContrastTests
 
     public static IEnumerable<string> Unreadable(GameHarness h, string view) => Unreadable(h, view, GameTheme.Dark);
 
-    private static IEnumerable<string> Unreadable(GameHarness h, string view, GameTheme theme)
+    private static IEnumerable<string> Unreadable(GameHarness h, string view, GameTheme theme) => Unreadable(h.Host.LastDraw, theme);
+
+    private static IEnumerable<string> Unreadable(DrawList draw, GameTheme theme)
     {
         bool high = theme == GameTheme.HighContrast;
-        var draw = h.Host.LastDraw;
         var items = draw.Items.ToArray();
         for (int j = 0; j < items.Length; j++)
         {
@@ -81,6 +82,26 @@ public sealed class TextContrastTests
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);
         SceneWalk.Check((h, view) => Unreadable(h, view, theme), theme == GameTheme.Dark ? null : theme);
+    }
+
+    /// <summary>The same view drawn with the pointer resting on every button at once, so each caption is read on its hover colour.</summary>
+    private static IEnumerable<string> UnreadableHovered(GameHarness h, GameTheme theme)
+    {
+        var buttons = h.Engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToArray();
+        foreach (var b in buttons) b.hovered = true;
+        var draw = new DrawList();
+        h.Engine.BuildDrawList(draw);
+        foreach (var b in buttons) b.hovered = false;
+        Assert.All(buttons, b => Assert.NotNull(b.hoverColor));
+        return Unreadable(draw, theme).Select(f => "hovered: " + f).ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Every_button_has_a_hover_colour_its_caption_reads_on_in_every_scene(string look)
+    {
+        var theme = GameTheme.Choices.Single(t => t.Name == look);
+        SceneWalk.Check((h, _) => UnreadableHovered(h, theme), theme == GameTheme.Dark ? null : theme);
     }
 
     [Fact]

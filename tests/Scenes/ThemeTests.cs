@@ -139,7 +139,7 @@ public sealed class ThemeTests
             KeptStrokes = theme.KeptStrokes.Select(Unique).ToArray(),
             Advert = new AdLook(Unique(look.Strip), Unique(look.Backdrop), Unique(look.Card), Unique(look.Tile), Unique(look.TileEdge),
                 Unique(look.Accent), Unique(look.AccentWash), Unique(look.Highlight), Unique(look.Caption), Unique(look.Muted),
-                Unique(look.Button), Unique(look.ButtonPressed)),
+                Unique(look.Button), Unique(look.ButtonPressed), Unique(look.ButtonHover)),
         };
     }
 

@@ -62,6 +62,32 @@ public class SettingsTests
             new[] { "Sound: Off", "-", "Colourful finds: On", "Hint colour: High visibility", "Fullscreen: On", "Adverts: Off", "Counter: Off", "Digit under pointer: On" });
     }
 
+    [Fact]
+    public void Fullscreen_shows_what_the_window_does_when_F11_or_the_window_manager_changed_it()
+    {
+        var store = new MemoryStore();
+        var h = SettingsScene(store);
+        var window = h.Engine.Services.Window;
+        var button = h.Button("Fullscreen");
+        // The window manager put the window in fullscreen while the settings show.
+        window.Fullscreen = true;
+        SettingsApply.FullscreenChanged(h.Engine, true);
+        Assert.Equal("Fullscreen: On", button.caption);
+        Assert.Equal(1, store.GetInt(SavedKeys.Fullscreen.Name));
+        // The button turns it off from what the window does.
+        h.Click(button);
+        Assert.False(window.Fullscreen);
+        Assert.Equal("Fullscreen: Off", button.caption);
+        Assert.Equal(0, store.GetInt(SavedKeys.Fullscreen.Name));
+        // Turned on again, and the window manager takes the window out of fullscreen: the store follows.
+        h.Click(button);
+        Assert.Equal(1, store.GetInt(SavedKeys.Fullscreen.Name));
+        window.Fullscreen = false;
+        SettingsApply.FullscreenChanged(h.Engine, false);
+        Assert.Equal("Fullscreen: Off", button.caption);
+        Assert.Equal(0, store.GetInt(SavedKeys.Fullscreen.Name));
+    }
+
     [Theory]
     [InlineData("Sound", "NS_SOUND_ON_V1")]
     [InlineData("ColourfulFinds", "NS_COLOURFUL_FINDS_V1")]

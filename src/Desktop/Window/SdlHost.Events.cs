@@ -148,6 +148,8 @@ public sealed unsafe partial class SdlHost
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                TakeFullscreenChange();
+                return true;
             case SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
             case SDL_EventType.SDL_EVENT_DISPLAY_CONTENT_SCALE_CHANGED:
             case SDL_EventType.SDL_EVENT_DISPLAY_ADDED:
@@ -199,10 +201,29 @@ public sealed unsafe partial class SdlHost
         if (!_held.Contains(name)) _held.Add(name);
         if ((k.mod & SDL_Keymod.SDL_KMOD_CTRL) != 0 && name != "Ctrl") _input.Chords.Add("Ctrl+" + name);
         if ((k.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0 && name != "Shift") _input.Chords.Add("Shift+" + name);
-        if (k.scancode == SDL_Scancode.SDL_SCANCODE_F11)
-        {
-            Window.Fullscreen = !Window.Fullscreen;
-            FullscreenToggled?.Invoke(Window.Fullscreen);
-        }
+        if (k.scancode == SDL_Scancode.SDL_SCANCODE_F11) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// F11: the other state than the window has. A window manager may take a moment to carry it out (the
+    /// window's flags change only when it has), so what was asked is told at once and what came of it when
+    /// the window's fullscreen event arrives.
+    /// </summary>
+    private void ToggleFullscreen()
+    {
+        bool wanted = !Window.Fullscreen;
+        Window.Fullscreen = wanted;
+        FullscreenChanged?.Invoke(wanted);
+    }
+
+    /// <summary>
+    /// The window entered or left fullscreen: by F11, the settings, or the window manager's own doing. What it
+    /// does is read from its flags, not from the event's kind: under a window manager SDL also reports a leave
+    /// right after an enter while the window stays fullscreen.
+    /// </summary>
+    private void TakeFullscreenChange()
+    {
+        _windowChanged = true;
+        FullscreenChanged?.Invoke(Window.Fullscreen);
     }
 }

@@ -150,8 +150,11 @@ public sealed unsafe partial class SdlHost : IDisposable
         SDL_SetWindowPosition(_window, area.x + placement.X, area.y + placement.Y);
     }
 
-    /// <summary>Called with the new state after F11 switched fullscreen on or off.</summary>
-    public Action<bool>? FullscreenToggled { get; set; }
+    /// <summary>
+    /// Called with the new state when F11 asks for fullscreen on or off, and when the window goes into or out of
+    /// fullscreen, whoever asked (the window manager too).
+    /// </summary>
+    public Action<bool>? FullscreenChanged { get; set; }
 
     /// <summary>The window's size in window units (where a mouse driver clicks; pixels unless the desktop scales).</summary>
     public PixelSize WindowSize

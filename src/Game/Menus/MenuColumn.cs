@@ -16,6 +16,7 @@ public sealed class MenuColumn : Component
     public int order;
     /// <summary>The buttons' colours, set by the layout from the theme.</summary>
     public ColorF color, pressedColor, captionColor, focusColor;
+    public ColorF? hoverColor;
 
     private readonly List<UiButton> _buttons = new();
 
@@ -30,7 +31,7 @@ public sealed class MenuColumn : Component
         var button = node.AddComponent(new UiButton
         {
             caption = caption, width = buttonWidth, height = buttonHeight, cornerRadius = buttonHeight * 0.5f,
-            fontSize = fontSize, color = color, pressedColor = pressedColor, captionColor = captionColor, focusColor = focusColor,
+            fontSize = fontSize, color = color, pressedColor = pressedColor, hoverColor = hoverColor, captionColor = captionColor, focusColor = focusColor,
             order = order,
         });
         button.onClick.AddListener(onClick);

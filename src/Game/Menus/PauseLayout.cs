@@ -34,20 +34,20 @@ public static class PauseLayout
             .AddComponent(new UiText { text = "RESTART LEVEL?", fontSize = 64 * unit, color = theme.Accent, order = Order + 2 });
         menu.restartQuestion = SharedLayout.UiNode("Question", node, 0, 70 * unit)
             .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Caption, order = Order + 2 });
-        UiButton Button(string name, string caption, float y, Color32 color, Color32 pressed, Action onClick)
+        UiButton Button(string name, string caption, float y, Color32 color, Color32 pressed, Color32 hover, Action onClick)
         {
             var b = SharedLayout.UiNode(name, node, 0, y * unit).AddComponent(new UiButton
             {
                 caption = caption, width = 520 * unit, height = 116 * unit, cornerRadius = 58 * unit, fontSize = 50 * unit,
-                color = color, pressedColor = pressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = Order + 2,
+                color = color, pressedColor = pressed, hoverColor = hover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = Order + 2,
             });
             b.onClick.AddListener(onClick);
             return b;
         }
         menu.restartButtons =
         [
-            Button("KeepPlaying", "Keep playing", -70, theme.Secondary, theme.SecondaryPressed, menu.CloseRestartPrompt),
-            Button("RestartNow", "Restart", -210, theme.Secondary, theme.SecondaryPressed, () => GameScene.Inst?.RestartLevel()),
+            Button("KeepPlaying", "Keep playing", -70, theme.Secondary, theme.SecondaryPressed, theme.SecondaryHover, menu.CloseRestartPrompt),
+            Button("RestartNow", "Restart", -210, theme.Secondary, theme.SecondaryPressed, theme.SecondaryHover, () => GameScene.Inst?.RestartLevel()),
         ];
         menu.restartPrompt = node;
         node.SetActive(false);
@@ -79,7 +79,7 @@ public static class PauseLayout
         menu.column = columnNode.AddComponent(new MenuColumn
         {
             buttonWidth = 520 * unit, buttonHeight = 116 * unit, gap = 28 * unit, fontSize = 52 * unit, order = Order + 2,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         menu.root = root;
         // Under the card: where a printed sheet went.

@@ -6,8 +6,9 @@ namespace NumberSearch.Game;
 /// <summary>
 /// All levels, a page of 5 × 6 at a time: done levels can be played again, the current level opens
 /// as Play does, later levels are locked. By keyboard the arrows move a ring over the levels (past the
-/// page's edge onto the next page), Enter or Space opens the level under it, Page Up and Page Down
-/// turn the page, Escape goes back.
+/// page's edge onto the next page), as Tab and Shift+Tab do one level at a time; Enter or Space opens the
+/// level under it, Page Up and Page Down turn the page, Escape goes back. A locked level shows a lock and,
+/// pressed, says which level opens it.
 /// </summary>
 public sealed class LevelSelectScene : Component
 {
@@ -27,6 +28,10 @@ public sealed class LevelSelectScene : Component
     public UiButton prevButton = null!;
     public UiButton nextButton = null!;
     public UiPanel cursorRing = null!;
+    /// <summary>A lock on each level button, shown while its level is locked.</summary>
+    public Node[] locks = [];
+    /// <summary>Under the levels: which level opens the locked one pressed last; "" until one is.</summary>
+    public UiText txtLocked = null!;
 
     /// <summary>The level under the keyboard's ring (0-based).</summary>
     public int cursor;
@@ -47,7 +52,8 @@ public sealed class LevelSelectScene : Component
 
     public override void OnFrame()
     {
-        if (Keys.WasPressed(PageKeys.Left)) MoveCursor(-1);
+        if (Keys.WasPressed("Tab")) MoveCursor(Keys.ChordPressed("Shift+Tab") ? -1 : 1);
+        else if (Keys.WasPressed(PageKeys.Left)) MoveCursor(-1);
         else if (Keys.WasPressed(PageKeys.Right)) MoveCursor(1);
         else if (Keys.WasPressed(PageKeys.Up)) MoveCursor(-Columns);
         else if (Keys.WasPressed(PageKeys.Down)) MoveCursor(Columns);
@@ -93,8 +99,16 @@ public sealed class LevelSelectScene : Component
             case LevelState.Done:
                 Open(level);
                 break;
+            default:
+                Common.PlayClick();
+                txtLocked.text = LockedLine(level);
+                break;
         }
     }
+
+    /// <summary>What a press on a locked level says: levels open one after the other, each when the one before it is done.</summary>
+    public static string LockedLine(int level) => string.Create(CultureInfo.InvariantCulture,
+        $"Level {level + 1} opens when level {level} is done");
 
     public void BtnBack()
     {
@@ -116,6 +130,7 @@ public sealed class LevelSelectScene : Component
         var progress = this.Context().Progress;
         var done = progress.Done;
         int current = progress.CurrentLevel;
+        txtLocked.text = "";
         for (int slot = 0; slot < levelButtons.Length; slot++)
         {
             var button = levelButtons[slot];
@@ -127,12 +142,14 @@ public sealed class LevelSelectScene : Component
             button.caption = (level + 1).ToString(CultureInfo.InvariantCulture);
             var state = done.StateOf(level, current);
             var theme = this.Theme();
-            (button.color, button.pressedColor, button.captionColor) = state switch
+            button.focused = level == cursor;
+            if (slot < locks.Length) locks[slot].SetActive(state == LevelState.Locked);
+            (button.color, button.pressedColor, button.hoverColor, button.captionColor) = state switch
             {
-                LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.Ink),
+                LevelState.Current => (theme.Selection, theme.SelectionPressed, theme.SelectionHover, theme.Ink),
                 // Dark digits on the bright teal: white there reads at only 2.1:1.
-                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.Ink),
-                _ => (theme.Locked, theme.Locked, theme.Muted),
+                LevelState.Done => (theme.Accent, theme.AccentPressed, theme.AccentHover, theme.Ink),
+                _ => (theme.Locked, theme.Locked, theme.LockedHover, theme.Muted),
             };
             if (slot < bestTimes.Length)
                 bestTimes[slot].text = state == LevelState.Done && progress.Times.Of(level) is { } time ? PlayTime.Format(time.BestSeconds) : "";

@@ -5,7 +5,8 @@ namespace NumberSearch.Game;
 /// <summary>
 /// Your own numbers: type or paste 1 to 24 numbers of 4 to 7 digits (or a share code) and play that
 /// board. A list the rules refuse says why, as a level file's would; Backspace takes back a character,
-/// Ctrl+V (or Shift+Insert) pastes the clipboard's text, Enter plays, Escape goes back to the title.
+/// Ctrl+V (or Shift+Insert) pastes the clipboard's text, Enter plays (or goes back, with the ring moved to Back by
+/// the arrows or Tab), Escape goes back to the title.
 /// </summary>
 public sealed class OwnNumbersScene : Component
 {
@@ -19,10 +20,19 @@ public sealed class OwnNumbersScene : Component
     /// <summary>What the player has typed so far.</summary>
     public string typed = "";
 
+    /// <summary>Play and Back, which the arrows and Tab walk (letters and Space are typed).</summary>
+    public UiButton[] buttons = [];
+
+    public KeyboardFocus Focus { get; } = new(letters: false, space: false);
+
     public const int LineLength = 30;
     public const int MaxTyped = CustomLists.MaxTextLength;
 
-    public override void OnStart() => Show();
+    public override void OnStart()
+    {
+        Show();
+        Focus.Reset(buttons);
+    }
 
     public override void OnFrame()
     {
@@ -50,7 +60,8 @@ public sealed class OwnNumbersScene : Component
             message = "";
             Show();
         }
-        if (Keys.WasPressed("Enter")) BtnPlay();
+        // Enter presses the button in the ring: Play until it is moved.
+        Focus.Step(buttons);
     }
 
     /// <summary>

@@ -11,6 +11,11 @@ public sealed class StartScene : Component
     public UiText txtProgress = null!;
     /// <summary>Today's daily board, named by its date.</summary>
     public UiButton dailyButton = null!;
+    /// <summary>Every button, in the order the keyboard's ring walks them: Play first.</summary>
+    public UiButton[] buttons = [];
+
+    /// <summary>The ring the arrows and Tab move over the buttons; the letters stay the title's shortcuts.</summary>
+    public KeyboardFocus Focus { get; } = new(letters: false);
 
     public override void OnCreate() => SceneCamera.SetUp();
 
@@ -20,6 +25,7 @@ public sealed class StartScene : Component
         playButton.caption = MainCaption(progress);
         txtProgress.text = ProgressLine(progress);
         dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today());
+        Focus.Reset(buttons);
     }
 
     /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
@@ -40,12 +46,19 @@ public sealed class StartScene : Component
         else BtnPlay();
     }
 
-    /// <summary>Escape on the title ends the game; Enter or Space, L and S press its buttons.</summary>
+    /// <summary>
+    /// Escape on the title ends the game; the arrows and Tab move the ring, Enter or Space press the button in
+    /// it (Play until moved), and L, S, O, D and N press their buttons.
+    /// </summary>
     public override void OnFrame()
     {
-        if (Keys.WasPressed(MenuKeys.Back)) Engine.Quit();
-        else if (Keys.WasPressed(TitleKeys.Main) || Keys.WasPressed(TitleKeys.MainAlt)) BtnMain();
-        else if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
+        if (Keys.WasPressed(MenuKeys.Back))
+        {
+            Engine.Quit();
+            return;
+        }
+        Focus.Step(buttons);
+        if (Keys.WasPressed(TitleKeys.Levels)) BtnLevels();
         else if (Keys.WasPressed(TitleKeys.Stats)) BtnStats();
         else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
         else if (Keys.WasPressed(TitleKeys.Daily)) BtnDaily();
@@ -91,11 +104,9 @@ public sealed class StartScene : Component
     }
 }
 
-/// <summary>Keys of the title: Enter or Space for the main button, L for the levels, S for the stats, D for the daily board, N for your own numbers.</summary>
+/// <summary>Keys of the title besides the ring's: L for the levels, S for the stats, O for the settings, D for the daily board, N for your own numbers.</summary>
 public static class TitleKeys
 {
-    public const string Main = "Enter";
-    public const string MainAlt = "Space";
     public const string Levels = "L";
     public const string Stats = "S";
     public const string Settings = "O";

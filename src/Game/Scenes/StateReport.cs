@@ -167,6 +167,8 @@ public static class StateReport
             w.WriteNumber("width", MathF.Round(MathF.Abs(corner.X - p.X) * 2, 2));
             w.WriteNumber("height", MathF.Round(MathF.Abs(corner.Y - p.Y) * 2, 2));
             w.WriteBoolean("visible", b.Node.ActiveInHierarchy);
+            // The keyboard's ring is on it: Enter or Space would press it.
+            w.WriteBoolean("focused", b.focused);
             w.WriteEndObject();
         }
         w.WriteEndArray();

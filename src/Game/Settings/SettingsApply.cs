@@ -29,6 +29,17 @@ public static class SettingsApply
     }
 
     /// <summary>
+    /// The window went into or out of fullscreen outside the settings (F11, the window manager): the choice is
+    /// stored as the window has it, and settings on the screen show it.
+    /// </summary>
+    public static void FullscreenChanged(Engine engine, bool fullscreen)
+    {
+        var context = SceneContext.Of(engine);
+        if (context.Settings.Fullscreen != fullscreen) context.Saved.Write(SavedKeys.Fullscreen, fullscreen ? 1 : 0);
+        foreach (var view in engine.ActiveScene.FindAll<SettingsView>()) view.Refresh();
+    }
+
+    /// <summary>
     /// A new look takes effect at once: scenes from now on are built in it, the adverts are framed in it, and
     /// the scene on show is built again with its settings still open. A board comes back only when nothing of
     /// it would be lost (its finds come back, a daily's or shared board's carried across in memory, and no

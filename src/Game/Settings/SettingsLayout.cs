@@ -61,6 +61,7 @@ public static class SettingsLayout
         back.color = theme.Accent;
         back.captionColor = theme.Ink;
         back.pressedColor = theme.AccentPressed;
+        back.hoverColor = theme.AccentHover;
         return view;
     }
 
@@ -69,7 +70,7 @@ public static class SettingsLayout
         var button = SharedLayout.UiNode(name, parent, x, y).AddComponent(new UiButton
         {
             width = width, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 42 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = order,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = order,
         });
         button.onClick.AddListener(onClick);
         return button;

@@ -56,7 +56,8 @@ public sealed class SettingsView : Component
         hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
         hintColour.captionColor = theme.ButtonCaption;
         hintSwatch.color = theme.HintColour(s.HintColour);
-        fullscreen.caption = "Fullscreen: " + OnOff(s.Fullscreen);
+        // What the window does, which F11 and the window manager change as well as this button.
+        fullscreen.caption = "Fullscreen: " + OnOff(Engine.Services.Window.Fullscreen);
         adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
         counter.caption = "Counter: " + OnOff(s.CounterShown);
         pointerDigit.caption = PointerDigitCaption + ": " + OnOff(s.RunToPointerCell);
@@ -76,7 +77,7 @@ public sealed class SettingsView : Component
         HintColour = s.HintColour == HintColourChoice.Red ? HintColourChoice.HighVisibility : HintColourChoice.Red,
     });
 
-    public void BtnFullscreen() => Change(s => s with { Fullscreen = !s.Fullscreen });
+    public void BtnFullscreen() => Change(s => s with { Fullscreen = !Engine.Services.Window.Fullscreen });
 
     public void BtnAdverts() => Change(s => s with { AdvertsOn = !s.AdvertsOn });
 

@@ -21,6 +21,10 @@ public sealed partial record GameTheme
         AccentPressed = new(220, 190, 0),
         Secondary = new(255, 255, 255),
         SecondaryPressed = new(200, 200, 200),
+        AccentHover = new(255, 240, 130),
+        SecondaryHover = new(200, 235, 255),
+        SelectionHover = new(130, 236, 255),
+        LockedHover = new(62, 62, 62),
         Selection = new(0, 220, 255),
         SelectionPressed = new(0, 180, 210),
         Ink = new(0, 0, 0),
@@ -58,6 +62,7 @@ public sealed partial record GameTheme
             Caption: new(255, 255, 255),
             Muted: new(215, 215, 215),
             Button: new(40, 40, 40),
-            ButtonPressed: new(70, 70, 70)),
+            ButtonPressed: new(70, 70, 70),
+            ButtonHover: new(62, 62, 62)),
     };
 }

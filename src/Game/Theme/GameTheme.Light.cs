@@ -21,6 +21,10 @@ public sealed partial record GameTheme
         AccentPressed = new(0, 88, 82),
         Secondary = new(70, 90, 115),
         SecondaryPressed = new(54, 72, 94),
+        AccentHover = new(0, 128, 119),
+        SecondaryHover = new(86, 110, 140),
+        SelectionHover = new(160, 95, 0),
+        LockedHover = new(204, 214, 226),
         Selection = new(140, 82, 0),
         SelectionPressed = new(112, 66, 0),
         Ink = new(255, 255, 255),
@@ -58,6 +62,7 @@ public sealed partial record GameTheme
             Caption: new(20, 29, 40),
             Muted: new(78, 92, 108),
             Button: new(214, 222, 231),
-            ButtonPressed: new(190, 201, 213)),
+            ButtonPressed: new(190, 201, 213),
+            ButtonHover: new(200, 210, 222)),
     };
 }

@@ -21,6 +21,11 @@ public sealed partial record GameTheme
     public required Color32 AccentPressed { get; init; }
     public required Color32 Secondary { get; init; }
     public required Color32 SecondaryPressed { get; init; }
+    /// <summary>The pointer resting on a button: a shade of its fill its caption still reads on.</summary>
+    public required Color32 AccentHover { get; init; }
+    public required Color32 SecondaryHover { get; init; }
+    public required Color32 SelectionHover { get; init; }
+    public required Color32 LockedHover { get; init; }
     public required Color32 Selection { get; init; }
     public required Color32 SelectionPressed { get; init; }
     /// <summary>Dark text on a bright button (the current level in the level select).</summary>
@@ -98,6 +103,10 @@ public sealed partial record GameTheme
         AccentPressed = new(48, 150, 143),
         Secondary = new(74, 96, 122),
         SecondaryPressed = new(60, 80, 104),
+        AccentHover = new(96, 206, 198),
+        SecondaryHover = new(92, 118, 148),
+        SelectionHover = new(255, 224, 150),
+        LockedHover = new(44, 58, 76),
         Selection = new(255, 209, 102),
         SelectionPressed = new(224, 180, 80),
         Ink = new(20, 29, 40),
@@ -134,7 +143,8 @@ public sealed partial record GameTheme
             Caption: new(236, 240, 244),
             Muted: new(150, 165, 182),
             Button: new(74, 96, 122),
-            ButtonPressed: new(60, 80, 104)),
+            ButtonPressed: new(60, 80, 104),
+            ButtonHover: new(92, 118, 148)),
     };
 
     /// <summary>The looks the player can choose, in the order the setting steps through them; the first is the default.</summary>

@@ -32,7 +32,7 @@ internal sealed class InterstitialCard
         var button = _close.AddComponent(new UiButton
         {
             width = 220 * u, height = 88 * u, cornerRadius = 44 * u, caption = "Close", fontSize = 40 * u,
-            color = _look.Button, pressedColor = _look.ButtonPressed, captionColor = _look.Caption, order = Order + 2,
+            color = _look.Button, pressedColor = _look.ButtonPressed, hoverColor = _look.ButtonHover, captionColor = _look.Caption, order = Order + 2,
             // The only button on the card: the keyboard's Enter presses it.
             focused = true, focusColor = _look.Accent,
         });

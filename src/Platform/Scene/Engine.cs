@@ -18,6 +18,7 @@ public sealed partial class Engine
     private string? _pendingScene;
     private object? _pendingArgument;
     private UiElement? _pressedUi;
+    private UiButton? _hoveredButton;
     private const int MaxQueuedEdges = 8;
     private readonly Queue<PointerEdge> _edges = new();
     private bool _frameDown, _frameUp;
@@ -221,6 +222,17 @@ public sealed partial class Engine
             p.WentDown = false;
             if (_frameUp) p.WentUp = false;
         }
+        Hover(p.Position);
+    }
+
+    /// <summary>Marks the button the pointer rests on, the topmost one there, as the one a click would press.</summary>
+    private void Hover(Vector2 at)
+    {
+        var top = TopUiAt(at.X, at.Y) as UiButton;
+        if (top == _hoveredButton) return;
+        if (_hoveredButton != null) _hoveredButton.hovered = false;
+        _hoveredButton = top;
+        if (top != null) top.hovered = true;
     }
 
     private void QueueEdge(PointerEdge edge)
@@ -290,6 +302,7 @@ public sealed partial class Engine
             if (!_kept.Contains(root)) Destroy(root);
         ActiveScene.RemoveDestroyed();
         _pressedUi = null;
+        _hoveredButton = null;
         PointerState.CapturedByUi = false;
         // A pause belongs to the scene that was left.
         Paused = false;

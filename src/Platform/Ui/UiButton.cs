@@ -22,6 +22,10 @@ public sealed class UiButton : UiElement
     public bool focused;
     public ColorF focusColor = new(1, 1, 1, 1);
 
+    /// <summary>The pointer rests on the button (the engine sets it each frame): drawn in <see cref="hoverColor"/> when there is one.</summary>
+    public bool hovered;
+    public ColorF? hoverColor;
+
     internal override void Emit(DrawList list)
     {
         var p = Node.Position;
@@ -33,7 +37,7 @@ public sealed class UiButton : UiElement
         d.W = width;
         d.H = height;
         d.Radius = cornerRadius;
-        d.Color = Pressed ? pressedColor : color;
+        d.Color = Pressed ? pressedColor : hovered && hoverColor is { } hover ? hover : color;
         if (focused)
         {
             d.Outline = MathF.Max(2f, height * 0.06f);

@@ -30,13 +30,15 @@ public static class LevelSelectLayout
         float top = cy + 520 * unit;
         select.levelButtons = new UiButton[LevelSelectScene.PerPage];
         select.bestTimes = new UiText[LevelSelectScene.PerPage];
+        select.locks = new Node[LevelSelectScene.PerPage];
         for (int slot = 0; slot < LevelSelectScene.PerPage; slot++)
         {
             int row = slot / LevelSelectScene.Columns, col = slot % LevelSelectScene.Columns;
             var node = SharedLayout.UiNode("Level", ui, cx + (col - 2) * pitch, top - row * pitch);
             var button = node.AddComponent(new UiButton
             {
-                width = size, height = size, cornerRadius = 30 * unit, fontSize = 60 * unit, focusColor = theme.FocusRing,
+                // The ring's edge on the button, dark on the light cursor square behind it.
+                width = size, height = size, cornerRadius = 30 * unit, fontSize = 60 * unit, focusColor = theme.Background,
             });
             int s = slot;
             button.onClick.AddListener(() => select.BtnLevel(s));
@@ -44,7 +46,11 @@ public static class LevelSelectLayout
             // A done level's best time, small, under its number on the button.
             select.bestTimes[slot] = SharedLayout.UiNode("BestTime", node, 0, -56 * unit)
                 .AddComponent(new UiText { fontSize = 30 * unit, color = theme.Ink, order = 1 });
+            select.locks[slot] = Lock(theme, node, unit);
         }
+        // Between the last row and the page's buttons, which level opens a locked one pressed.
+        select.txtLocked = SharedLayout.UiNode("txtLocked", ui, cx, top - (LevelSelectScene.RowsPerPage - 1) * pitch - 124 * unit)
+            .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Caption });
 
         float barY = top - 5 * pitch - 230 * unit;
         select.prevButton = Arrow(theme, ui, "PrevPage", "<", cx - 380 * unit, barY, unit, select.BtnPrevPage);
@@ -54,12 +60,32 @@ public static class LevelSelectLayout
         SharedLayout.AddControllers(scene);
     }
 
+    /// <summary>A small padlock under a level's number: a shackle (a ring of the lock's colour round the button's) on a body.</summary>
+    private static Node Lock(GameTheme theme, Node button, float unit)
+    {
+        var node = SharedLayout.UiNode("Lock", button, 0, -58 * unit);
+        SharedLayout.UiNode("Shackle", node, 0, 14 * unit).AddComponent(new UiPanel
+        {
+            width = 30 * unit, height = 34 * unit, cornerRadius = 15 * unit, color = theme.Muted, order = 1,
+        });
+        SharedLayout.UiNode("ShackleHole", node, 0, 16 * unit).AddComponent(new UiPanel
+        {
+            width = 16 * unit, height = 22 * unit, cornerRadius = 8 * unit, color = theme.Locked, order = 1,
+        });
+        SharedLayout.UiNode("Body", node, 0, -6 * unit).AddComponent(new UiPanel
+        {
+            width = 44 * unit, height = 30 * unit, cornerRadius = 6 * unit, color = theme.Muted, order = 1,
+        });
+        node.SetActive(false);
+        return node;
+    }
+
     private static UiButton Arrow(GameTheme theme, Node ui, string name, string caption, float x, float y, float unit, Action onClick)
     {
         var button = SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
             caption = caption, width = 170 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 72 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         button.onClick.AddListener(onClick);
         return button;

@@ -31,7 +31,7 @@ public static class OverlayLayout
         var hintButton = hint.AddComponent(new UiButton
         {
             caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         if (WideBoardFit.IsWide((int)w, (int)h))
         {
@@ -100,14 +100,14 @@ public static class OverlayLayout
         face.btnNext = next.AddComponent(new UiButton
         {
             caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 12,
+            color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 12,
         });
         face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
         face.btnRate = rate.AddComponent(new UiButton
         {
             caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
         // After a daily: one line with the time and the board's code, for a friend to paste.
@@ -115,7 +115,7 @@ public static class OverlayLayout
         face.btnShare = share.AddComponent(new UiButton
         {
             caption = "Share", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnShare.onClick.AddListener(face.BtnShare);
         share.SetActive(false);
@@ -124,7 +124,7 @@ public static class OverlayLayout
         face.btnPrint = print.AddComponent(new UiButton
         {
             caption = "Print", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnPrint.onClick.AddListener(face.BtnPrint);
         face.pairOffset = 175 * unit;
@@ -158,7 +158,7 @@ public static class OverlayLayout
         SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
             caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
+            color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
         card.SetActive(false);

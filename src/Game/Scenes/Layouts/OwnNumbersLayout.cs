@@ -29,12 +29,13 @@ public static class OwnNumbersLayout
         for (int i = 0; i < own.messageLines.Length; i++)
             own.messageLines[i] = SharedLayout.UiNode("Message" + i, ui, cx, cy - 200 * unit - i * 55 * unit)
                 .AddComponent(new UiText { fontSize = 38 * unit, color = theme.Error });
-        SharedLayout.UiNode("Play", ui, cx, cy - 420 * unit).AddComponent(new UiButton
+        var play = SharedLayout.UiNode("Play", ui, cx, cy - 420 * unit).AddComponent(new UiButton
         {
             caption = "Play", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
-        }).onClick.AddListener(own.BtnPlay);
-        SharedLayout.AddBackButton(theme, ui, cx, cy - 600 * unit, unit, own.BtnBack);
+            color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        play.onClick.AddListener(own.BtnPlay);
+        own.buttons = [play, SharedLayout.AddBackButton(theme, ui, cx, cy - 600 * unit, unit, own.BtnBack)];
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }

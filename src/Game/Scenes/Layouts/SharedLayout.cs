@@ -89,12 +89,16 @@ public static class SharedLayout
     }
 
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
-    public static void AddBackButton(GameTheme theme, Node ui, float x, float y, float unit, Action onClick) =>
-        UiNode("Back", ui, x, y).AddComponent(new UiButton
+    public static UiButton AddBackButton(GameTheme theme, Node ui, float x, float y, float unit, Action onClick)
+    {
+        var back = UiNode("Back", ui, x, y).AddComponent(new UiButton
         {
             caption = "Back", width = 420 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
-        }).onClick.AddListener(onClick);
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        back.onClick.AddListener(onClick);
+        return back;
+    }
 
     public static Node UiNode(string name, Node? parent, float x, float y)
     {

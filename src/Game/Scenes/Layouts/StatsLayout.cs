@@ -26,7 +26,8 @@ public static class StatsLayout
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)
                 .AddComponent(new UiText { fontSize = 64 * unit, color = theme.Caption });
         }
-        SharedLayout.AddBackButton(theme, ui, cx, cy - 680 * unit, unit, stats.BtnBack);
+        // The page's one button: the keyboard's ring is on it, and Enter presses it.
+        SharedLayout.AddBackButton(theme, ui, cx, cy - 680 * unit, unit, stats.BtnBack).focused = true;
         scene.Add(ui);
         SharedLayout.AddControllers(scene);
     }

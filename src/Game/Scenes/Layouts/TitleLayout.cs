@@ -33,41 +33,48 @@ public static class TitleLayout
         start.playButton = play.AddComponent(new UiButton
         {
             caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
-            color = theme.Accent, pressedColor = theme.AccentPressed, captionColor = theme.Ink, focusColor = theme.FocusRing,
+            color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, Y(0.22f) - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
-        SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
-        SmallButton(theme, ui, "Stats", X(0.5f), h - c * 0.1f, c, start.BtnStats);
-        SmallButton(theme, ui, "Settings", X(0.81f), h - c * 0.1f, c, start.BtnSettings);
+        var levels = SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
+        var stats = SmallButton(theme, ui, "Stats", X(0.5f), h - c * 0.1f, c, start.BtnStats);
+        var settings = SmallButton(theme, ui, "Settings", X(0.81f), h - c * 0.1f, c, start.BtnSettings);
         // Today's daily under the top row; its caption names the date ("Daily · 30 Dec").
         start.dailyButton = SharedLayout.UiNode("Daily", ui, X(0.265f), h - c * 0.24f).AddComponent(new UiButton
         {
             caption = "Daily", width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         start.dailyButton.onClick.AddListener(start.BtnDaily);
         // Beside it, a board of the player's own numbers or of a friend's share code.
-        SharedLayout.UiNode("Own", ui, X(0.735f), h - c * 0.24f).AddComponent(new UiButton
+        var own = SharedLayout.UiNode("Own", ui, X(0.735f), h - c * 0.24f).AddComponent(new UiButton
         {
             caption = "Your numbers", width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
-        }).onClick.AddListener(start.BtnOwnNumbers);
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        own.onClick.AddListener(start.BtnOwnNumbers);
+        // The keyboard's ring walks them in this order.
+        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings];
         scene.Add(ui);
 
         AddBoardPicture(scene, theme, c, h, Y(0.48f));
         SharedLayout.AddControllers(scene);
     }
 
-    private static void SmallButton(GameTheme theme, Node ui, string name, float x, float y, float w, Action onClick) =>
-        SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
+    private static UiButton SmallButton(GameTheme theme, Node ui, string name, float x, float y, float w, Action onClick)
+    {
+        var button = SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
             caption = name, width = w * 0.29f, height = w * 0.11f, cornerRadius = w * 0.055f, fontSize = w * 0.048f,
-            color = theme.Secondary, pressedColor = theme.SecondaryPressed, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
-        }).onClick.AddListener(onClick);
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        button.onClick.AddListener(onClick);
+        return button;
+    }
 
     /// <summary>A 5 × 5 corner of a board with one number found, as a picture of the game.</summary>
     private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h, float y)
