@@ -130,6 +130,9 @@ public sealed unsafe partial class SdlHost
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 PointerInWindow = new(e.motion.x, e.motion.y);
                 return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                TakePointerLeaving();
+                return true;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
                 return TakeButton(in e.button);
@@ -170,6 +173,16 @@ public sealed unsafe partial class SdlHost
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The pointer left the window: no button stays drawn as under it. A drag that leaves keeps its last
+    /// place, as the window still gets its moves while a button is held.
+    /// </summary>
+    private void TakePointerLeaving()
+    {
+        if (SDL_GetMouseState(null, null) != 0) return;
+        PointerInWindow = new(-1, -1);
     }
 
     private bool TakeButton(in SDL_MouseButtonEvent b)

@@ -169,6 +169,8 @@ public static class StateReport
             w.WriteBoolean("visible", b.Node.ActiveInHierarchy);
             // The keyboard's ring is on it: Enter or Space would press it.
             w.WriteBoolean("focused", b.focused);
+            // The pointer rests on it.
+            w.WriteBoolean("hovered", b.hovered);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -71,6 +71,36 @@ public sealed class WindowShapeWindowTests
         Assert.Equal(0, game.Close());
     }
 
+    private static bool Hovered(GameState s, string name) =>
+        s["buttons"].EnumerateArray().First(b => b.GetProperty("name").GetString() == name).GetProperty("hovered").GetBoolean();
+
+    [Fact]
+    public void The_button_under_the_mouse_is_drawn_lighter_and_is_no_longer_once_the_mouse_leaves_the_window()
+    {
+        using var display = XvfbSession.Start();
+        using var manager = WindowManager.Start(display);
+        using var folder = new TempFolder();
+        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--ads", "off");
+        game.WaitForWindow();
+        var title = game.WaitForState(s => s.Scene == "StartScene", "the title");
+        var stats = title.Button("Stats");
+        var before = folder.File("before.png");
+        game.Screenshot(before);
+        game.MoveTo(stats.X, stats.Y);
+        game.WaitForState(s => Hovered(s, "Stats"), "Stats under the mouse");
+        var hovered = folder.File("stats-hovered.png");
+        game.Screenshot(hovered);
+        Screenshots.Keep(hovered, "title-stats-hovered.png");
+        // A spot of the button beside its caption: lighter under the mouse.
+        var spot = new Region((int)stats.X - 60, (int)stats.Y - 4, 10, 8);
+        Assert.True(Brightness(hovered, spot) > Brightness(before, spot) + 0.02, "the hovered button is drawn in its hover colour");
+        // Off the window, on the desktop beside it: nothing is hovered.
+        var (x, y, w, _) = game.WindowGeometry();
+        game.Xdotool("mousemove", (x + w + 40).ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.WaitForState(s => !Hovered(s, "Stats"), "no button under the mouse");
+        Assert.Equal(0, game.Close());
+    }
+
     [Fact]
     public void After_F11_under_a_window_manager_the_settings_say_Fullscreen_On_and_the_choice_is_kept()
     {
