@@ -16,18 +16,18 @@ public class FocusAndHoverTests
         var h = new GameHarness().StartTitle();
         Assert.Equal("Play", Focused(h));
         var order = new List<string>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
             h.Host.PressKey("Down");
             order.Add(Focused(h)!);
         }
-        Assert.Equal(["Daily", "Levels", "Stats", "Own", "Settings", "Play"], order);
+        Assert.Equal(["Daily", "Levels", "Stats", "Own", "Settings", "Clock", "Play"], order);
         h.Host.PressKey("Up");
-        Assert.Equal("Settings", Focused(h));
+        Assert.Equal("Clock", Focused(h));
         h.Host.PressKey("Tab");
         Assert.Equal("Play", Focused(h));
         h.Host.PressChord("Shift", "Tab");
-        Assert.Equal("Settings", Focused(h));
+        Assert.Equal("Clock", Focused(h));
         h.Host.PressKey("Tab");
         h.Host.PressKey("Tab");
         h.Host.PressKey("Tab");

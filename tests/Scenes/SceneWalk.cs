@@ -16,7 +16,8 @@ public static class SceneWalk
         "9876543,5551212,3141592,2718281,1618033,1414213,1234,5678,9012,3456,7890,2468," +
         "1357,8024,6139,4725,1122,3344,5566,7788,9900,1029,3847,5601";
 
-    public static readonly (int W, int H)[] Sizes = [(540, 960), (700, 700), (1000, 600), (1280, 720), (1920, 1080)];
+    // The tall 9:16 screen, a square one, wide ones, and tall windows of other shapes, which get screens of their own shape too.
+    public static readonly (int W, int H)[] Sizes = [(540, 960), (700, 700), (1000, 600), (1280, 720), (1920, 1080), (720, 1080), (560, 1100)];
 
     /// <summary>The density that keeps things the size they have on the tall 1080 × 1920 screen at 480 dpi.</summary>
     public static ScreenInfo Screen(int w, int h) => new(w, h, 480f * Math.Max(w, h) / 1920f);

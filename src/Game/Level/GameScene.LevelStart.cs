@@ -83,7 +83,7 @@ public sealed partial class GameScene
         s.Missed += OnMissed;
         s.Completed += OnCompleted;
         s.RunToPointerCell = Ctx.Settings.RunToPointerCell;
-        face.Follow(s);
+        face.Follow(s, Keeper.Mode.TimeLimit);
     }
 
     /// <summary>The view and the input of the board just laid out, over its session and its one screen geometry.</summary>

@@ -88,7 +88,7 @@ public static class OverlayLayout
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = 11,
         });
         var title = SharedLayout.UiNode("Title", canvas, 0, 250 * unit);
-        title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = theme.Accent, order = 12 });
+        face.txtHeading = title.AddComponent(new UiText { text = BoardEnding.WellDone, fontSize = 84 * unit, color = theme.Accent, order = 12 });
         var content = SharedLayout.UiNode("txtContent", canvas, 0, 115 * unit);
         face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = theme.Caption, order = 12 });
         var time = SharedLayout.UiNode("txtTime", canvas, 0, 40 * unit);
@@ -159,6 +159,8 @@ public static class OverlayLayout
         {
             caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
+            // The card's one button holds the ring: Enter or Space answers it.
+            focused = true,
         }).onClick.AddListener(howTo.BtnGotIt);
         howTo.card = card;
         card.SetActive(false);
