@@ -184,7 +184,10 @@ public static class DesktopApp
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
         // The look the player chose last time; a damaged value reads as the dark one, with one log line.
         var theme = PlayerSettings.Read(SavedValues.For(store, log)).ChosenTheme;
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
+        // The house adverts are spaced by the minutes of play, as a network caps them; "every" fills each completion.
+        var play = new PlayClock();
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme,
+            options.Ads == AdsMode.House ? play.AdvertCap() : null);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -197,7 +200,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, theme) { Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
+            Context = new SceneContext(store, log, random, ads, theme) { Play = play, Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
         };
     }
 

@@ -253,7 +253,7 @@ public sealed class GameFace : Component
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)
     {
-        txtError.text = TextWrap.Wrap(message, 44);
+        txtError.text = TextWrap.WrapEven(message, 44);
         errorPanel.SetActive(true);
     }
 }
