@@ -213,11 +213,11 @@ public sealed class GameFace : Component
         btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
     }
 
-    /// <summary>Writes the finished board's sheet and says where it went under the buttons.</summary>
+    /// <summary>Has the finished board's sheet written and says where it went under the buttons once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        ShowNotice(game.PrintSheet());
+        game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
     }
 
     /// <summary>The board's Menu: the pause menu, as Escape opens it.</summary>
