@@ -143,7 +143,8 @@ public static class DesktopApp
             new DailyProgress(saved).Opened(date);
             board = new DailyLevel(date, BoardChoice.Today);
         }
-        else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = new SharedLevel(shared);
+        // A daily's code opens as that day's daily.
+        else if (options.Code is { } code && ShareCode.Read(code, out _) is { } shared) board = CodeBoards.SourceOf(shared, BoardChoice.Today, saved);
         if (board != null) firstScene = SceneNames.Game;
         var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
         engine.LoadFirstScene(firstScene, board);

@@ -134,8 +134,41 @@ public class DailyBoardTests
             Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
             Assert.False(store.HasKey(SavedKeys.DoneLevels.Name));
             Assert.False(store.HasKey(SavedKeys.Daily.Name));
-            Assert.False(h.Face.btnShare.Node.ActiveSelf);
+            // Share offers the board's own line, for a friend to paste.
+            Assert.True(h.Face.btnShare.Node.ActiveSelf);
+            Assert.Equal(ShareCode.Write(shared), ShareLine.CodeIn(h.Face.shareLine));
+            Assert.StartsWith(shared.Level is null ? "Number Search · A list of my own · " : "Number Search · Level 42 · ", h.Face.shareLine);
         }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-3, false)]
+    [InlineData(1, false)]
+    public void A_dailys_code_typed_in_opens_as_that_days_daily_and_only_todays_counts_in_the_record(int daysFromToday, bool counts)
+    {
+        var store = Store();
+        var today = Day;
+        var date = Day.AddDays(daysFromToday);
+        var h = new GameHarness(store: store, today: () => today).StartTitle();
+        h.Click(h.Button("Own"));
+        h.Host.Frame();
+        h.Host.Frame();
+        h.Host.Type(ShareCode.Write(DailyRule.For(date)));
+        h.Host.PressKey("Enter");
+        h.Host.Frame();
+        h.Host.Frame();
+
+        var daily = Assert.IsType<DailyLevel>(h.Keeper.Source);
+        Assert.Equal(date, daily.Date);
+        Assert.Equal(DailyLevel.ButtonCaption(date).ToUpperInvariant(), h.Face.txtDetail.text);
+        Assert.Equal(Digits(SharedBoardBuilder.Build(DailyRule.For(date), h.Resources)), Digits(h));
+        Finish(h);
+        var record = new DailyProgress(SavedValues.For(store)).Record;
+        Assert.Equal(counts ? (1, 1, 1) : (0, 0, 0), (record.Played, record.Solved, record.Streak));
+        Assert.Equal(counts, record.DayOf(date) != null);
+        Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        Assert.Equal(ShareCode.Write(DailyRule.For(date)), ShareLine.CodeIn(h.Face.shareLine));
     }
 
     public static TheoryData<string> UnstoredBoards => new() { "daily", "shared level", "own list" };

@@ -84,8 +84,9 @@ public class BoardLayoutTests
         Assert.Equal(4, before);
         Assert.Equal(1384.95f, bottom, 0.01f);
         game.FitBoardToScreen();
-        Assert.Equal(1445.46f, game.panelBottomY, 0.01f);
-        Assert.Equal(108.15f, game.cellSize, 0.01f);
+        // The grid starts low enough for the counter's band over it, so its cells and the list are a little smaller.
+        Assert.Equal(1450.29f, game.panelBottomY, 0.01f);
+        Assert.Equal(105.87f, game.cellSize, 0.01f);
         Assert.Equal(4, game.labelRows.Count);
     }
 

@@ -27,6 +27,26 @@ public sealed class CounterTests
         Assert.True(p.X < g.Face.txtDetail.Node.Position.X);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(640, 960)]
+    [InlineData(720, 1000)]
+    [InlineData(500, 1100)]
+    public void In_the_tall_layout_the_counter_stands_between_the_list_and_the_grid_touching_neither(int w, int h)
+    {
+        var g = new GameHarness(screen: new ScreenInfo(w, h, 480f * Math.Max(w, h) / 1920), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        g.Click(g.Button("GotIt"));
+        g.Host.Frame();
+        Assert.False(g.Game.wideLayout);
+        var items = g.Host.LastDraw.Items.ToArray();
+        var counter = items.Single(d => d.Kind == DrawKind.Text && d.Text == g.Face.txtCounter.text);
+        var box = DrawnBoxes.Of(counter);
+        Assert.DoesNotContain(items, d => !d.Ui && d.Kind == DrawKind.Rect && DrawnBoxes.Visible(d) && DrawnBoxes.Of(d).Overlaps(box));
+        Assert.True(box.Top < g.Face.txtDetail.Node.Position.Y && box.Bottom > g.CellScreen(0, 0).Y, $"counter {box}");
+        var menu = g.Button("Menu");
+        Assert.True(box.Top < menu.Node.Position.Y - menu.height * 0.5f, "the counter stands under the top bar");
+    }
+
     [Fact]
     public void While_the_clock_runs_the_board_asks_for_a_frame_when_its_next_second_shows_and_not_once_it_stands_still()
     {

@@ -80,7 +80,8 @@ public class OwnNumbersSceneTests
         Play(h);
         var expected = SharedBoardBuilder.Build(DailyRule.For(new DateOnly(2026, 12, 30)), h.Resources);
         Assert.Equal(string.Concat(expected.Grid.Cast<GridCell>().Select(c => c.text)), string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)));
-        Assert.Equal("SHARED LEVEL " + (DailyRule.LevelOf(new DateOnly(2026, 12, 30)) + 1), h.Face.txtDetail.text);
+        // The code is that day's daily's: the board opens as the daily.
+        Assert.Equal("DAILY · 30 DEC", h.Face.txtDetail.text);
 
         h = Open();
         h.Host.PressKey(MenuKeys.Back);

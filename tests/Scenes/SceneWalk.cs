@@ -72,6 +72,12 @@ public static class SceneWalk
         h.Host.Frame();
         yield return "pause settings";
         h.Host.PressKey("Escape");
+        h.Click(h.Button("PrintSheet"));
+        h.Click(h.Button("PrintAnswers"));
+        h.Host.Frame();
+        Assert.NotEmpty(h.Pause.PrintNoticeText);
+        yield return "print card with its notice";
+        h.Host.PressKey("Escape");
         h.Host.PressKey("Escape");
 
         foreach (var t in h.Game.targets.Where(t => !t.found)) h.FindNumber(t);

@@ -3,7 +3,7 @@ using NumberSearch.Game;
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// The Print buttons' sheets: an A4 PDF of the board, as `--sheet` writes it, into the player's Documents
+/// The Print buttons' sheets: an A4 PDF of the board, as `--sheet` writes it (with `--answers`, its answer page after it), into the player's Documents
 /// folder when there is one, else the game's data folder, under a name no earlier sheet has. Sheets are
 /// written one after another on a worker thread, so the frame loop never waits for a PDF; each one's answer
 /// goes to its caller from that thread once the file is in place (or could not be written).
@@ -14,10 +14,13 @@ public sealed class SheetFilePrinter(string? documentsFolder, string dataFolder)
     // The last sheet asked for: the next one is written after it, so two never race for one free name.
     private Task _last = Task.CompletedTask;
 
-    public void Print(SheetBoard sheet, Action<PrintedSheet> done)
+    /// <summary>The puzzle page alone.</summary>
+    public void Print(SheetBoard sheet, Action<PrintedSheet> done) => Print(sheet, answers: false, done);
+
+    public void Print(SheetBoard sheet, bool answers, Action<PrintedSheet> done)
     {
         lock (_queue)
-            _last = _last.ContinueWith(_ => done(Write(sheet)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _last = _last.ContinueWith(_ => done(Write(sheet, answers)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>Waits for the sheets asked for to be written (as the game ends); false when they took longer than <paramref name="limit"/>.</summary>
@@ -28,7 +31,7 @@ public sealed class SheetFilePrinter(string? documentsFolder, string dataFolder)
         return last.Wait(limit);
     }
 
-    private PrintedSheet Write(SheetBoard sheet)
+    private PrintedSheet Write(SheetBoard sheet, bool answers)
     {
         bool toDocuments = documentsFolder != null && Directory.Exists(documentsFolder);
         string folder = toDocuments ? documentsFolder! : dataFolder;
@@ -36,7 +39,7 @@ public sealed class SheetFilePrinter(string? documentsFolder, string dataFolder)
         {
             Directory.CreateDirectory(folder);
             string path = SheetFolders.FreeName(folder, sheet.Code);
-            SheetWriter.WriteSheet(path, [sheet], SheetPaper.A4, answers: false, large: false);
+            SheetWriter.WriteSheet(path, [sheet], SheetPaper.A4, answers, large: false);
             return PrintedSheet.Written(path, toDocuments ? Path.GetFileName(folder.TrimEnd(Path.DirectorySeparatorChar)) : "the game's data folder");
         }
         catch (Exception e)

@@ -7,9 +7,15 @@ namespace NumberSearch.Game;
 /// The daily board of a date: the shipped level and seed the daily rule gives that day, the same for every
 /// player, played as a daily (<see cref="DailyMode"/>: its own record, the stored level left alone).
 /// </summary>
-public sealed class DailyLevel(DateOnly date, DateOnly openedOn) : ILevelSource
+public sealed class DailyLevel(DateOnly date, DateOnly openedOn, bool keepsRecord = true) : ILevelSource
 {
     public DateOnly Date { get; } = date;
+
+    /// <summary>
+    /// False for another day's daily opened from its share code: played as that daily, it leaves the dailies'
+    /// record and streak as they were.
+    /// </summary>
+    public bool KeepsDailyRecord { get; } = keepsRecord;
 
     /// <summary>The player's date when the board was opened: a daily opened on its day counts for the streak.</summary>
     public DateOnly OpenedOn { get; } = openedOn;
@@ -37,7 +43,7 @@ public sealed class DailyLevel(DateOnly date, DateOnly openedOn) : ILevelSource
 
     public string ShareCode => Rules.ShareCode.Write(DailyRule.For(Date));
 
-    public IBoardMode Mode => new DailyMode(Date, OpenedOn, ShareCode);
+    public IBoardMode Mode => new DailyMode(Date, OpenedOn, ShareCode, KeepsDailyRecord);
 
     public override string ToString() => "daily of " + Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -33,7 +33,10 @@ public sealed class SharedLevel(SharedBoard board) : ILevelSource
 
     public string ShareCode => Rules.ShareCode.Write(Board);
 
-    public IBoardMode Mode => FreeBoardMode.Instance;
+    public IBoardMode Mode => new FreeBoardMode(ShareName, ShareCode);
+
+    /// <summary>What the share line calls the board: "Level 42", or a list of the player's own.</summary>
+    public string ShareName => Board.Level is { } level ? "Level " + (level + 1).ToString(CultureInfo.InvariantCulture) : "A list of my own";
 
     public override string ToString() => "shared board (" + Board + ")";
 

@@ -53,6 +53,44 @@ public static class PauseLayout
         node.SetActive(false);
     }
 
+    /// <summary>Print's choices: a card of its own over the menu's place, its notice inside it under the buttons.</summary>
+    private static void BuildPrintPrompt(GameTheme theme, PauseMenu menu, Node root, float unit)
+    {
+        var node = SharedLayout.UiNode("PrintPrompt", root, 0, 0);
+        node.AddComponent(new UiPanel
+        {
+            width = 960 * unit, height = 1000 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = Order + 1,
+        });
+        SharedLayout.UiNode("Heading", node, 0, 410 * unit)
+            .AddComponent(new UiText { text = "PRINT SHEET", fontSize = 64 * unit, color = theme.Accent, order = Order + 2 });
+        UiButton Button(string name, string caption, float y, Action onClick)
+        {
+            var b = SharedLayout.UiNode(name, node, 0, y * unit).AddComponent(new UiButton
+            {
+                caption = caption, width = 520 * unit, height = 116 * unit, cornerRadius = 58 * unit, fontSize = 50 * unit,
+                color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = Order + 2,
+            });
+            b.onClick.AddListener(onClick);
+            return b;
+        }
+        menu.printButtons =
+        [
+            Button("PrintPage", "Puzzle page", 265, () => menu.BtnPrintChoice(answers: false)),
+            Button("PrintAnswers", "With answers", 125, () => menu.BtnPrintChoice(answers: true)),
+            Button("PrintBack", "Back", -15, menu.ClosePrintPrompt),
+        ];
+        menu.printNotice = new UiText[4];
+        for (int i = 0; i < menu.printNotice.Length; i++)
+        {
+            menu.printNotice[i] = SharedLayout.UiNode("txtPrintNotice" + i, node, 0, (-145 - i * 64) * unit)
+                .AddComponent(new UiText { fontSize = 48 * unit, color = theme.Caption, order = Order + 2 });
+            menu.printNotice[i].Node.SetActive(false);
+        }
+        menu.printPrompt = node;
+        node.SetActive(false);
+    }
+
     public static PauseMenu Build(Scene scene)
     {
         var theme = scene.Theme();
@@ -86,11 +124,8 @@ public static class PauseLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         menu.root = root;
-        // Under the card: where a printed sheet went.
-        menu.notice = SharedLayout.UiNode("txtPauseNotice", area, 0, 0)
-            .AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = Order + 2 });
-        menu.notice.Node.SetActive(false);
         BuildRestartPrompt(theme, menu, area, unit);
+        BuildPrintPrompt(theme, menu, area, unit);
         menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, settingsUnit, Order + 1, twoColumns);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);

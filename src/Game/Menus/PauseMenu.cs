@@ -15,8 +15,6 @@ public sealed class PauseMenu : Component
     public UiPanel card = null!;
     public UiText heading = null!;
     public MenuColumn column = null!;
-    /// <summary>The line under the card that says where a printed sheet went; hidden until Print.</summary>
-    public UiText? notice;
     /// <summary>The settings shown over the paused board in place of the card, or null when the layout has none.</summary>
     public SettingsView? settings;
 
@@ -35,6 +33,69 @@ public sealed class PauseMenu : Component
     public bool RestartPromptOpen => IsOpen && restartPrompt.ActiveSelf;
 
     private readonly KeyboardFocus _restartFocus = new();
+
+    /// <summary>Print's two choices, the puzzle page with its code or that and its answer page, in place of the card.</summary>
+    public Node printPrompt = null!;
+    /// <summary>Puzzle page first, so Enter at once prints the page; Back last.</summary>
+    public UiButton[] printButtons = [];
+    /// <summary>Inside the print card, under its buttons: where the sheet went (its full path), or why it did not.</summary>
+    public UiText[] printNotice = [];
+    /// <summary>The characters a line of the print card's notice holds.</summary>
+    public int printNoticeWidth = 28;
+
+    private readonly KeyboardFocus _printFocus = new();
+    // Print opened from the completion panel: going back leaves the menu for the panel.
+    private bool _printFromPanel;
+
+    public bool PrintPromptOpen => IsOpen && printPrompt.ActiveSelf;
+
+    /// <summary>The notice the print card shows, before it is broken into lines ("" while it shows none).</summary>
+    public string PrintNoticeText { get; private set; } = "";
+
+    /// <summary>Opens the menu, if it is not open, on Print's choices; from the completion panel, Back returns to it.</summary>
+    public void OpenPrintPrompt(bool fromPanel = false)
+    {
+        Open();
+        _printFromPanel = fromPanel;
+        card.Node.SetActive(false);
+        settings?.Node.SetActive(false);
+        restartPrompt.SetActive(false);
+        ShowPrintNotice("");
+        printPrompt.SetActive(true);
+        _printFocus.Reset(printButtons);
+    }
+
+    public void ClosePrintPrompt()
+    {
+        Common.PlayClick();
+        printPrompt.SetActive(false);
+        if (_printFromPanel) Resume();
+        else card.Node.SetActive(true);
+    }
+
+    /// <summary>Has the paused board's sheet written, with its answer page or without; the card's notice says where it went once it is.</summary>
+    public void BtnPrintChoice(bool answers)
+    {
+        Common.PlayClick();
+        ShowPrintNotice(answers ? "Writing the sheet and its answers..." : "Writing the sheet...");
+        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(answers, ShowPrintNotice);
+        else ShowPrintNotice("There is no board to print");
+    }
+
+    private void ShowPrintNotice(string text)
+    {
+        if (IsDestroyed) return;
+        PrintNoticeText = text;
+        var lines = NoticeLines.Break(text, printNoticeWidth);
+        // A notice longer than the card's lines keeps its end, where a path names the file.
+        int skip = Math.Max(0, lines.Count - printNotice.Length);
+        for (int i = 0; i < printNotice.Length; i++)
+        {
+            if (printNotice[i].IsDestroyed) return;
+            printNotice[i].text = i + skip < lines.Count ? (i == 0 && skip > 0 ? "..." : "") + lines[i + skip] : "";
+            printNotice[i].Node.SetActive(i + skip < lines.Count);
+        }
+    }
 
     /// <summary>Asks whether to start the level afresh, naming how many finds would go.</summary>
     public void AskRestart(int found)
@@ -75,11 +136,13 @@ public sealed class PauseMenu : Component
         {
             // The settings walk their own buttons while they show.
             if (RestartPromptOpen) _restartFocus.Step(restartButtons);
+            else if (PrintPromptOpen) _printFocus.Step(printButtons);
             else if (IsOpen && !SettingsOpen) Focus.Step(Buttons);
             return;
         }
         Keys.Consume(MenuKeys.Back);
         if (RestartPromptOpen) CloseRestartPrompt();
+        else if (PrintPromptOpen) ClosePrintPrompt();
         else if (SettingsOpen) CloseSettings();
         else if (IsOpen) Resume();
         else Open();
@@ -101,6 +164,8 @@ public sealed class PauseMenu : Component
         root.SetActive(true);
         settings?.Node.SetActive(false);
         restartPrompt.SetActive(false);
+        printPrompt.SetActive(false);
+        _printFromPanel = false;
         card.Node.SetActive(true);
         Focus.Reset(Buttons);
     }
@@ -125,7 +190,6 @@ public sealed class PauseMenu : Component
     {
         if (!IsOpen) return;
         root.SetActive(false);
-        notice?.Node.SetActive(false);
         Engine.Paused = false;
     }
 
@@ -141,20 +205,11 @@ public sealed class PauseMenu : Component
         OpenSettings();
     }
 
-    /// <summary>Has the paused board's sheet written; the line under the card says where it went once it is.</summary>
+    /// <summary>Print sheet: the print card's two choices in place of the menu's card.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        if (notice == null) return;
-        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(ShowPrinted);
-        else ShowPrinted("There is no board to print");
-    }
-
-    private void ShowPrinted(string line)
-    {
-        if (IsDestroyed || notice == null || notice.IsDestroyed) return;
-        notice.text = line;
-        notice.Node.SetActive(true);
+        OpenPrintPrompt();
     }
 
     public void BtnTitle()
@@ -177,7 +232,6 @@ public sealed class PauseMenu : Component
         float top = card.height * 0.5f;
         heading.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace * 0.55f, 0);
         column.Node.LocalPosition = new System.Numerics.Vector3(0, top - headingSpace - column.gap - column.Height * 0.5f, 0);
-        if (notice != null) notice.Node.LocalPosition = new System.Numerics.Vector3(0, -top - notice.fontSize * 1.4f, 0);
     }
 }
 

@@ -4,7 +4,8 @@ namespace NumberSearch.Game;
 /// The board of a date: its finish goes into the dailies' own record (<see cref="SavedKeys.Daily"/>) and offers a
 /// share line; the stored level, the level's times and its done mark stay as they were.
 /// </summary>
-public sealed class DailyMode(DateOnly date, DateOnly openedOn, string shareCode) : IBoardMode
+/// <param name="keepsRecord">False for another day's daily opened from its code: the dailies' record stays as it was.</param>
+public sealed class DailyMode(DateOnly date, DateOnly openedOn, string shareCode, bool keepsRecord = true) : IBoardMode
 {
     public double? TimeLimit => null;
 
@@ -12,7 +13,7 @@ public sealed class DailyMode(DateOnly date, DateOnly openedOn, string shareCode
 
     public BoardEnding End(BoardResult result, SceneContext context)
     {
-        new DailyProgress(context.Saved).Solved(date, openedOn, result.Seconds, result.Hints);
+        if (keepsRecord) new DailyProgress(context.Saved).Solved(date, openedOn, result.Seconds, result.Hints);
         return new BoardEnding(BoardEnding.CompletedMessage(result), "Time " + PlayTime.Format(result.Seconds),
             ShareLine: ShareLine.ForDaily(date, result.Seconds, result.Hints, shareCode));
     }

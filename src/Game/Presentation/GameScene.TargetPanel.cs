@@ -38,6 +38,14 @@ public sealed partial class GameScene
         labelRows = LayoutTargetPanel(panelWidth, out panelBottomY, out labelScaleX, out labelScaleY);
         float bottom = Common.GetBotYInGame() * 1.3f;
         cellCenters = CommonNS.GetGridInfo2DPos(rows, cols, panelBottomY, bottom, CommonNS.WIDTH_R, out cellSize, out belowGridY);
+        // The counter's band between the list and the grid: a grid that would touch the list starts lower (a
+        // grid with room to spare moves by three quarters of the step, so a few steps close the gap).
+        float lowered = 0;
+        for (int i = 0; i < 4 && TallCounterShortfall() is > 0.5f and var more; i++)
+        {
+            lowered += more;
+            cellCenters = CommonNS.GetGridInfo2DPos(rows, cols, panelBottomY - lowered, bottom, CommonNS.WIDTH_R, out cellSize, out belowGridY);
+        }
     }
 
     internal List<List<Vector2>> LayoutTargetPanel(float panelWidth, out float bottomY, out float scaleX, out float scaleY)

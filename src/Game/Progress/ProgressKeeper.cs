@@ -33,6 +33,15 @@ public sealed class ProgressKeeper
     /// <summary>What this board means: its clock, what its end keeps, what Next opens.</summary>
     public IBoardMode Mode { get; }
 
+    /// <summary>
+    /// A code that builds this board again, for a board drawn from the game's own source (a campaign level): its
+    /// level and the random state it was drawn from. Null for a board drawn otherwise, or not yet drawn.
+    /// </summary>
+    public string? CodeOfBoard =>
+        _boardRandomState != null && PlayedLevel is >= 0 and <= SharedBoard.MaxLevel && SeededRandom.FromState(_boardRandomState) is { } random
+            ? ShareCode.Write(SharedBoard.OfLevel(PlayedLevel, random))
+            : null;
+
     /// <summary>The level this board belongs to (0-based): the stored level, or a done level played again.</summary>
     public int PlayedLevel { get; private set; }
 

@@ -20,7 +20,7 @@ public sealed class GameFace : Component
     public Node canvasSS = null!;
     public UiButton btnNext = null!;
     public UiButton btnRate = null!;
-    /// <summary>Shown after a daily: copies <see cref="shareLine"/> to the clipboard.</summary>
+    /// <summary>Shown after a board with a code (a daily, a shared board): copies <see cref="shareLine"/> to the clipboard.</summary>
     public UiButton btnShare = null!;
     public UiButton btnPrint = null!;
     /// <summary>How far Share and Print sit either side of the middle when both show.</summary>
@@ -195,7 +195,7 @@ public sealed class GameFace : Component
         Engine.LoadScene(SceneNames.Game, nextBoard);
     }
 
-    /// <summary>Copies the daily's share line to the clipboard and says so under the buttons.</summary>
+    /// <summary>Copies the board's share line to the clipboard and says so under the buttons.</summary>
     public void BtnShare()
     {
         Common.PlayClick();
@@ -203,7 +203,7 @@ public sealed class GameFace : Component
         ShowNotice(Engine.Clipboard.SetText(shareLine) ? "Copied: paste it to a friend" : "The clipboard could not be reached");
     }
 
-    /// <summary>After a daily: Share offers its line; other boards show no Share.</summary>
+    /// <summary>After a board with a code: Share offers its line; a board without one shows no Share.</summary>
     public void OfferShare(string? line)
     {
         shareLine = line;
@@ -213,11 +213,11 @@ public sealed class GameFace : Component
         btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
     }
 
-    /// <summary>Has the finished board's sheet written and says where it went under the buttons once it is.</summary>
+    /// <summary>Print's two choices, over the finished board as the pause menu shows them; Back returns to this panel.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
+        PauseMenu.In(Engine.ActiveScene)?.OpenPrintPrompt(fromPanel: true);
     }
 
     /// <summary>The board's Menu: the pause menu, as Escape opens it.</summary>

@@ -117,7 +117,8 @@ public sealed class OwnNumbersScene : Component
             Show();
             return;
         }
-        Engine.LoadScene(SceneNames.Game, new SharedLevel(board));
+        var context = this.Context();
+        Engine.LoadScene(SceneNames.Game, CodeBoards.SourceOf(board, context.Today(), context.Saved));
     }
 
     public void BtnBack()

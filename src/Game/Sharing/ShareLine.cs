@@ -3,7 +3,7 @@ using System.Globalization;
 namespace NumberSearch.Game;
 
 /// <summary>
-/// The one line a player shares after a daily, for a friend to paste: what was played, how long it took,
+/// The one line a player shares after a board with a code, for a friend to paste: what was played, how long it took,
 /// the hints, and the board's code ("Number Search · Daily 30 Dec · 3:12 · 0 hints · NS1-...").
 /// </summary>
 public static partial class ShareLine
@@ -11,6 +11,13 @@ public static partial class ShareLine
     public static string ForDaily(DateOnly date, int seconds, int hints, string code) =>
         string.Create(CultureInfo.InvariantCulture,
             $"Number Search · Daily {date.ToString("d MMM", CultureInfo.InvariantCulture)} · {PlayTime.Format(seconds)} · {hints} {(hints == 1 ? "hint" : "hints")} · {code}");
+
+    /// <summary>
+    /// A line for a board that is not a daily: what it is ("Level 42", "A list of my own"), the time, the hints, the code.
+    /// </summary>
+    public static string ForBoard(string what, int seconds, int hints, string code) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"Number Search · {what} · {PlayTime.Format(seconds)} · {hints} {(hints == 1 ? "hint" : "hints")} · {code}");
 
     /// <summary>
     /// The share code in a pasted line or text, or null: the first word that starts as a code of any version does

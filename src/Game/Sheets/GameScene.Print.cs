@@ -7,14 +7,15 @@ namespace NumberSearch.Game;
 public sealed partial class GameScene
 {
     /// <summary>
-    /// The board in play as a sheet. A board with a share code is drawn again from its code, so the sheet is
-    /// the board the code opens (and the one the command line's sheet of that code shows); a campaign board,
-    /// which has no code, is printed as it was drawn, without one. Null before a board is built.
+    /// The board in play as a sheet. A board with a code is drawn again from it, so the sheet is the board the
+    /// code opens (and the one the command line's sheet of that code shows): a share code, or for a campaign
+    /// board its level and the random state it was drawn from. A board with neither is printed as it was drawn,
+    /// without a code. Null before a board is built.
     /// </summary>
     public SheetBoard? SheetOfBoard()
     {
         if (session == null) return null;
-        if (Keeper.Source.ShareCode is { } code && Rules.ShareCode.Read(code, out _) is { } shared)
+        if ((Keeper.Source.ShareCode ?? Keeper.CodeOfBoard) is { } code && Rules.ShareCode.Read(code, out _) is { } shared)
         {
             try
             {
@@ -29,8 +30,11 @@ public sealed partial class GameScene
         return new SheetBoard(title, session.Board, "");
     }
 
-    /// <summary>Has the sheet written and hands <paramref name="say"/> the line that says where it went, or why it did not, on the main thread once it is over.</summary>
-    public void PrintSheet(Action<string> say)
+    /// <summary>
+    /// Has the sheet written (with its answer page when <paramref name="answers"/>) and hands <paramref name="say"/>
+    /// the line that says where it went, the file's full path, or why it did not, on the main thread once it is over.
+    /// </summary>
+    public void PrintSheet(bool answers, Action<string> say)
     {
         if (SheetOfBoard() is not { } sheet)
         {
@@ -38,7 +42,7 @@ public sealed partial class GameScene
             return;
         }
         var (main, log) = (Engine.MainThread, Ctx.Log);
-        Ctx.Sheets.Print(sheet, printed => main.Post(() =>
+        Ctx.Sheets.Print(sheet, answers, printed => main.Post(() =>
         {
             if (printed.Path == null)
             {
@@ -46,7 +50,7 @@ public sealed partial class GameScene
                 return;
             }
             log.Info("Printed the sheet of the board to " + printed.Path);
-            say("Sheet saved in " + printed.Folder);
+            say("Sheet saved as " + printed.Path);
         }));
     }
 }

@@ -6,8 +6,11 @@ namespace NumberSearch.Game;
 /// </summary>
 public interface ISheetPrinter
 {
-    /// <summary>Starts writing the sheet; <paramref name="done"/> says where it went, or why not, on any thread, once it is over.</summary>
-    void Print(SheetBoard sheet, Action<PrintedSheet> done);
+    /// <summary>
+    /// Starts writing the sheet, with the board's answer page after it when <paramref name="answers"/>;
+    /// <paramref name="done"/> says where it went, or why not, on any thread, once it is over.
+    /// </summary>
+    void Print(SheetBoard sheet, bool answers, Action<PrintedSheet> done);
 }
 
 /// <summary>Where a sheet went (its file, and the folder named as a player knows it), or why it could not be written.</summary>
@@ -21,5 +24,5 @@ public sealed record PrintedSheet(string? Path, string Folder, string? Fault)
 /// <summary>The printer of a game with no files to write to (the headless host).</summary>
 public sealed class NoSheetPrinter : ISheetPrinter
 {
-    public void Print(SheetBoard sheet, Action<PrintedSheet> done) => done(PrintedSheet.Failed("this game has no folder to write it to"));
+    public void Print(SheetBoard sheet, bool answers, Action<PrintedSheet> done) => done(PrintedSheet.Failed("this game has no folder to write it to"));
 }

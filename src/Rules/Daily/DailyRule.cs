@@ -26,6 +26,22 @@ public static class DailyRule
     /// <summary>The seed of the day: its day number (days since 1 January of year 1).</summary>
     public static long SeedOf(DateOnly date) => date.DayNumber;
 
+    /// <summary>The first date a code can be the daily of: seeds below its day number are never read as a day.</summary>
+    public static readonly DateOnly FirstDay = new(2000, 1, 1);
+
+    /// <summary>
+    /// The date whose daily <paramref name="board"/> is, or null: a shipped level and a seed exactly as the rule
+    /// gives them for a date from <see cref="FirstDay"/> on. The seed is the day's number, so it names the one
+    /// date to try; small seeds, as a player types them for a printed level, never read as a day.
+    /// </summary>
+    public static DateOnly? DateOf(SharedBoard board)
+    {
+        if (board.Level is not { } level || board.Numbers != null || board.Seed is not { } seed) return null;
+        if (seed < FirstDay.DayNumber || seed > DateOnly.MaxValue.DayNumber) return null;
+        var date = DateOnly.FromDayNumber((int)seed);
+        return LevelOf(date) == level ? date : null;
+    }
+
     /// <summary>Every level once, in the order of one block of days (Fisher-Yates on the seeded source).</summary>
     private static int[] Order(int block)
     {

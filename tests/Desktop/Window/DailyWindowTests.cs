@@ -89,6 +89,25 @@ public sealed class DailyWindowTests
     }
 
     [Fact]
+    public void A_dailys_code_from_its_print_opens_as_that_days_daily()
+    {
+        using var display = XvfbSession.Start();
+        using var folder = new TempFolder();
+        var print = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--print", "--daily", "2026-12-30"], TimeSpan.FromSeconds(60));
+        Assert.True(print.ExitCode == 0, print.Describe());
+        string code = print.Output.Split('\n').Single(l => l.StartsWith("Code: ", StringComparison.Ordinal))["Code: ".Length..].Trim();
+        using var game = GameProcess.Start(display, ["--data-dir", folder.Path, "--ads", "off", "--code", code]);
+        game.WaitForWindow();
+        var s = game.WaitForState(r => r.InGame, "the daily of the code");
+        Assert.Equal("DAILY · 30 DEC", s["progress"].GetProperty("board").GetString());
+        Assert.Equal(code, s["progress"].GetProperty("code").GetString());
+        Assert.Equal(PrintedDigits("--daily", "2026-12-30"), Digits(s));
+        // Another day's daily keeps no record: the dailies' record is as it was.
+        Assert.Equal(0, s["progress"].GetProperty("daily").GetProperty("played").GetInt32());
+        Assert.Equal(0, game.Close());
+    }
+
+    [Fact]
     public void A_share_line_on_the_X_clipboard_pasted_by_ctrl_v_rebuilds_its_printed_digits()
     {
         using var display = XvfbSession.Start();

@@ -1,11 +1,24 @@
 namespace NumberSearch.Tests;
 
-/// <summary>Print from the pause menu in the real window: the sheet lands in the Documents folder, the same file `--sheet` writes for the board's code.</summary>
+/// <summary>Print from the pause menu in the real window: the sheet lands in the Documents folder, the same file `--sheet` (with `--answers`) writes for the board's code.</summary>
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class PrintWindowTests
 {
+    /// <summary>The print card's notice, its lines joined as the card breaks them (at spaces, separators and hyphens).</summary>
+    private static string Notice(GameState s)
+    {
+        var lines = Enumerable.Range(0, 4).Select(i => s.Text("txtPrintNotice" + i)).Where(t => t.Length > 0).ToList();
+        var text = new System.Text.StringBuilder();
+        foreach (var line in lines)
+        {
+            if (text.Length > 0 && text[^1] is not ('/' or '\\' or '-')) text.Append(' ');
+            text.Append(line);
+        }
+        return text.ToString();
+    }
+
     [Fact]
-    public void Print_sheet_in_the_pause_menu_writes_the_codes_sheet_into_Documents_under_a_new_name_each_time()
+    public void Print_sheet_in_the_pause_menu_writes_the_page_or_the_page_and_its_answers_into_Documents_as_sheet_writes_them()
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
@@ -19,21 +32,28 @@ public sealed class PrintWindowTests
         game.Key("Escape");
         var paused = game.WaitForState(r => r.Button("PrintSheet").Visible, "the pause menu with Print sheet");
         game.Click(paused.Button("PrintSheet"));
-        var s = game.WaitForState(r => r.Text("txtPauseNotice") == "Sheet saved in Documents", "the line saying where the sheet went");
+        var choices = game.WaitForState(r => r.Button("PrintPage").Visible && r.Button("PrintAnswers").Visible, "Print's two choices");
+        game.Click(choices.Button("PrintPage"));
+        string first = Path.Combine(documents, "number-search-" + code + ".pdf");
+        // The notice inside Print's card gives the file's full path, over its lines.
+        var s = game.WaitForState(r => Notice(r) == "Sheet saved as " + first, "the notice saying where the sheet went");
         var shot = folder.File("pause-printed.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "pause-printed.png");
-        game.Click(s.Button("PrintSheet"));
+        game.Click(s.Button("PrintAnswers"));
         string second = Path.Combine(documents, "number-search-" + code + " (2).pdf");
-        game.WaitForState(_ => File.Exists(second), "the second sheet under a name of its own");
+        game.WaitForState(r => File.Exists(second) && Notice(r) == "Sheet saved as " + second, "the sheet with its answers under a name of its own");
         Assert.Equal(0, game.Close());
 
-        var command = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--sheet", folder.File("by-command.pdf"), "--code", code], TimeSpan.FromSeconds(120),
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        Assert.True(command.ExitCode == 0, command.Describe());
-        var expected = File.ReadAllBytes(folder.File("by-command.pdf"));
-        Assert.Equal(expected, File.ReadAllBytes(Path.Combine(documents, "number-search-" + code + ".pdf")));
-        Assert.Equal(expected, File.ReadAllBytes(second));
+        byte[] Sheet(string name, params string[] extra)
+        {
+            var command = ToolRunner.Run("dotnet", [GameBuild.DllPath, "--sheet", folder.File(name), "--code", code, .. extra], TimeSpan.FromSeconds(120),
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(command.ExitCode == 0, command.Describe());
+            return File.ReadAllBytes(folder.File(name));
+        }
+        Assert.Equal(Sheet("by-command.pdf"), File.ReadAllBytes(first));
+        Assert.Equal(Sheet("by-command-answers.pdf", "--answers"), File.ReadAllBytes(second));
         Assert.False(File.Exists(Path.Combine(folder.File("data"), "number-search-" + code + ".pdf")));
     }
 }

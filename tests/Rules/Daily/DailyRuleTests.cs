@@ -40,4 +40,31 @@ public sealed class DailyRuleTests
         Assert.InRange(DailyRule.LevelOf(DateOnly.MinValue), 0, 249);
         Assert.InRange(DailyRule.LevelOf(DateOnly.MaxValue), 0, 249);
     }
+
+    [Fact]
+    public void A_code_is_a_daily_only_when_its_level_and_seed_are_exactly_a_dates_from_2000_on()
+    {
+        foreach (var day in new[] { new DateOnly(2000, 1, 1), new DateOnly(2027, 1, 4), new DateOnly(2099, 2, 28), DateOnly.MaxValue })
+        {
+            var daily = ShareCode.Read(ShareCode.Write(DailyRule.For(day)), out _)!;
+            Assert.Equal(day, DailyRule.DateOf(daily));
+        }
+        var jan4 = DailyRule.For(new DateOnly(2027, 1, 4));
+        int level = jan4.Level!.Value;
+        long seed = jan4.Seed!.Value;
+        var before2000 = DateOnly.FromDayNumber(DailyRule.FirstDay.DayNumber - 1);
+        var notDailies = new[]
+        {
+            SharedBoard.OfLevel((level + 1) % DailyRule.LevelCount, seed),
+            SharedBoard.OfLevel(level, seed + 1),
+            SharedBoard.OfLevel(level, new SeededRandom(seed)),
+            SharedBoard.OfNumbers(["1234", "5678"], seed),
+            // The rule's own board of a day before 2000: a seed a player may well type for a printed level.
+            DailyRule.For(before2000),
+            DailyRule.For(DateOnly.MinValue),
+            SharedBoard.OfLevel(level, (long)DateOnly.MaxValue.DayNumber + 1),
+            SharedBoard.OfLevel(level, -seed),
+        };
+        Assert.All(notDailies, b => Assert.Null(DailyRule.DateOf(b)));
+    }
 }

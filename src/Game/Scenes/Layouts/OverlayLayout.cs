@@ -123,7 +123,7 @@ public static class OverlayLayout
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
-        // After a daily: one line with the time and the board's code, for a friend to paste.
+        // After a board with a code: one line with the time and the code, for a friend to paste.
         var share = SharedLayout.UiNode("Share", canvas, 0, -85 * unit);
         face.btnShare = share.AddComponent(new UiButton
         {
@@ -132,7 +132,7 @@ public static class OverlayLayout
         });
         face.btnShare.onClick.AddListener(face.BtnShare);
         share.SetActive(false);
-        // Beside Share when a daily offers it, else where Share would be (GameFace.OfferShare places both).
+        // Beside Share when the board offers it, else where Share would be (GameFace.OfferShare places both).
         var print = SharedLayout.UiNode("Print", canvas, 0, -85 * unit);
         face.btnPrint = print.AddComponent(new UiButton
         {
