@@ -1,4 +1,3 @@
-using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
@@ -22,22 +21,29 @@ public sealed class StartScene : Component
     public override void OnStart()
     {
         var progress = this.Context().Progress;
-        playButton.caption = MainCaption(progress);
-        txtProgress.text = ProgressLine(progress);
-        dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today());
+        var text = this.Text();
+        playButton.caption = MainCaption(progress, text);
+        txtProgress.text = ProgressLine(progress, text);
+        dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today(), text);
         Focus.Reset(buttons);
     }
 
     /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
-    public static string MainCaption(PlayerProgress progress) =>
-        progress.AllDone ? "Choose a level"
-        : progress.HasStarted ? "Continue · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
-        : "Play";
+    public static string MainCaption(PlayerProgress progress, GameText? text = null)
+    {
+        text ??= GameText.English;
+        return progress.AllDone ? text["title.choose"]
+            : progress.HasStarted ? text.Format("title.continue", ("level", progress.CurrentLevel + 1))
+            : text["title.play"];
+    }
 
-    public static string ProgressLine(PlayerProgress progress) =>
-        progress.AllDone
-            ? string.Create(CultureInfo.InvariantCulture, $"All {CommonNS.MAX_LEVEL} levels done")
-            : string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
+    public static string ProgressLine(PlayerProgress progress, GameText? text = null)
+    {
+        text ??= GameText.English;
+        return progress.AllDone
+            ? text.Count("title.all_done", CommonNS.MAX_LEVEL)
+            : text.Count("title.progress", progress.DoneCount, ("total", CommonNS.MAX_LEVEL));
+    }
 
     /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
     public void BtnMain()

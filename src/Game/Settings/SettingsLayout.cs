@@ -29,34 +29,35 @@ public static class SettingsLayout
         var view = root.AddComponent<SettingsView>();
         root.AddComponent(new UiPanel
         {
-            width = 860 * unit, height = 1420 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            width = 860 * unit, height = 1560 * unit, cornerRadius = 48 * unit, color = theme.Panel,
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = order,
         });
-        SharedLayout.UiNode("Heading", root, 0, 580 * unit)
-            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = theme.Accent, order = order + 1 });
+        view.heading = SharedLayout.UiNode("Heading", root, 0, 650 * unit)
+            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, maxWidth = 780 * unit, color = theme.Accent, order = order + 1 });
 
         UiButton Row(string name, float rowY, float width, Action onClick, float rowX = 0) =>
             AddButton(theme, root, name, rowX, rowY * unit, width * unit, unit, order + 1, onClick);
 
-        view.sound = Row("Sound", 430, 700, view.BtnSound);
-        view.volumeDown = Row("VolumeDown", 315, 130, view.BtnVolumeDown, -285 * unit);
-        view.volumeUp = Row("VolumeUp", 315, 130, view.BtnVolumeUp, 285 * unit);
+        view.sound = Row("Sound", 500, 700, view.BtnSound);
+        view.volumeDown = Row("VolumeDown", 385, 130, view.BtnVolumeDown, -285 * unit);
+        view.volumeUp = Row("VolumeUp", 385, 130, view.BtnVolumeUp, 285 * unit);
         view.volumeDown.caption = "-";
         view.volumeUp.caption = "+";
-        view.volume = SharedLayout.UiNode("Volume", root, 0, 315 * unit)
-            .AddComponent(new UiText { fontSize = 50 * unit, color = theme.Caption, order = order + 1 });
-        view.colourfulFinds = Row("ColourfulFinds", 200, 700, view.BtnColourfulFinds);
-        view.hintColour = Row("HintColour", 85, 700, view.BtnHintColour);
-        view.hintSwatch = SharedLayout.UiNode("HintSwatch", root, 390 * unit, 85 * unit).AddComponent(new UiPanel
+        view.volume = SharedLayout.UiNode("Volume", root, 0, 385 * unit)
+            .AddComponent(new UiText { fontSize = 50 * unit, maxWidth = 410 * unit, color = theme.Caption, order = order + 1 });
+        view.colourfulFinds = Row("ColourfulFinds", 270, 700, view.BtnColourfulFinds);
+        view.hintColour = Row("HintColour", 155, 700, view.BtnHintColour);
+        view.hintSwatch = SharedLayout.UiNode("HintSwatch", root, 390 * unit, 155 * unit).AddComponent(new UiPanel
         {
             width = 50 * unit, height = 50 * unit, cornerRadius = 12 * unit, outline = 2 * unit, outlineColor = theme.Caption, order = order + 1,
         });
-        view.fullscreen = Row("Fullscreen", -30, 700, view.BtnFullscreen);
-        view.adverts = Row("Adverts", -145, 700, view.BtnAdverts);
-        view.counter = Row("Counter", -260, 700, view.BtnCounter);
-        view.pointerDigit = Row("PointerDigit", -375, 700, view.BtnPointerDigit);
-        view.theme = Row("Theme", -490, 700, view.BtnTheme);
-        var back = view.back = Row("Back", -620, 420, view.BtnBack);
+        view.fullscreen = Row("Fullscreen", 40, 700, view.BtnFullscreen);
+        view.adverts = Row("Adverts", -75, 700, view.BtnAdverts);
+        view.counter = Row("Counter", -190, 700, view.BtnCounter);
+        view.pointerDigit = Row("PointerDigit", -305, 700, view.BtnPointerDigit);
+        view.theme = Row("Theme", -420, 700, view.BtnTheme);
+        view.language = Row("Language", -535, 700, view.BtnLanguage);
+        var back = view.back = Row("Back", -665, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
         back.captionColor = theme.Ink;
