@@ -38,7 +38,7 @@ public sealed class SceneContext
     public ISheetPrinter Sheets { get; set; } = new NoSheetPrinter();
 
     /// <summary>The system's preferred locales, best first ("de-DE", "de_AT.UTF-8"), as the host reads them.</summary>
-    public Func<IReadOnlyList<string>> SystemLocales { get; init; } = () => [];
+    public Func<IReadOnlyList<string>> SystemLocales { get; set; } = () => [];
 
     /// <summary>The language named with --lang for this run, over the setting until the player changes it.</summary>
     public Language? LanguageGiven { get; set; }

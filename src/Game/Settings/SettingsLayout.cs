@@ -55,8 +55,8 @@ public static class SettingsLayout
         view.adverts = Row("Adverts", -75, 700, view.BtnAdverts);
         view.counter = Row("Counter", -190, 700, view.BtnCounter);
         view.pointerDigit = Row("PointerDigit", -305, 700, view.BtnPointerDigit);
-        view.theme = Row("Theme", -420, 700, view.BtnTheme);
-        view.language = Row("Language", -535, 700, view.BtnLanguage);
+        view.language = Row("Language", -420, 700, view.BtnLanguage);
+        view.theme = Row("Theme", -535, 700, view.BtnTheme);
         var back = view.back = Row("Back", -665, 420, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;

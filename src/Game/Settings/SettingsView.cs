@@ -31,7 +31,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, theme, language, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, language, theme, back];
 
     public override void OnStart()
     {
