@@ -39,4 +39,16 @@ public interface ILevelSource
 
     /// <summary>What the board means: the campaign's, a replay's, a daily's, a free board's. No default.</summary>
     IBoardMode Mode { get; }
+
+    /// <summary>What a message calls the board's numbers ("Level 3 cannot be played: ..."); "Your list" for numbers of the player's own.</summary>
+    string ListName(int level) => LevelLists.NameOf(level);
+
+    /// <summary>Where the board's numbers were read from, for a message ("Data/lst_2"); null for numbers of the player's own.</summary>
+    string? ListSource(int level, ITextResources resources) => resources.Describe(LevelLists.PathOf(level));
+
+    /// <summary>
+    /// Whether each placement pass that fails logs how many numbers it placed, as a shipped level's do; a list of
+    /// the player's own that cannot be placed would fill the log with hundreds of counts that tell the player nothing.
+    /// </summary>
+    bool LogsPlacementPasses => true;
 }

@@ -36,4 +36,11 @@ public sealed class SharedLevel(SharedBoard board) : ILevelSource
     public IBoardMode Mode => FreeBoardMode.Instance;
 
     public override string ToString() => "shared board (" + Board + ")";
+
+    public string ListName(int level) => Board.Numbers is null ? LevelLists.NameOf(level) : "Your list";
+
+    public string? ListSource(int level, ITextResources resources) =>
+        Board.Numbers is null ? resources.Describe(LevelLists.PathOf(level)) : null;
+
+    public bool LogsPlacementPasses => Board.Numbers is null;
 }

@@ -17,7 +17,9 @@ public sealed partial class GameScene
         {
             TickPlayClock();
             if (touchAllowed) input.PointerStep();
-            input.KeyboardStep(touchAllowed, face.howTo.IsShowing);
+            // Tab takes the ring off the board onto Hint; while Hint holds it, the board takes no keys.
+            bool ringOnButton = touchAllowed && !face.howTo.IsShowing && face.StepBoardRing();
+            if (!ringOnButton) input.KeyboardStep(touchAllowed, face.howTo.IsShowing);
         }
         if (Keys.WasPressed(PlayKeys.Test)) BtnTest();
         if (Keys.WasPressed(PlayKeys.Hint)) ShowAHint();

@@ -57,7 +57,7 @@ public sealed class ProgressKeeper
     /// state, when it still matches; else a fresh board from the game's own source (whose state is
     /// noted so this board can be rebuilt later).
     /// </summary>
-    public Board BuildBoard(string[] levelNumbers, string source, BoardBuildOptions options)
+    public Board BuildBoard(string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         var progress = _ctx.Progress;
         var random = Source.BoardRandom ?? _ctx.Random;
@@ -93,7 +93,7 @@ public sealed class ProgressKeeper
     }
 
     /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
-    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string source, BoardBuildOptions options)
+    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         if (SeededRandom.FromState(record.RandomState) is not { } random) return null;
         Board board;

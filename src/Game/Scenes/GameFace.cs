@@ -70,6 +70,38 @@ public sealed class GameFace : Component
     /// </summary>
     public KeyboardFocus PanelFocus { get; } = new();
 
+    /// <summary>The board's own buttons (Hint), which Tab puts the keyboard's ring on.</summary>
+    public UiButton[] boardButtons = [];
+
+    /// <summary>
+    /// Tab moves the ring from the board onto its buttons, one after the other, and past the last back onto the
+    /// board (Shift+Tab the other way); while a button holds it, Enter or Space presses it and a direction key gives
+    /// the keys back to the board. True while a button holds the ring, so the board leaves this frame's keys alone.
+    /// </summary>
+    public bool StepBoardRing()
+    {
+        int at = Array.FindIndex(boardButtons, b => b.focused);
+        if (Keys.Consume("Tab"))
+        {
+            int next = Keys.ChordPressed("Shift+Tab") ? (at < 0 ? boardButtons.Length - 1 : at - 1) : at + 1;
+            at = next >= 0 && next < boardButtons.Length ? next : -1;
+            for (int i = 0; i < boardButtons.Length; i++) boardButtons[i].focused = i == at;
+        }
+        if (at < 0) return false;
+        if (Keys.Consume("Enter") || Keys.Consume("Space"))
+        {
+            boardButtons[at].onClick.Invoke();
+            return true;
+        }
+        foreach (var key in Keys.Pressed)
+        {
+            if (PlayKeyMap.DirectionOf(key) == null) continue;
+            boardButtons[at].focused = false;
+            return false;
+        }
+        return true;
+    }
+
     public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnShare, btnPrint, btnRate] : [btnNext, btnPrint, btnRate];
 
     private bool _panelWasShown;

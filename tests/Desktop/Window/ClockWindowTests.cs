@@ -42,6 +42,7 @@ public sealed class ClockWindowTests
         {
             game.WaitForWindow();
             var title = game.WaitForState(r => r.Scene == "StartScene" && r.Button("Clock").Visible, "the title with Against the clock");
+            Keep(game, folder, "clock-title.png");
             game.Click(title.Button("Clock"));
             var s = game.WaitForState(r => r.InGame && r["progress"].TryGetProperty("code", out _), "a board against the clock");
             Assert.StartsWith("CLOCK · LV ", s["progress"].GetProperty("board").GetString());

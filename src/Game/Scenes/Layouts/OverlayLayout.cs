@@ -48,6 +48,7 @@ public static class OverlayLayout
             counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
+        face.boardButtons = [hintButton];
 
         BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
