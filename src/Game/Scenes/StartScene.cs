@@ -24,15 +24,34 @@ public sealed class StartScene : Component
         var text = this.Text();
         playButton.caption = MainCaption(progress, text);
         txtProgress.text = ProgressLine(progress, text);
-        dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today(), text);
+        FollowTheDay();
         Focus.Reset(buttons);
     }
 
-    /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
+    private DateOnly _dailyShown;
+
+    /// <summary>The Daily button names today's board, so a title left open past midnight names the new day's.</summary>
+    private void FollowTheDay()
+    {
+        var today = this.Context().Today();
+        if (today != _dailyShown)
+        {
+            _dailyShown = today;
+            dailyButton.caption = DailyLevel.ButtonCaption(today, this.Text());
+        }
+        // A title left alone draws nothing until something happens: a frame is asked for just after midnight.
+        var now = DateTime.Now;
+        Engine.WakeWithin((now.Date.AddDays(1) - now).TotalSeconds + 1);
+    }
+
+    /// <summary>
+    /// "Play" on a fresh start, "Continue · Level N" once under way, "Play · Level N" when every level is done:
+    /// the main button always opens the stored level, and says which.
+    /// </summary>
     public static string MainCaption(PlayerProgress progress, GameText? text = null)
     {
         text ??= GameText.English;
-        return progress.AllDone ? text["title.choose"]
+        return progress.AllDone ? text.Format("title.play_level", ("level", progress.CurrentLevel + 1))
             : progress.HasStarted ? text.Format("title.continue", ("level", progress.CurrentLevel + 1))
             : text["title.play"];
     }
@@ -45,12 +64,8 @@ public sealed class StartScene : Component
             : text.Count("title.progress", progress.DoneCount, ("total", CommonNS.MAX_LEVEL));
     }
 
-    /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
-    public void BtnMain()
-    {
-        if (this.Context().Progress.AllDone) BtnLevels();
-        else BtnPlay();
-    }
+    /// <summary>The main button: the stored level, every level done or not (Levels opens the others).</summary>
+    public void BtnMain() => BtnPlay();
 
     /// <summary>
     /// Escape on the title ends the game; the arrows and Tab move the ring, Enter or Space press the button in
@@ -58,6 +73,7 @@ public sealed class StartScene : Component
     /// </summary>
     public override void OnFrame()
     {
+        FollowTheDay();
         if (Keys.WasPressed(MenuKeys.Back))
         {
             Engine.Quit();
