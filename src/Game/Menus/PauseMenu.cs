@@ -40,7 +40,7 @@ public sealed class PauseMenu : Component
     public void AskRestart(int found)
     {
         if (!IsOpen) return;
-        restartQuestion.text = found == 1 ? "The number found so far is lost." : $"The {found} numbers found so far are lost.";
+        restartQuestion.text = this.Text().Count("restart.lost", found);
         card.Node.SetActive(false);
         restartPrompt.SetActive(true);
         _restartFocus.Reset(restartButtons);
@@ -141,12 +141,19 @@ public sealed class PauseMenu : Component
         OpenSettings();
     }
 
-    /// <summary>Writes the paused board's sheet; the line under the card says where it went.</summary>
+    /// <summary>Has the paused board's sheet written; the line under the card says where it went once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
         if (notice == null) return;
-        notice.text = GameScene.Inst is { IsDestroyed: false } game ? game.PrintSheet() : "There is no board to print";
+        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(ShowPrinted);
+        else ShowPrinted("There is no board to print");
+    }
+
+    private void ShowPrinted(string line)
+    {
+        if (IsDestroyed || notice == null || notice.IsDestroyed) return;
+        notice.text = line;
         notice.Node.SetActive(true);
     }
 
