@@ -41,7 +41,7 @@ public sealed class PauseMenu : Component
     /// <summary>Inside the print card, under its buttons: where the sheet went (its full path), or why it did not.</summary>
     public UiText[] printNotice = [];
     /// <summary>The characters a line of the print card's notice holds.</summary>
-    public int printNoticeWidth = 28;
+    public int printNoticeWidth = 21;
 
     private readonly KeyboardFocus _printFocus = new();
     // Print opened from the completion panel: going back leaves the menu for the panel.
@@ -101,7 +101,7 @@ public sealed class PauseMenu : Component
     public void AskRestart(int found)
     {
         if (!IsOpen) return;
-        restartQuestion.text = found == 1 ? "The number found so far is lost." : $"The {found} numbers found so far are lost.";
+        restartQuestion.text = this.Text().Count("restart.lost", found);
         card.Node.SetActive(false);
         restartPrompt.SetActive(true);
         _restartFocus.Reset(restartButtons);

@@ -7,7 +7,7 @@ public sealed class PrintWindowTests
     /// <summary>The print card's notice, its lines joined as the card breaks them (at spaces, separators and hyphens).</summary>
     private static string Notice(GameState s)
     {
-        var lines = Enumerable.Range(0, 4).Select(i => s.Text("txtPrintNotice" + i)).Where(t => t.Length > 0).ToList();
+        var lines = Enumerable.Range(0, 6).Select(i => s.Text("txtPrintNotice" + i)).Where(t => t.Length > 0).ToList();
         var text = new System.Text.StringBuilder();
         foreach (var line in lines)
         {
