@@ -63,10 +63,10 @@ public static class PauseLayout
         var node = SharedLayout.UiNode("PrintPrompt", root, 0, 0);
         node.AddComponent(new UiPanel
         {
-            width = 720 * unit, height = 1000 * unit, cornerRadius = 48 * unit, color = theme.Panel,
+            width = 720 * unit, height = 1240 * unit, cornerRadius = 48 * unit, color = theme.Panel,
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = Order + 1,
         });
-        SharedLayout.UiNode("Heading", node, 0, 410 * unit)
+        SharedLayout.UiNode("Heading", node, 0, 530 * unit)
             .AddComponent(new UiText { text = "PRINT SHEET", fontSize = 64 * unit, color = theme.Accent, order = Order + 2 });
         UiButton Button(string name, string caption, float y, Action onClick)
         {
@@ -80,14 +80,14 @@ public static class PauseLayout
         }
         menu.printButtons =
         [
-            Button("PrintPage", "Puzzle page", 265, () => menu.BtnPrintChoice(answers: false)),
-            Button("PrintAnswers", "With answers", 125, () => menu.BtnPrintChoice(answers: true)),
-            Button("PrintBack", "Back", -15, menu.ClosePrintPrompt),
+            Button("PrintPage", "Puzzle page", 385, () => menu.BtnPrintChoice(answers: false)),
+            Button("PrintAnswers", "With answers", 245, () => menu.BtnPrintChoice(answers: true)),
+            Button("PrintBack", "Back", 105, menu.ClosePrintPrompt),
         ];
-        menu.printNotice = new UiText[6];
+        menu.printNotice = new UiText[10];
         for (int i = 0; i < menu.printNotice.Length; i++)
         {
-            menu.printNotice[i] = SharedLayout.UiNode("txtPrintNotice" + i, node, 0, (-130 - i * 60) * unit)
+            menu.printNotice[i] = SharedLayout.UiNode("txtPrintNotice" + i, node, 0, (-20 - i * 60) * unit)
                 .AddComponent(new UiText { fontSize = 48 * unit, color = theme.Caption, order = Order + 2 });
             menu.printNotice[i].Node.SetActive(false);
         }

@@ -4,18 +4,11 @@ namespace NumberSearch.Tests;
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class PrintWindowTests
 {
-    /// <summary>The print card's notice, its lines joined as the card breaks them (at spaces, separators and hyphens).</summary>
-    private static string Notice(GameState s)
-    {
-        var lines = Enumerable.Range(0, 6).Select(i => s.Text("txtPrintNotice" + i)).Where(t => t.Length > 0).ToList();
-        var text = new System.Text.StringBuilder();
-        foreach (var line in lines)
-        {
-            if (text.Length > 0 && text[^1] is not ('/' or '\\' or '-')) text.Append(' ');
-            text.Append(line);
-        }
-        return text.ToString();
-    }
+    /// <summary>The print card's notice, its lines joined, without the spaces (a line may end at a space or inside a word).</summary>
+    private static string Notice(GameState s) =>
+        string.Concat(Enumerable.Range(0, 10).Select(i => s.Text("txtPrintNotice" + i))).Replace(" ", "");
+
+    private static string Said(string path) => ("Sheet saved as " + path).Replace(" ", "");
 
     [Fact]
     public void Print_sheet_in_the_pause_menu_writes_the_page_or_the_page_and_its_answers_into_Documents_as_sheet_writes_them()
@@ -36,13 +29,13 @@ public sealed class PrintWindowTests
         game.Click(choices.Button("PrintPage"));
         string first = Path.Combine(documents, "number-search-" + code + ".pdf");
         // The notice inside Print's card gives the file's full path, over its lines.
-        var s = game.WaitForState(r => Notice(r) == "Sheet saved as " + first, "the notice saying where the sheet went");
+        var s = game.WaitForState(r => Notice(r) == Said(first), "the notice saying where the sheet went");
         var shot = folder.File("pause-printed.png");
         game.Screenshot(shot);
         Screenshots.Keep(shot, "pause-printed.png");
         game.Click(s.Button("PrintAnswers"));
         string second = Path.Combine(documents, "number-search-" + code + " (2).pdf");
-        game.WaitForState(r => File.Exists(second) && Notice(r) == "Sheet saved as " + second, "the sheet with its answers under a name of its own");
+        game.WaitForState(r => File.Exists(second) && Notice(r) == Said(second), "the sheet with its answers under a name of its own");
         Assert.Equal(0, game.Close());
 
         byte[] Sheet(string name, params string[] extra)
