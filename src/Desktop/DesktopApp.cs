@@ -168,6 +168,9 @@ public static class DesktopApp
         });
         // The window still closes after this, and a display lost then leaves only the store's last save owed.
         DisplayLoss.GameOver(saveStore);
+        // A sheet the player asked for is finished before the game ends.
+        if (services.Context is SceneContext { Sheets: SheetFilePrinter printer } && !printer.Finish(TimeSpan.FromSeconds(10)))
+            log.Info("A sheet was still being written when the game ended.");
         // The scene saves what it keeps (an unfinished level's time) as the game ends.
         engine.Shutdown();
         if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());

@@ -282,6 +282,9 @@ public class ProgressFlowTests : IDisposable
         Assert.Equal(3.0, h.Session.PlaySeconds - start, 3);
         h.Host.Frame(0.25f, elapsed: 3600f);
         Assert.Equal(3.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
+        // A minimised or covered window sleeps as long as nobody looks, and the level's clock counts all of it.
+        h.Host.Frame(0.25f, elapsed: 600f, sleptUnseen: true);
+        Assert.Equal(603.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
     }
 
     [Fact]
