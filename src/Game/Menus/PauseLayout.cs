@@ -2,10 +2,10 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The pause menu of the game scene: a dim over everything, a card with a heading and the buttons.</summary>
+/// <summary>The pause menu of the game scene: a cover hiding the board, a card with a heading and the buttons.</summary>
 public static class PauseLayout
 {
-    /// <summary>Interface order of the dim; the card and its contents draw just above it, over every other panel.</summary>
+    /// <summary>Interface order of the cover; the card and its contents draw just above it, over every other panel.</summary>
     public const int Order = 40;
 
     /// <summary>The menu's buttons, top to bottom. A new entry here is all a new button needs.</summary>
@@ -57,14 +57,18 @@ public static class PauseLayout
     {
         var theme = scene.Theme();
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        // The dim covers the whole screen; the card and its panels lay out above where a banner may show.
+        // The cover takes the whole screen; the card and its panels lay out above where a banner may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        float unit = SharedLayout.Unit(w, h - band);
+        // The card (its buttons reach about 1400 design pixels tall), and the settings panel it opens, as large as
+        // the screen has room for.
+        float unit = SharedLayout.PanelUnit(w, h - band, 720, 1400);
+        var (settingsUnit, twoColumns) = SettingsLayout.Fit(w, h - band);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();
         var root = SharedLayout.UiNode("Paused", holder, w * 0.5f, h * 0.5f);
-        root.AddComponent(new UiPanel { width = w, height = h, color = theme.Dim, blocksPointer = true, order = Order });
+        // The board is hidden while paused, not dimmed: the clock stands still, so the search must too.
+        root.AddComponent(new UiPanel { width = w, height = h, color = theme.Background, blocksPointer = true, order = Order });
         var area = SharedLayout.UiNode("AboveBanner", root, 0, band * 0.5f);
 
         var cardNode = SharedLayout.UiNode("Card", area, 0, 0);
@@ -87,7 +91,7 @@ public static class PauseLayout
             .AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = Order + 2 });
         menu.notice.Node.SetActive(false);
         BuildRestartPrompt(theme, menu, area, unit);
-        menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, unit, Order + 1);
+        menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, settingsUnit, Order + 1, twoColumns);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);
         foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);

@@ -213,12 +213,22 @@ public sealed class GameFace : Component
         btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
     }
 
-    /// <summary>Writes the finished board's sheet and says where it went under the buttons.</summary>
+    /// <summary>Has the finished board's sheet written and says where it went under the buttons once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        ShowNotice(game.PrintSheet());
+        game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
     }
+
+    /// <summary>The board's Menu: the pause menu, as Escape opens it.</summary>
+    public void BtnMenu()
+    {
+        Common.PlayClick();
+        PauseMenu.In(Engine.ActiveScene)?.Open();
+    }
+
+    /// <summary>Puts the counter at a screen point (its centre), the board laid out.</summary>
+    public void PlaceCounter(float x, float y) => txtCounter.Node.LocalPosition = new System.Numerics.Vector3(x, y, 0);
 
     public void BtnRate()
     {
@@ -253,7 +263,7 @@ public sealed class GameFace : Component
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)
     {
-        txtError.text = TextWrap.Wrap(message, 44);
+        txtError.text = TextWrap.WrapEven(message, 44);
         errorPanel.SetActive(true);
     }
 }
