@@ -112,6 +112,7 @@ public sealed unsafe partial class SdlHost
     {
         // The sound device going to sleep is no business of a frame.
         if (_audio.TakeRest(in e)) return false;
+        if (e.type is >= (uint)SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION and <= (uint)SDL_EventType.SDL_EVENT_GAMEPAD_STEAM_HANDLE_UPDATED) return Gamepads.Take(in e, _input.Pad);
         if (e.type == _wakeEvent)
         {
             Volatile.Write(ref _wakePending, 0);
