@@ -8,13 +8,13 @@ namespace NumberSearch.Desktop;
 /// <summary>
 /// --virtual-gamepad (not listed in --help): a gamepad of SDL's own making is plugged into the game, and
 /// standard input works it, one change a line: "press south", "release south", "axis leftx 32767",
-/// "unplug", "plug". Its buttons and axes reach the game through the same events as a real pad's, so the
+/// "unplug", "plug"; "press up right" presses both in the same moment. Its buttons and axes reach the game through the same events as a real pad's, so the
 /// whole gamepad path can be driven where no pad exists (under Xvfb, say). A line it cannot read is
 /// told on standard error and skipped.
 /// </summary>
 public sealed unsafe class VirtualGamepad
 {
-    public const string Usage = "\"press BUTTON\", \"release BUTTON\", \"axis AXIS VALUE\" (-32768 to 32767), \"unplug\" or \"plug\"";
+    public const string Usage = "\"press BUTTON...\", \"release BUTTON...\", \"axis AXIS VALUE\" (-32768 to 32767), \"unplug\" or \"plug\"";
 
     private static readonly (string Name, SDL_GamepadButton Button)[] Buttons =
     [
@@ -72,7 +72,13 @@ public sealed unsafe class VirtualGamepad
             return;
         }
         _joystick = SDL_OpenJoystick(_id);
-        if (_joystick == null) errors.WriteLine($"number-search: the virtual gamepad could not be opened: {SDL_GetError()}");
+        if (_joystick == null)
+        {
+            errors.WriteLine($"number-search: the virtual gamepad could not be opened: {SDL_GetError()}");
+            return;
+        }
+        // Sticks start at rest, as a real pad's do: SDL takes the first value it sees as an axis's centre.
+        foreach (var (_, axis) in Axes) SDL_SetJoystickVirtualAxis(_joystick, (int)axis, 0);
     }
 
     private void Unplug()
@@ -90,14 +96,17 @@ public sealed unsafe class VirtualGamepad
         {
             ["unplug"] => Do(Unplug),
             ["plug"] => Do(() => Plug(errors)),
-            ["press" or "release", var name] when Find(Buttons, name) is { } b && _joystick != null =>
-                SDL_SetJoystickVirtualButton(_joystick, (int)b, words[0] == "press"),
+            ["press" or "release", .. var names] when names.Length > 0 && _joystick != null && names.All(n => Find(Buttons, n) != null) =>
+                names.All(n => SDL_SetJoystickVirtualButton(_joystick, (int)Find(Buttons, n)!.Value, words[0] == "press")),
             ["axis", var name, var value] when Find(Axes, name) is { } a && _joystick != null
                 && short.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out short v) =>
                 SDL_SetJoystickVirtualAxis(_joystick, (int)a, v),
             _ => false,
         };
-        if (!done) errors.WriteLine($"number-search: --virtual-gamepad takes {Usage}, not '{line}'{(_joystick == null ? " (the pad is unplugged)" : "")}.");
+        // The change goes into the event queue now, so the next line's cannot overtake it: buttons named on one
+        // line come in the same frame, a press and its release on two lines are both seen.
+        if (done) SDL_UpdateJoysticks();
+        else errors.WriteLine($"number-search: --virtual-gamepad takes {Usage}, not '{line}'{(_joystick == null ? " (the pad is unplugged)" : "")}.");
     }
 
     private static bool Do(Action action)

@@ -43,7 +43,7 @@ public sealed unsafe class SdlGamepads : IDisposable
                 return true;
             case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_UP:
-                if (!_pads.TryGetValue(e.gbutton.which, out var pad) || ButtonOf((SDL_GamepadButton)e.gbutton.button) is not { } button) return false;
+                if (!TryGetAttached(e.gbutton.which, out var pad) || ButtonOf((SDL_GamepadButton)e.gbutton.button) is not { } button) return false;
                 bool down = e.gbutton.down;
                 if (down == pad.Held.Contains(button)) return false;
                 if (down) pad.Held.Add(button);
@@ -51,7 +51,7 @@ public sealed unsafe class SdlGamepads : IDisposable
                 input.Edges.Add(new PadEdge(button, down));
                 return true;
             case SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION:
-                if (!_pads.TryGetValue(e.gaxis.which, out var moved)) return false;
+                if (!TryGetAttached(e.gaxis.which, out var moved)) return false;
                 int before = input.Edges.Count;
                 switch ((SDL_GamepadAxis)e.gaxis.axis)
                 {
@@ -64,6 +64,12 @@ public sealed unsafe class SdlGamepads : IDisposable
                 return false;
         }
     }
+
+    /// <summary>
+    /// The open pad an event is about, unless it is on its way out: SDL brings a pad that goes back to rest
+    /// before it tells it has gone, and that rest can be a push (a stick first seen off its centre).
+    /// </summary>
+    private bool TryGetAttached(SDL_JoystickID id, out Pad pad) => _pads.TryGetValue(id, out pad!) && SDL_GamepadConnected(pad.Handle);
 
     private void Add(SDL_JoystickID id, PadInput input)
     {
