@@ -68,12 +68,12 @@ public class DailyBoardTests
         h.Engine.LoadScene(SceneNames.Stats);
         h.Host.Frame();
         h.Host.Frame();
-        Assert.Equal("1 day · best 1", h.Engine.ActiveScene.FindAll<StatsScene>().Single().values[^1].text);
+        Assert.Equal("1 day · best 1", DailyStat(h));
         today = Day.AddDays(2);
         h.Engine.LoadScene(SceneNames.Stats);
         h.Host.Frame();
         h.Host.Frame();
-        Assert.Equal("0 days · best 1", h.Engine.ActiveScene.FindAll<StatsScene>().Single().values[^1].text);
+        Assert.Equal("0 days · best 1", DailyStat(h));
     }
 
     [Fact]
@@ -190,4 +190,8 @@ public class DailyBoardTests
         Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
         Assert.Equal(kind == "daily", store.HasKey(SavedKeys.Daily.Name));
     }
+
+    /// <summary>The stats' daily streak line.</summary>
+    private static string DailyStat(GameHarness h) =>
+        h.Engine.ActiveScene.FindAll<StatsScene>().Single().values[Array.IndexOf(StatsScene.Captions, "Daily streak")].text;
 }

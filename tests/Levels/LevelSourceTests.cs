@@ -30,12 +30,15 @@ public class LevelSourceTests
     [InlineData(249, null)]
     public void The_campaign_stores_the_next_level_except_after_the_last(int level, int? next)
     {
-        Assert.Equal(next, CampaignLevel.NextStoredLevel(level));
+        Assert.Equal(next, CampaignMode.NextStoredLevel(level));
         var store = new MemoryStore();
         store.SetInt(CommonNS.KEY_CURR_LEVEL, level);
-        CampaignLevel.Instance.Complete(level, store);
+        CampaignMode.Instance.End(Finished(level), new SceneContext(store, new MemoryLog()));
         Assert.Equal(next ?? level, store.GetInt(CommonNS.KEY_CURR_LEVEL));
     }
+
+    /// <summary>A board of <paramref name="level"/> with every number found in a minute.</summary>
+    private static BoardResult Finished(int level) => new(level, null, 24, 24, 60, 0, null, 60);
 
     [Theory]
     [InlineData(3, false)]    // the stored level itself is the campaign's
@@ -54,10 +57,10 @@ public class LevelSourceTests
     public void After_a_level_played_again_Next_goes_on_through_done_levels_then_to_the_campaign()
     {
         var progress = new PlayerProgress(Store(5, 0, 1, 2, 3, 4));
-        var replay = ReplayLevel.Of(2, progress);
-        Assert.Equal(3, replay.Next(2, progress).ChooseLevel(Store(5)));
-        Assert.Same(CampaignLevel.Instance, replay.Next(4, progress));
-        Assert.Same(CampaignLevel.Instance, CampaignLevel.Instance.Next(4, progress));
+        var replay = ReplayLevel.Of(2, progress).Mode;
+        Assert.Equal(3, replay.Next(Finished(2), progress).ChooseLevel(Store(5)));
+        Assert.Same(CampaignLevel.Instance, replay.Next(Finished(4), progress));
+        Assert.Same(CampaignLevel.Instance, CampaignLevel.Instance.Mode.Next(Finished(4), progress));
     }
 
     [Fact]
@@ -82,8 +85,8 @@ public class LevelSourceTests
         Assert.Equal(2, store.GetInt(CommonNS.KEY_CURR_LEVEL));
     }
 
-    /// <summary>A board of the player's own numbers, as a custom list or a daily board would give it.</summary>
-    private sealed class OwnNumbers : ILevelSource
+    /// <summary>A board of the player's own numbers, as a custom list or a daily board would give it, in a mode of its own.</summary>
+    private sealed class OwnNumbers : ILevelSource, IBoardMode
     {
         public int Completed;
         public bool IsReplay => false;
@@ -91,8 +94,15 @@ public class LevelSourceTests
         public string[] ReadNumbers(int level, ITextResources resources) => TestLevels.EasyNumbers;
         public IRandomSource? BoardRandom => new SeededRandom(42);
         public bool KeepsUnfinished => false;
-        public void Complete(int level, IKeyValueStore store) => Completed++;
-        public ILevelSource Next(int level, PlayerProgress progress) => this;
+        public IBoardMode Mode => this;
+        public double? TimeLimit => null;
+        public bool MarksLevelDone => false;
+        public BoardEnding End(BoardResult result, SceneContext context)
+        {
+            Completed++;
+            return new BoardEnding("Done", "");
+        }
+        public ILevelSource Next(BoardResult result, PlayerProgress progress) => this;
     }
 
     [Fact]
@@ -110,9 +120,13 @@ public class LevelSourceTests
         var expected = BoardBuilder.Generate(TestLevels.EasyNumbers, new SeededRandom(42));
         Assert.Equal(expected.Grid.Cast<GridCell>().Select(c => c.text), h.Game.cellGrid.Cast<GridCell>().Select(c => c.text));
 
+        string doneBefore = store.GetString(SavedKeys.DoneLevels.Name)!;
         Finish(h);
         Assert.Equal(1, own.Completed);
         Assert.Equal(7, store.GetInt(CommonNS.KEY_CURR_LEVEL));
+        // A mode that marks no level done leaves the shipped levels' done marks and times as they were.
+        Assert.Equal(doneBefore, store.GetString(SavedKeys.DoneLevels.Name));
+        Assert.False(store.HasKey(SavedKeys.LevelTimes.Name));
         Assert.Equal(0, new PlayerProgress(store).Unfinished.Count);
         Assert.Same(own, h.Face.nextBoard);
     }

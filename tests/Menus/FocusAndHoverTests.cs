@@ -16,18 +16,18 @@ public class FocusAndHoverTests
         var h = new GameHarness().StartTitle();
         Assert.Equal("Play", Focused(h));
         var order = new List<string>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
             h.Host.PressKey("Down");
             order.Add(Focused(h)!);
         }
-        Assert.Equal(["Daily", "Levels", "Stats", "Own", "Settings", "Play"], order);
+        Assert.Equal(["Daily", "Levels", "Stats", "Own", "Settings", "Clock", "Play"], order);
         h.Host.PressKey("Up");
-        Assert.Equal("Settings", Focused(h));
+        Assert.Equal("Clock", Focused(h));
         h.Host.PressKey("Tab");
         Assert.Equal("Play", Focused(h));
         h.Host.PressChord("Shift", "Tab");
-        Assert.Equal("Settings", Focused(h));
+        Assert.Equal("Clock", Focused(h));
         h.Host.PressKey("Tab");
         h.Host.PressKey("Tab");
         h.Host.PressKey("Tab");
@@ -121,5 +121,29 @@ public class FocusAndHoverTests
         var focused = report.RootElement.GetProperty("buttons").EnumerateArray()
             .Where(b => b.GetProperty("focused").GetBoolean()).Select(b => b.GetProperty("name").GetString()!).ToArray();
         Assert.Equal(["Daily"], focused);
+    }
+
+    [Fact]
+    public void On_the_board_Tab_puts_the_ring_on_Hint_where_Enter_takes_a_hint_and_a_direction_key_gives_the_keys_back()
+    {
+        var store = new MemoryStore();
+        store.SetInt(SavedKeys.HowToSeen.Name, 1);
+        var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        var hint = h.Button("Hint");
+        Assert.False(hint.focused);
+        h.Host.PressKey("Tab");
+        Assert.True(hint.focused);
+        h.Host.PressKey("Enter");
+        Assert.Equal(1, h.Game.session!.HintsUsed);
+        // The board saw neither key: no run was started.
+        Assert.Empty(h.Game.selection);
+        // A direction key gives the keys back to the board, which moves its cursor.
+        h.Host.PressKey("Right");
+        Assert.False(hint.focused);
+        Assert.True(h.Game.Input!.CursorVisible);
+        // Tab past the last of the board's buttons is back on the board.
+        h.Host.PressKey("Tab");
+        h.Host.PressKey("Tab");
+        Assert.False(hint.focused);
     }
 }

@@ -20,22 +20,36 @@ public class FileLogTests : IDisposable
         Assert.Equal(["first", "second"], log.Memory.Lines);
     }
 
-    [Fact]
-    public void Control_characters_never_reach_the_terminal_or_the_file()
+    public static TheoryData<string, string, string[]> Lines => new()
+    {
+        // what, the line logged, the lines it is written as (after the date on the first)
+        { "control characters", "entry \u001b[2J\u0007 and more\u009b", ["entry \\x1B[2J\\x07 and more\\x9B"] },
+        { "a line break in outside text", "entry\n2027-01-04 05:00:00.000 The game stopped", ["entry", "    2027-01-04 05:00:00.000 The game stopped"] },
+        { "a stack trace written on Windows", "The game stopped: System.Exception: boom\r\n   at Game.Step()\r\n   at Game.Run()",
+            ["The game stopped: System.Exception: boom", "       at Game.Step()", "       at Game.Run()"] },
+        { "a lone carriage return", "a\rb\u001b", ["a", "    b\\x1B"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Control_characters_never_reach_the_terminal_or_the_file_and_a_line_break_goes_on_indented(
+        string what, string logged, string[] written)
     {
         var stderr = new StringWriter();
         var path = Path.Combine(_folder, "game.log");
         using (var log = new FileLog(path, stderr: stderr))
-            log.Info("entry \u001b[2J\u0007 and\nmore\u009b");
-        Assert.Equal("entry \\x1B[2J\\x07 and\\x0Amore\\x9B" + Environment.NewLine, stderr.ToString());
-        Assert.EndsWith(" entry \\x1B[2J\\x07 and\\x0Amore\\x9B\n", File.ReadAllText(path));
+            log.Info(logged);
+        Assert.Equal(string.Concat(written.Select(w => w + Environment.NewLine)), stderr.ToString());
+        var lines = File.ReadAllLines(path);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", lines[0]);
+        Assert.True(written.SequenceEqual(lines.Select((l, i) => i == 0 ? l[24..] : l)), what);
 
         // The next run appends to the same log (two windows may write it at once).
         using (var again = new FileLog(path, echoToStderr: false))
             again.Info("next run");
-        var lines = File.ReadAllLines(path);
-        Assert.Equal(2, lines.Length);
-        Assert.EndsWith(" next run", lines[1]);
+        lines = File.ReadAllLines(path);
+        Assert.Equal(written.Length + 1, lines.Length);
+        Assert.EndsWith(" next run", lines[^1]);
     }
 
     [Fact]

@@ -125,8 +125,7 @@ public class MachineFaultTests : IDisposable
         public bool IsReplay => false;
         public string[] ReadNumbers(int level, ITextResources _) => ((ILevelSource)CampaignLevel.Instance).ReadNumbers(level, resources);
         public bool KeepsUnfinished => false;
-        public void Complete(int level, IKeyValueStore store) { }
-        public ILevelSource Next(int level, PlayerProgress progress) => this;
+        public IBoardMode Mode => FreeBoardMode.Instance;
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class LossGuardTests : IDisposable
         [
             (SavedKeys.Resume, "NS_RESUME_V2"), (SavedKeys.ResumeV1, "NS_RESUME_V1"), (SavedKeys.DoneLevels, "NS_DONE_LEVELS_V1"),
             (SavedKeys.LevelTimes, "NS_LEVEL_TIMES_V1"), (SavedKeys.TotalTime, "NS_TOTAL_TIME_V1"), (SavedKeys.PlayDays, "NS_PLAY_DAYS_V1"),
-            (SavedKeys.Daily, "NS_DAILY_V1"), (SavedKeys.HowToSeen, "NS_HOW_TO_SEEN_V1"), (SavedKeys.SoundOn, "NS_SOUND_ON_V1"),
+            (SavedKeys.Daily, "NS_DAILY_V1"), (SavedKeys.Clock, "NS_CLOCK_V1"), (SavedKeys.HowToSeen, "NS_HOW_TO_SEEN_V1"), (SavedKeys.SoundOn, "NS_SOUND_ON_V1"),
             (SavedKeys.SoundVolume, "NS_SOUND_VOLUME_V1"), (SavedKeys.ColourfulFinds, "NS_COLOURFUL_FINDS_V1"),
             (SavedKeys.HintColour, "NS_HINT_COLOUR_V1"), (SavedKeys.Fullscreen, "NS_FULLSCREEN_V1"), (SavedKeys.WindowPlacement, "NS_WINDOW_V1"),
             (SavedKeys.Adverts, "NS_ADVERTS_V1"), (SavedKeys.ShowCounter, "NS_SHOW_COUNTER_V1"),

@@ -242,7 +242,7 @@ public class ProgressFlowTests : IDisposable
             h.Host.Frame();
             h.Host.Frame();
             var values = h.Engine.ActiveScene.FindAll<StatsScene>().Single().values.Select(v => v.text);
-            Assert.Equal(["4 of 250", "2:30", "0:38", "0:30 · level 2", "2", "3 days", "–"], values);
+            Assert.Equal(["4 of 250", "2:30", "0:38", "0:30 · level 2", "2", "3 days", "–", "–"], values);
         }
     }
 

@@ -51,7 +51,10 @@ public class ProgressRecordsTests
     public void A_resume_record_survives_its_text_form()
     {
         var record = new ResumeRecord(3, new string('a', 31) + "1", "0123456789abcdef", 61_500, 2,
-            [new ResumeFind(5, new CellCoord(0, 0), new CellCoord(0, 5)), new ResumeFind(17, new CellCoord(11, 3), new CellCoord(6, 8))]);
+            [new ResumeFind(5, new CellCoord(0, 0), new CellCoord(0, 5)), new ResumeFind(17, new CellCoord(11, 3), new CellCoord(6, 8))])
+        {
+            Shown = [new ResumeHint(5, Cells: false), new ResumeHint(17, Cells: true), new ResumeHint(0, Cells: true), new ResumeHint(23, Cells: false)],
+        };
         var text = record.Format();
         var back = ResumeRecord.TryParse(text)!;
         Assert.Equal(record.Level, back.Level);
@@ -60,7 +63,28 @@ public class ProgressRecordsTests
         Assert.Equal(record.PlayMilliseconds, back.PlayMilliseconds);
         Assert.Equal(record.Hints, back.Hints);
         Assert.Equal(record.Finds, back.Finds);
+        Assert.Equal(record.Shown, back.Shown);
         Assert.Empty(ResumeRecord.TryParse((record with { Finds = [] }).Format())!.Finds);
+    }
+
+    [Fact]
+    public void An_older_games_single_record_is_folded_in_beside_the_levels_records_unless_its_level_has_one()
+    {
+        static ResumeRecord Left(int level, int ms) => new(level, new string('a', 32), "0123456789abcdef", ms, 0, []);
+        var store = new MemoryStore();
+        var progress = new PlayerProgress(store);
+        progress.SaveResume(Left(1, 1000));
+        progress.SaveResume(Left(4, 2000));
+        store.SetString(SavedKeys.ResumeV1.Name, Left(7, 3000).Format());
+
+        Assert.Equal([1, 4, 7], progress.Unfinished.All.Select(r => r.Level));
+        progress.SaveResume(Left(2, 4000));
+        Assert.False(store.HasKey(SavedKeys.ResumeV1.Name));
+        Assert.Equal([1, 2, 4, 7], new PlayerProgress(store).Unfinished.All.Select(r => r.Level));
+
+        // A level that already has its own record keeps it over the older game's.
+        store.SetString(SavedKeys.ResumeV1.Name, Left(4, 9000).Format());
+        Assert.Equal(2000, progress.Unfinished.Of(4)!.PlayMilliseconds);
     }
 
     public static TheoryData<string> DamagedResumes()
@@ -73,6 +97,7 @@ public class ProgressRecordsTests
             good.Replace("rng=aa", "rng=a"), good.Replace("digest=0", "digest=x"), good.Replace("ms=1000", "ms=-1"),
             good.Replace("finds=5:0.0:0.5", "finds=5:0.0:0.12"), good.Replace("finds=5:0.0:0.5", "finds=24:0.0:0.5"),
             good.Replace("finds=5:0.0:0.5", "finds=5:0.0:0.5,5:1.0:1.5"), good + ";extra=1", good.Replace(";hints=0", ""),
+            good + ";shown=5X", good + ";shown=C", good + ";shown=24C", good + ";shown=", good + ";shown=5C,",
         };
     }
 

@@ -3,14 +3,16 @@ namespace NumberSearch.Desktop;
 /// <summary>Where the Print buttons' sheets go: the player's Documents folder, and a file name no earlier sheet has.</summary>
 public static class SheetFolders
 {
-    /// <summary>"number-search-CODE.pdf", or with " (2)", " (3)"... when that name is taken.</summary>
+    /// <summary>"number-search-CODE.pdf", or with " (2)", " (3)"... when that name is taken by a file, a folder or a link.</summary>
     public static string FreeName(string folder, string code)
     {
         string stem = code.Length > 0 ? "number-search-" + code : "number-search-sheet";
         string path = Path.Combine(folder, stem + ".pdf");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem} ({n}).pdf");
+        for (int n = 2; Taken(path); n++) path = Path.Combine(folder, $"{stem} ({n}).pdf");
         return path;
     }
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
 
     /// <summary>
     /// The player's Documents folder: Windows' own; elsewhere XDG_DOCUMENTS_DIR (from the environment or

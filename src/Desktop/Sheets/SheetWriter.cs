@@ -53,19 +53,24 @@ public static partial class SheetWriter
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full) ?? ".";
-        string temporary = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        // A name of its own that no one can foresee, created only if nothing has it: whatever already stands
+        // under a name like it belongs to someone else and is never written over nor deleted.
+        string temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write);
+        bool moved = false;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            using (stream)
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, full, overwrite: true);
+            moved = true;
         }
         finally
         {
-            if (File.Exists(temporary)) File.Delete(temporary);
+            if (!moved) File.Delete(temporary);
         }
     }
 

@@ -35,19 +35,32 @@ internal sealed class GameFont : IDisposable
     /// <summary>The file the face came from; null for the game's own font.</summary>
     public string? File { get; }
 
-    public static GameFont Load(string? requested)
+    /// <summary>
+    /// The face named by <paramref name="requested"/> (else NUMBER_SEARCH_FONT) when it loads and draws, else the
+    /// game's own (<paramref name="shipped"/> gives its bytes, by default the file inside the game), else, should
+    /// that one be damaged, the system's default face: the window always opens, and the log says which face it uses.
+    /// </summary>
+    public static GameFont Load(string? requested, Func<Stream>? shipped = null, ILog? log = null)
     {
+        log ??= Log.Sink;
         requested ??= Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(requested))
         {
             var loaded = TryFile(requested, out var problem);
             if (loaded != null) return loaded;
-            Log.Info($"The font {requested} cannot be used ({problem}); text uses the game's own font, {ShippedFont.Name}.");
+            log.Info($"The font {requested} cannot be used ({problem}); text uses the game's own font, {ShippedFont.Name}.");
         }
-        using var stream = ShippedFont.Open();
-        var shipped = SKTypeface.FromStream(stream)
-            ?? throw new InvalidOperationException($"The game's own font, {ShippedFont.Name}, could not be loaded.");
-        return new GameFont(shipped, null);
+        using (var stream = (shipped ?? ShippedFont.Open)())
+        {
+            var own = SKTypeface.FromStream(stream);
+            string? why = own == null ? "it does not load" : FontDrawCheck.Problem(own);
+            if (why == null) return new GameFont(own!, null);
+            own?.Dispose();
+            var fallback = SKTypeface.Default;
+            string also = FontDrawCheck.Problem(fallback) is { } none ? $", which draws no text either ({none})" : "";
+            log.Info($"The game's own font, {ShippedFont.Name}, cannot be used ({why}); text uses the system's default font{also}.");
+            return new GameFont(fallback, null);
+        }
     }
 
     private static GameFont? TryFile(string path, out string? problem)
@@ -62,14 +75,14 @@ internal sealed class GameFont : IDisposable
             return null;
         }
         var font = new GameFont(typeface, Path.GetFullPath(path));
-        // A damaged face can load yet draw nothing: its digits must measure wide and its lines tall.
+        // A damaged face can load yet draw nothing: its digits must measure wide, its lines tall, and its glyphs draw.
         if (font.Measure("0123456789", 40f) <= 0 || font._emPerLine <= 0 || font._emPerLine > 10 || font._ascentPerLine is <= 0 or > 2)
-        {
             problem = "its glyphs measure nothing";
-            font.Dispose();
-            return null;
-        }
-        return font;
+        else
+            problem = FontDrawCheck.Problem(typeface);
+        if (problem == null) return font;
+        font.Dispose();
+        return null;
     }
 
     /// <summary>The font set for text of line height <paramref name="size"/> (pixels); valid until the next call.</summary>

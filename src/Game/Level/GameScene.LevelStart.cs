@@ -21,7 +21,7 @@ public sealed partial class GameScene
         var levelSource = Keeper.Source;
         face.txtDetail.text = levelSource.Caption ?? "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
-        var source = Engine.Resources.Describe(LevelLists.PathOf(level));
+        var source = levelSource.ListSource(level, Engine.Resources);
         string[] levelNumbers;
         try
         {
@@ -40,7 +40,7 @@ public sealed partial class GameScene
         try
         {
             UseBoard(Keeper.BuildBoard(levelNumbers, source,
-                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = Ctx.Log.Info }));
+                new BoardBuildOptions { Rows = rows, Cols = cols, MaxPasses = generationPassCap, Log = levelSource.LogsPlacementPasses ? Ctx.Log.Info : null }));
         }
         catch (LevelRejectedException e)
         {
@@ -62,7 +62,7 @@ public sealed partial class GameScene
     /// <summary>A level whose list breaks the rules shows its fault instead of a board; the store is left alone.</summary>
     private void Reject(int level, string fault)
     {
-        levelError = $"Level {level + 1} cannot be played: {fault}.";
+        levelError = $"{Keeper!.Source.ListName(level)} cannot be played: {fault}.";
         touchAllowed = false;
         Ctx.Log.Info(levelError);
         face.ShowError(levelError);
@@ -83,7 +83,7 @@ public sealed partial class GameScene
         s.Missed += OnMissed;
         s.Completed += OnCompleted;
         s.RunToPointerCell = Ctx.Settings.RunToPointerCell;
-        face.Follow(s);
+        face.Follow(s, Keeper.Mode.TimeLimit);
     }
 
     /// <summary>The view and the input of the board just laid out, over its session and its one screen geometry.</summary>

@@ -88,7 +88,7 @@ public sealed partial class GameScene : Component
     /// <summary>The hint colour the player chose.</summary>
     private Color32 HintColour => Theme.HintColour(Ctx.Settings.HintColour);
 
-    public static readonly string EndLine = ProgressKeeper.EndLine;
+    public static readonly string EndLine = CampaignMode.EndLine;
 
     /// <summary>The name of the line drawn across a found entry of the list.</summary>
     public const string StrikeName = BoardView.StrikeName;

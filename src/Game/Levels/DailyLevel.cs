@@ -5,8 +5,7 @@ namespace NumberSearch.Game;
 
 /// <summary>
 /// The daily board of a date: the shipped level and seed the daily rule gives that day, the same for every
-/// player. Its finish goes into the dailies' own record (<see cref="SavedKeys.Daily"/>); the stored level,
-/// the level's times and its done mark stay as they were.
+/// player, played as a daily (<see cref="DailyMode"/>: its own record, the stored level left alone).
 /// </summary>
 public sealed class DailyLevel(DateOnly date, DateOnly openedOn) : ILevelSource
 {
@@ -34,18 +33,11 @@ public sealed class DailyLevel(DateOnly date, DateOnly openedOn) : ILevelSource
 
     public bool KeepsUnfinished => false;
 
-    public bool KeepsLevelRecord => false;
-
     public string Caption => ButtonCaption(Date).ToUpperInvariant();
 
     public string ShareCode => Rules.ShareCode.Write(DailyRule.For(Date));
 
-    public void Complete(int level, IKeyValueStore store) { }
-
-    public void Finished(int seconds, int hints, IKeyValueStore store) =>
-        new DailyProgress(SavedValues.For(store)).Solved(Date, OpenedOn, seconds, hints);
-
-    public ILevelSource Next(int level, PlayerProgress progress) => CampaignLevel.Instance;
+    public IBoardMode Mode => new DailyMode(Date, OpenedOn, ShareCode);
 
     public override string ToString() => "daily of " + Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 }

@@ -21,14 +21,7 @@ public sealed class ReplayLevel : ILevelSource
 
     public int ChooseLevel(IKeyValueStore store) => Level;
 
-    public void Complete(int level, IKeyValueStore store) { }
-
-    /// <summary>The level after this one while it is done too; else the campaign's level.</summary>
-    public ILevelSource Next(int level, PlayerProgress progress)
-    {
-        int next = level + 1;
-        return next < CommonNS.MAX_LEVEL && progress.StateOf(next) == LevelState.Done ? Of(next, progress) : CampaignLevel.Instance;
-    }
+    public IBoardMode Mode => ReplayMode.Instance;
 
     public override string ToString() => "replay of level " + (Level + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -5,8 +5,8 @@ namespace NumberSearch.Game;
 
 /// <summary>
 /// The board of a share code, or of a list the player typed: its numbers and seed exactly, so it shows the
-/// same digits as on the machine it came from. It keeps no record: the stored level and the level's
-/// times stay as they were.
+/// same digits as on the machine it came from. Played for itself (<see cref="FreeBoardMode"/>), it keeps no
+/// record: the stored level and the level's times stay as they were.
 /// </summary>
 public sealed class SharedLevel(SharedBoard board) : ILevelSource
 {
@@ -27,17 +27,20 @@ public sealed class SharedLevel(SharedBoard board) : ILevelSource
 
     public bool KeepsUnfinished => false;
 
-    public bool KeepsLevelRecord => false;
-
     public string Caption => Board.Level is { } level
         ? "SHARED LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture)
         : "YOUR LIST";
 
     public string ShareCode => Rules.ShareCode.Write(Board);
 
-    public void Complete(int level, IKeyValueStore store) { }
-
-    public ILevelSource Next(int level, PlayerProgress progress) => CampaignLevel.Instance;
+    public IBoardMode Mode => FreeBoardMode.Instance;
 
     public override string ToString() => "shared board (" + Board + ")";
+
+    public string ListName(int level) => Board.Numbers is null ? LevelLists.NameOf(level) : "Your list";
+
+    public string? ListSource(int level, ITextResources resources) =>
+        Board.Numbers is null ? resources.Describe(LevelLists.PathOf(level)) : null;
+
+    public bool LogsPlacementPasses => Board.Numbers is null;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using NumberSearch.Platform;
 
@@ -18,20 +17,28 @@ public sealed partial class GameScene
         {
             TickPlayClock();
             if (touchAllowed) input.PointerStep();
-            input.KeyboardStep(touchAllowed, face.howTo.IsShowing);
+            // Tab takes the ring off the board onto Hint; while Hint holds it, the board takes no keys.
+            bool ringOnButton = touchAllowed && !face.howTo.IsShowing && face.StepBoardRing();
+            if (!ringOnButton) input.KeyboardStep(touchAllowed, face.howTo.IsShowing);
         }
         if (Keys.WasPressed(PlayKeys.Test)) BtnTest();
         if (Keys.WasPressed(PlayKeys.Hint)) ShowAHint();
         View?.Refresh(Input!.CursorCell is { } cursor && Input.CursorVisible ? cursor : null);
     }
 
-    /// <summary>Once a frame while the level is being played: the clock counts the frame's time, 0 in a pause or under the how-to card.</summary>
+    /// <summary>
+    /// Once a frame while the level is being played: the clock counts the frame's time, 0 in a pause or under
+    /// the how-to card. A board with a time limit ends when the clock reaches it.
+    /// </summary>
     private void TickPlayClock()
     {
         if (Keeper.Finished || face.howTo.IsShowing) return;
-        float dt = Engine.ElapsedTime;
-        session!.Tick(dt);
+        double dt = Engine.ElapsedTime;
+        double? left = Keeper.Mode.TimeLimit - session!.PlaySeconds;
+        if (left <= dt) dt = Math.Max(0, left.Value);
+        session.Tick(dt);
         Keeper.Tick(dt);
+        if (left <= dt) OnTimeUp();
     }
 
     public bool GetTouchAllowedState() => touchAllowed;
@@ -129,21 +136,28 @@ public sealed partial class GameScene
     private void OnCompleted()
     {
         Ctx.Log.Info("Finished.");
+        EndBoard();
+    }
+
+    /// <summary>The board's time ran out with numbers left: it ends as a finished board does, with what it found.</summary>
+    private void OnTimeUp()
+    {
+        Ctx.Log.Info($"Time is up with {session!.Finds.Count} of {targets.Count} found.");
+        // A run under way when the time ran out goes, with its stroke.
+        Input!.Cancel();
+        EndBoard();
+    }
+
+    /// <summary>The board stops taking moves; its end is stored in one save, and its mode's panel shows two seconds later.</summary>
+    private void EndBoard()
+    {
         touchAllowed = false;
-        var source = Keeper.Source;
-        int level = Keeper.PlayedLevel;
-        string message = source.Caption is { } caption
-            ? "You have completed " + caption
-            : "You have completed the LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture) + "/"
-              + CommonNS.MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
-        // Everything the completion keeps reaches the store in one save.
-        using (Engine.Store.SavesAsOne())
-        {
-            Keeper.RecordCompletion(face);
-            source.Complete(level, Engine.Store);
-        }
-        face.nextBoard = source.Next(level, Ctx.Progress);
-        StartSequence(new LevelDoneSequence(this, face, 2f, message).Run());
+        BoardResult result;
+        BoardEnding ending;
+        using (Engine.Store.SavesAsOne()) (result, ending) = Keeper.EndBoard();
+        if (ending.ShareLine != null) face.OfferShare(ending.ShareLine);
+        face.nextBoard = Keeper.Mode.Next(result, Ctx.Progress);
+        StartSequence(new LevelDoneSequence(this, face, 2f, ending.Message) { Heading = ending.Heading }.Run());
     }
 
     /// <summary>The settings changed during play: the drag takes the new choice at once.</summary>

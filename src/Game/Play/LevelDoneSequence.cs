@@ -11,6 +11,9 @@ public sealed class LevelDoneSequence
     private readonly float _wTime;
     private readonly string _levelDoneStr;
 
+    /// <summary>The completion panel's heading, "WELL DONE!" unless the board's mode says otherwise.</summary>
+    public string Heading { get; init; } = BoardEnding.WellDone;
+
     public LevelDoneSequence(GameScene owner, GameFace face, float wTime, string levelDoneStr)
     {
         _owner = owner;
@@ -23,6 +26,7 @@ public sealed class LevelDoneSequence
     {
         yield return new WaitSeconds(_wTime);
         var face = _face;
+        face.txtHeading.text = Heading;
         face.txtContent.text = _levelDoneStr;
         face.txtTime.text = _owner.Keeper.CompletionTimeLine;
         face.txtEnding.text = _owner.Keeper.CompletionEndLine;

@@ -23,11 +23,15 @@ public sealed class ProgressKeeper
     {
         _ctx = ctx;
         Source = source;
+        Mode = source.Mode;
         IsReplay = source.IsReplay;
     }
 
-    /// <summary>Where this board comes from and what finishing it does.</summary>
+    /// <summary>Where this board comes from.</summary>
     public ILevelSource Source { get; }
+
+    /// <summary>What this board means: its clock, what its end keeps, what Next opens.</summary>
+    public IBoardMode Mode { get; }
 
     /// <summary>The level this board belongs to (0-based): the stored level, or a done level played again.</summary>
     public int PlayedLevel { get; private set; }
@@ -45,8 +49,6 @@ public sealed class ProgressKeeper
     public string CompletionTimeLine { get; private set; } = "";
     public string CompletionEndLine { get; private set; } = "";
 
-    public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
-
     /// <summary>Level start, step 1: the level the source plays; for the campaign, the stored current level.</summary>
     public int ChooseLevel() => PlayedLevel = Source.ChooseLevel(_ctx.Store);
 
@@ -55,7 +57,7 @@ public sealed class ProgressKeeper
     /// state, when it still matches; else a fresh board from the game's own source (whose state is
     /// noted so this board can be rebuilt later).
     /// </summary>
-    public Board BuildBoard(string[] levelNumbers, string source, BoardBuildOptions options)
+    public Board BuildBoard(string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         var progress = _ctx.Progress;
         var random = Source.BoardRandom ?? _ctx.Random;
@@ -91,7 +93,7 @@ public sealed class ProgressKeeper
     }
 
     /// <summary>The stored board, or null when its digest does not match the board rebuilt now or its finds do not replay on it.</summary>
-    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string source, BoardBuildOptions options)
+    private static Board? Rebuild(ResumeRecord record, string[] levelNumbers, string? source, BoardBuildOptions options)
     {
         if (SeededRandom.FromState(record.RandomState) is not { } random) return null;
         Board board;
@@ -189,8 +191,12 @@ public sealed class ProgressKeeper
         progress.AddPlayTime(whole);
     }
 
-    /// <summary>The last number was found: the level's time is kept, and the unfinished board is gone.</summary>
-    public void RecordCompletion(GameFace face)
+    /// <summary>
+    /// The board is over, every number found or its time up: the unfinished record goes, the time counts in the
+    /// total, a shipped level whose mode marks it done keeps its times, and the mode keeps what it keeps. Call
+    /// inside one save of the store.
+    /// </summary>
+    public (BoardResult Result, BoardEnding Ending) EndBoard()
     {
         var progress = _ctx.Progress;
         var session = _session!;
@@ -202,20 +208,13 @@ public sealed class ProgressKeeper
         progress.MarkPlayedToday();
         int seconds = PlayTime.WholeSeconds(session.PlaySeconds);
         int hints = session.HintsUsed;
-        Source.Finished(seconds, hints, _ctx.Store);
-        if (!Source.KeepsLevelRecord)
-        {
-            // A daily or a list of the player's own keeps its record elsewhere: the shipped level stays as it was.
-            CompletionTimeLine = "Time " + PlayTime.Format(seconds);
-            CompletionEndLine = "";
-            if (Source is DailyLevel daily)
-                face.OfferShare(ShareLine.ForDaily(daily.Date, seconds, hints, daily.ShareCode));
-            return;
-        }
-        var kept = progress.RecordCompletion(level, seconds, hints);
-        CompletionTimeLine = PlayTime.CompletionLine(seconds, kept.BestSeconds);
-        // Every level before the stored one counts as done, so finishing the last level finishes them all.
-        CompletionEndLine = level == CommonNS.MAX_LEVEL - 1 && progress.AllDone ? EndLine : "";
+        int? best = Mode.MarksLevelDone && session.IsComplete ? progress.RecordCompletion(level, seconds, hints).BestSeconds : null;
+        double? left = Mode.TimeLimit is { } limit ? Math.Max(0, limit - session.PlaySeconds) : null;
+        var result = new BoardResult(level, Source.Caption, session.Board.FoundCount, session.Board.Targets.Count, seconds, hints, left, best);
+        var ending = Mode.End(result, _ctx);
+        CompletionTimeLine = ending.TimeLine;
+        CompletionEndLine = ending.EndLine;
+        return (result, ending);
     }
 
     /// <summary>

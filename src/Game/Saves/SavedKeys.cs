@@ -50,6 +50,10 @@ public static class SavedKeys
     public static readonly SavedTextKey Daily = new("NS_DAILY", 1, DailyRecord.MaxText,
         "the daily boards played and solved, the daily streak, and each recent day's time and hints");
 
+    /// <summary>Against the clock: each shipped level's best board, most numbers found and then most time left.</summary>
+    public static readonly SavedTextKey Clock = new("NS_CLOCK", 1, 4096,
+        "each level's best against the clock: numbers found and the time left");
+
     /// <summary>1 once the how-to-play card has been shown.</summary>
     public static readonly SavedIntKey HowToSeen = new("NS_HOW_TO_SEEN", 1, 0, 1, 0,
         "whether the how-to-play card has been shown");
@@ -113,7 +117,7 @@ public static class SavedKeys
 
     public static IReadOnlyList<SavedKey> All { get; } =
     [
-        Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, HowToSeen,
+        Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, Clock, HowToSeen,
         SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip, Theme,
     ];
 }

@@ -16,6 +16,7 @@ public static class StoredValueCheck
         [SavedKeys.LevelTimes.Name] = t => LevelTimes.TryParse(t) != null,
         [SavedKeys.PlayDays.Name] = t => PlayDays.TryParse(t) != null,
         [SavedKeys.WindowPlacement.Name] = t => StoredPlacement.TryParse(t) != null,
+        [SavedKeys.Daily.Name] = t => DailyRecord.TryParse(t) is { } daily && daily.CountsCoverItsDays,
     };
 
     public static bool Accepts(string name, object value)

@@ -11,6 +11,8 @@ public sealed class GameFace : Component
     public UiText txtDetail = null!;
     public UiText txtSlide = null!;
     public UiText txtContent = null!;
+    /// <summary>Over the completion message: "WELL DONE!", or what the board's mode says of how it ended.</summary>
+    public UiText txtHeading = null!;
     /// <summary>Under the completion message: the level's time and best time.</summary>
     public UiText txtTime = null!;
     /// <summary>Under the time line after the last level: that every level is done.</summary>
@@ -47,6 +49,8 @@ public sealed class GameFace : Component
 
     // The session of the board under this overlay: the counter reads its finds and clock.
     private PlaySession? _session;
+    // The board's time limit: the counter counts down to it. Null for a clock that counts up.
+    private double? _timeLimit;
 
     /// <summary>The game scene this overlay belongs to, handed in by the layout that builds both.</summary>
     public GameScene game = null!;
@@ -65,6 +69,38 @@ public sealed class GameFace : Component
     /// Next reaches Rate beside it; Share and Print between.
     /// </summary>
     public KeyboardFocus PanelFocus { get; } = new();
+
+    /// <summary>The board's own buttons (Hint), which Tab puts the keyboard's ring on.</summary>
+    public UiButton[] boardButtons = [];
+
+    /// <summary>
+    /// Tab moves the ring from the board onto its buttons, one after the other, and past the last back onto the
+    /// board (Shift+Tab the other way); while a button holds it, Enter or Space presses it and a direction key gives
+    /// the keys back to the board. True while a button holds the ring, so the board leaves this frame's keys alone.
+    /// </summary>
+    public bool StepBoardRing()
+    {
+        int at = Array.FindIndex(boardButtons, b => b.focused);
+        if (Keys.Consume("Tab"))
+        {
+            int next = Keys.ChordPressed("Shift+Tab") ? (at < 0 ? boardButtons.Length - 1 : at - 1) : at + 1;
+            at = next >= 0 && next < boardButtons.Length ? next : -1;
+            for (int i = 0; i < boardButtons.Length; i++) boardButtons[i].focused = i == at;
+        }
+        if (at < 0) return false;
+        if (Keys.Consume("Enter") || Keys.Consume("Space"))
+        {
+            boardButtons[at].onClick.Invoke();
+            return true;
+        }
+        foreach (var key in Keys.Pressed)
+        {
+            if (PlayKeyMap.DirectionOf(key) == null) continue;
+            boardButtons[at].focused = false;
+            return false;
+        }
+        return true;
+    }
 
     public IReadOnlyList<UiButton> PanelButtons => btnShare.Node.ActiveSelf ? [btnNext, btnShare, btnPrint, btnRate] : [btnNext, btnPrint, btnRate];
 
@@ -112,7 +148,8 @@ public sealed class GameFace : Component
     private void UpdateCounter()
     {
         var session = _session;
-        bool show = _counterOn && session != null;
+        // A board against the clock always shows its time left.
+        bool show = (_counterOn || _timeLimit != null) && session != null;
         if (txtCounter.Node.ActiveSelf != show) txtCounter.Node.SetActive(show);
         if (!show) return;
         var targets = session!.Board.Targets;
@@ -123,8 +160,11 @@ public sealed class GameFace : Component
         // While the level's clock runs, the window sleeps only until its next second shows.
         if (clock != _counterClock && !session.IsComplete) Engine.WakeWithin(Math.Floor(clock) + 1 - clock);
         _counterClock = clock;
-        // Past the longest time kept the clock shows the same, so the text stays as it is.
-        int second = Math.Clamp((int)clock, 0, PlayTime.MaxSeconds);
+        // Past the longest time kept the clock shows the same, so the text stays as it is. Counting down, a
+        // second shows until it is wholly gone: 3:00 at the start, 0:00 only when the time is up.
+        int second = _timeLimit is { } limit
+            ? Math.Clamp((int)Math.Ceiling(limit - clock), 0, PlayTime.MaxSeconds)
+            : Math.Clamp((int)clock, 0, PlayTime.MaxSeconds);
         if (found == _counterFound && second == _counterSecond) return;
         (_counterFound, _counterSecond) = (found, second);
         txtCounter.text = CounterText(found, targets.Count, second);
@@ -189,9 +229,10 @@ public sealed class GameFace : Component
     public void SetSlidingTxt(string text) => txtSlide.text = text;
 
     /// <summary>From now on the selection text shows the digits of the session's run as they change.</summary>
-    public void Follow(PlaySession session)
+    public void Follow(PlaySession session, double? timeLimit = null)
     {
         _session = session;
+        _timeLimit = timeLimit;
         session.RunTextChanged += SetSlidingTxt;
     }
 

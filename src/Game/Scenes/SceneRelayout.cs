@@ -37,7 +37,7 @@ public static class SceneRelayout
         if (name != SceneNames.Game) return name is SceneNames.Title or SceneNames.Settings or SceneNames.Stats;
         if (GameScene.Inst is not { IsDestroyed: false } game || game.boardCells == null) return false;
         if (game.levelError != null || !game.touchAllowed || game.session is not { } session || session.HasRunInProgress) return false;
-        if (session.IsComplete) return false;
+        if (session.IsComplete || game.Keeper.Finished) return false;
         return !game.face.howTo.IsShowing;
     }
 }

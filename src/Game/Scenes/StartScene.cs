@@ -48,7 +48,7 @@ public sealed class StartScene : Component
 
     /// <summary>
     /// Escape on the title ends the game; the arrows and Tab move the ring, Enter or Space press the button in
-    /// it (Play until moved), and L, S, O, D and N press their buttons.
+    /// it (Play until moved), and L, S, O, D, N and C press their buttons.
     /// </summary>
     public override void OnFrame()
     {
@@ -63,6 +63,7 @@ public sealed class StartScene : Component
         else if (Keys.WasPressed(TitleKeys.Settings)) BtnSettings();
         else if (Keys.WasPressed(TitleKeys.Daily)) BtnDaily();
         else if (Keys.WasPressed(TitleKeys.OwnNumbers)) BtnOwnNumbers();
+        else if (Keys.WasPressed(TitleKeys.Clock)) BtnClock();
     }
 
     public void BtnPlay()
@@ -76,6 +77,13 @@ public sealed class StartScene : Component
     {
         Common.PlayClick();
         Engine.LoadScene(SceneNames.Game, DailyLevel.OpenToday(this.Context()));
+    }
+
+    /// <summary>Three minutes on a fresh board of a level picked at random; the campaign stays where it is.</summary>
+    public void BtnClock()
+    {
+        Common.PlayClick();
+        Engine.LoadScene(SceneNames.Game, AgainstTheClock.NewBoard(this.Context()));
     }
 
     /// <summary>A board of the player's own numbers, or of a share code typed or pasted.</summary>
@@ -104,7 +112,7 @@ public sealed class StartScene : Component
     }
 }
 
-/// <summary>Keys of the title besides the ring's: L for the levels, S for the stats, O for the settings, D for the daily board, N for your own numbers.</summary>
+/// <summary>Keys of the title besides the ring's: L for the levels, S for the stats, O for the settings, D for the daily board, N for your own numbers, C against the clock.</summary>
 public static class TitleKeys
 {
     public const string Levels = "L";
@@ -112,4 +120,5 @@ public static class TitleKeys
     public const string Settings = "O";
     public const string Daily = "D";
     public const string OwnNumbers = "N";
+    public const string Clock = "C";
 }

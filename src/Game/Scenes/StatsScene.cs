@@ -11,7 +11,8 @@ public sealed class StatsScene : Component
 
     public override void OnStart()
     {
-        var lines = Lines(this.Context().Progress, new DailyProgress(this.Context().Saved).Record, this.Context().Today());
+        var lines = Lines(this.Context().Progress, new DailyProgress(this.Context().Saved).Record, this.Context().Today(),
+            new ClockRecords(this.Context().Saved));
         for (int i = 0; i < values.Length && i < lines.Count; i++) values[i].text = lines[i].value;
     }
 
@@ -26,14 +27,15 @@ public sealed class StatsScene : Component
         Engine.LoadScene(SceneNames.Title);
     }
 
-    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Fastest level", "Hints used", "Best streak", "Daily streak"];
+    public static readonly string[] Captions = ["Levels done", "Time played", "Average level", "Fastest level", "Hints used", "Best streak", "Daily streak", "Against the clock"];
 
     /// <summary>The stats as caption and value, in <see cref="Captions"/> order.</summary>
     public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress) =>
-        Lines(progress, DailyRecord.None, DateOnly.MinValue);
+        Lines(progress, DailyRecord.None, DateOnly.MinValue, null);
 
     /// <summary>The stats with the dailies' streak: "3 days · best 5", or how many dailies were solved.</summary>
-    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress, DailyRecord daily, DateOnly today)
+    public static IReadOnlyList<(string caption, string value)> Lines(PlayerProgress progress, DailyRecord daily, DateOnly today,
+        ClockRecords? clock = null)
     {
         var times = progress.Times.ByLevel.Values.ToList();
         string average = times.Count == 0 ? "–" : PlayTime.Format((int)Math.Round(times.Average(t => t.LastSeconds)));
@@ -50,9 +52,15 @@ public sealed class StatsScene : Component
             times.Sum(t => t.Hints).ToString(CultureInfo.InvariantCulture),
             best == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{best} days"),
             DailyLine(daily, today),
+            ClockLine(clock),
         ];
         return Captions.Zip(v).ToList();
     }
+
+    /// <summary>The best board against the clock of any level: "24 found · 1:02 left · level 13".</summary>
+    private static string ClockLine(ClockRecords? clock) =>
+        clock?.Overall is not { } best ? "–"
+        : string.Create(CultureInfo.InvariantCulture, $"{best.Best.Found} found · {PlayTime.Format(best.Best.SecondsLeft)} left · level {best.Level + 1}");
 
     private static string DailyLine(DailyRecord daily, DateOnly today)
     {

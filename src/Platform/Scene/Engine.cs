@@ -263,8 +263,11 @@ public sealed partial class Engine
     private UiElement? TopUiAt(float x, float y)
     {
         UiElement? best = null;
-        foreach (var ui in ActiveScene.FindAll<UiElement>())
+        // Asked every frame for the hover: the scene's own list, walked by index, allocates nothing.
+        var components = ActiveScene.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is not UiElement ui || ui.IsDestroyed) continue;
             if (!ui.Node.ActiveInHierarchy || !ui.Captures(x, y)) continue;
             if (best == null || ui.order > best.order || (ui.order == best.order && ui.Serial > best.Serial)) best = ui;
         }

@@ -5,7 +5,8 @@ namespace NumberSearch.Platform;
 /// <summary>
 /// Writes each line to stderr and appends it to a log file; keeps them in memory too. Any thread.
 /// Logging never stops the game: a line that cannot be written (a full disk) is dropped, and stderr says so
-/// once; it never throws. Control characters and halves of surrogate pairs are escaped, so nothing a file or a stored value holds reaches the terminal raw.
+/// once; it never throws. Control characters and halves of surrogate pairs are escaped, so nothing a file or a stored value holds reaches the terminal raw;
+/// a line break (a stack trace's) goes on as an indented line, which no line of the log's own ever starts like.
 /// The log file is never opened through a symbolic link.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
@@ -40,11 +41,11 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Info(string line)
     {
-        line = LogText.Escape(line);
+        line = LogText.EscapeKeepingLines(line);
         Memory.Info(line);
         lock (_gate)
         {
-            if (_echo) WriteStderr(line);
+            if (_echo) WriteStderr(line, escaped: true);
             if (_file == null || _fileFailed) return;
             try
             {
@@ -58,12 +59,12 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private void WriteStderr(string line)
+    private void WriteStderr(string line, bool escaped = false)
     {
         if (_stderrFailed) return;
         try
         {
-            _stderr.WriteLine(LogText.Escape(line));
+            _stderr.WriteLine(escaped ? line : LogText.EscapeKeepingLines(line));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or ArgumentException)
         {

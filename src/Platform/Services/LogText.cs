@@ -56,6 +56,20 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>What a continued line of the log starts with: never a date, so no text can pose as a line of its own.</summary>
+    public const string Continued = "    ";
+
+    /// <summary>
+    /// The text escaped as <see cref="Escape"/> does, except that each line break (CR LF, LF or CR) starts a new line
+    /// indented by <see cref="Continued"/>: an exception's stack trace reads as the lines it is, one frame a line.
+    /// </summary>
+    public static string EscapeKeepingLines(string text)
+    {
+        if (text.IndexOfAny(['\r', '\n']) < 0) return Escape(text);
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n', '\r');
+        return string.Join(Environment.NewLine + Continued, lines.Select(Escape));
+    }
+
     private static bool NeedsEscape(string text, int i)
     {
         char c = text[i];

@@ -18,7 +18,9 @@ public sealed record DataFolders(string DataDir, string StateDir)
     /// (else ~/.local/share/number-search, %APPDATA%\number-search on Windows) and the log goes to
     /// $XDG_STATE_HOME/number-search (else ~/.local/state/number-search, beside the data on Windows).
     /// The working directory never takes part: an XDG variable that is not an absolute path is ignored,
-    /// and without an existing absolute home folder both go to number-search-USER in the temporary folder.
+    /// and without an existing absolute home folder both go to number-search-USER in the temporary folder, made
+    /// 0700 (<see cref="PrivateFolder"/>); when that name is a link or another user's folder, to a new folder of
+    /// the game's own for this run, which <see cref="Warning"/> names.
     /// </summary>
     public static DataFolders Resolve(string? dataDir, Func<string, string?>? environment = null, Func<string, bool>? folderExists = null)
     {
@@ -43,7 +45,17 @@ public sealed record DataFolders(string DataDir, string StateDir)
             string? warning = null;
             var fallback = Fallback(environment);
             if (xdgData == null || xdgState == null)
-                warning = $"There is no home folder (HOME is '{environment("HOME") ?? ""}'); the game keeps its files in {fallback}.";
+            {
+                string noHome = $"There is no home folder (HOME is '{environment("HOME") ?? ""}')";
+                if (PrivateFolder.Ensure(fallback) is { } problem)
+                {
+                    // Someone else's folder or link under the player's name: a folder of its own instead, for this run.
+                    string planted = fallback;
+                    fallback = PrivateFolder.CreateFresh();
+                    warning = $"{noHome} and {planted} cannot be trusted ({problem}); the game keeps its files in {fallback} for this run.";
+                }
+                else warning = $"{noHome}; the game keeps its files in {fallback}.";
+            }
             return new DataFolders(
                 xdgData != null ? Path.Combine(xdgData, AppFolder) : fallback,
                 xdgState != null ? Path.Combine(xdgState, AppFolder) : fallback) { Warning = warning };
@@ -64,6 +76,8 @@ public sealed record DataFolders(string DataDir, string StateDir)
     public string? AdoptFallback()
     {
         if (FallbackDir == null || Path.GetFullPath(FallbackDir) == Path.GetFullPath(DataDir)) return null;
+        // Progress is taken only from the player's own folder, never from one another user made or linked.
+        if (!OperatingSystem.IsWindows() && PrivateFolder.Problem(FallbackDir) != null) return null;
         var from = Path.Combine(FallbackDir, "store.json");
         if (!IsPlainFile(from) || File.Exists(StorePath) || new FileInfo(StorePath).LinkTarget != null) return null;
         try

@@ -4,7 +4,7 @@ namespace NumberSearch.Rules;
 
 /// <summary>
 /// A list the player types or pastes: numbers parted by commas, semicolons, spaces or new lines, in any
-/// mix, checked by the level list's rules for each entry (1 to 24 of them).
+/// mix (format characters a paste brings along, such as zero-width spaces, left out), checked by the level list's rules for each entry (1 to 24 of them).
 /// </summary>
 public static partial class CustomLists
 {
@@ -24,8 +24,8 @@ public static partial class CustomLists
             fault = $"is longer than {MaxTextLength} characters";
             return null;
         }
-        var numbers = Separators().Split(text.Trim());
-        if (numbers is [""]) numbers = [];
+        // A separator to spare, at either end or doubled, parts nothing: "1234, 5678," is two numbers.
+        var numbers = Separators().Split(TypedText.WithoutFormatCharacters(text)).Where(n => n.Length > 0).ToArray();
         if (LevelListValidator.ValidateCustom(numbers) is { } bad)
         {
             fault = bad;

@@ -32,10 +32,10 @@ public static class LevelListValidator
             string number = numbers[i];
             if (string.IsNullOrEmpty(number))
                 return Format($"entry {position} is empty");
-            foreach (char c in number)
+            for (int at = 0; at < number.Length; at++)
             {
-                if (c is < '0' or > '9')
-                    return Format($"entry {position} \"{Quote(number)}\" holds '{Quote(c.ToString())}', not a digit");
+                if (number[at] is < '0' or > '9')
+                    return Format($"entry {position} \"{Quote(number)}\" holds {TypedText.Character(number, at)}, not a digit");
             }
             if (number.Length is < MinDigits or > MaxDigits)
                 return Format($"entry {position} \"{Quote(number)}\" has {number.Length} digits, needs {MinDigits} to {MaxDigits}");
@@ -53,7 +53,8 @@ public static class LevelListValidator
 
     /// <summary>
     /// At most <see cref="QuoteLength"/> characters of an entry, cut between whole characters (never through an
-    /// emoji's surrogate pair), with control characters written as \xNN and a lone half of a pair as \uNNNN.
+    /// emoji's surrogate pair), with control characters written as \xNN, and a lone half of a pair or another
+    /// character that shows nothing (<see cref="TypedText.IsInvisible"/>; not a mark on the character before it) as \uNNNN.
     /// </summary>
     public static string Quote(string entry)
     {
@@ -74,12 +75,20 @@ public static class LevelListValidator
         for (int i = 0; i < cut.Length; i++)
         {
             char c = cut[i];
-            if (char.IsHighSurrogate(c) && i + 1 < cut.Length && char.IsLowSurrogate(cut[i + 1])) sb.Append(c).Append(cut[++i]);
+            if (char.IsHighSurrogate(c) && i + 1 < cut.Length && char.IsLowSurrogate(cut[i + 1]))
+            {
+                var pair = new System.Text.Rune(c, cut[++i]);
+                if (ShowsNothing(pair)) sb.Append($"\\U{pair.Value:X8}");
+                else sb.Append(c).Append(cut[i]);
+            }
             else if (char.IsControl(c) && c <= 0xFF) sb.Append($"\\x{(int)c:X2}");
-            else if (char.IsControl(c) || char.IsSurrogate(c)) sb.Append($"\\u{(int)c:X4}");
+            else if (char.IsControl(c) || char.IsSurrogate(c) || ShowsNothing(new System.Text.Rune(c))) sb.Append($"\\u{(int)c:X4}");
             else sb.Append(c);
         }
         if (cut.Length < entry.Length) sb.Append("...");
         return sb.ToString();
     }
+
+    private static bool ShowsNothing(System.Text.Rune r) =>
+        TypedText.IsInvisible(r) && System.Text.Rune.GetUnicodeCategory(r) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark);
 }

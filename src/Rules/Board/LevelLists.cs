@@ -11,6 +11,9 @@ public static class LevelLists
     /// <summary>The resource path of a level's list: <c>Data/lst_0</c> for the first level.</summary>
     public static string PathOf(int level) => PathPrefix + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>What a message calls a shipped level: "Level 1" for the first.</summary>
+    public static string NameOf(int level) => "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
     /// The comma-separated entries of the text's first line, in file order. Carriage returns are
     /// dropped wherever they stand; nothing is trimmed or checked (see <see cref="LevelListValidator"/>).

@@ -46,6 +46,14 @@ public sealed class DailyRecord
 
     public IReadOnlyDictionary<int, DailyDay> Days => _days;
 
+    /// <summary>
+    /// Whether the counts could have come from the days kept, as every record this class makes does: the counts
+    /// cover every day, so no more days are kept than were opened, no more solved than were counted, and a streak
+    /// of days solved on their own day is never longer than the days solved.
+    /// </summary>
+    public bool CountsCoverItsDays =>
+        _days.Count <= Played && _days.Values.Count(d => d.Solved) <= Solved && BestStreak <= Solved;
+
     public DailyDay? DayOf(DateOnly date) => _days.TryGetValue(date.DayNumber, out var day) ? day : null;
 
     /// <summary>The streak as the player sees it today: broken (0) once a whole day went by without a solve.</summary>

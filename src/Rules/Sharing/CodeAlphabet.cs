@@ -40,6 +40,13 @@ internal static class CodeAlphabet
     /// <summary>The bytes, or null when a character is not one of ours or the leftover bits are not zero.</summary>
     public static byte[]? Read(ReadOnlySpan<char> text, out int badIndex)
     {
+        // A character that is not one of ours is named whatever the code's length.
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (ValueOf(text[i]) >= 0) continue;
+            badIndex = i;
+            return null;
+        }
         badIndex = -1;
         // A last character holding nothing but leftover bits would give a second spelling.
         if (text.Length * 5 % 8 >= 5) return null;
@@ -48,7 +55,6 @@ internal static class CodeAlphabet
         for (int i = 0; i < text.Length; i++)
         {
             int v = ValueOf(text[i]);
-            if (v < 0) { badIndex = i; return null; }
             buffer = ((buffer << 5) | v) & 0xFFF;
             bits += 5;
             if (bits >= 8)

@@ -45,19 +45,21 @@ public static partial class ShareCode
     public static SharedBoard? Read(string? text, out string fault)
     {
         fault = "";
-        text = text?.Trim() ?? "";
+        text = TypedText.WithoutFormatCharacters(text ?? "").Trim();
         if (text.Length == 0) return Fail(out fault, "it is empty");
         if (text.Length > MaxLength) return Fail(out fault, $"it is longer than {MaxLength} characters");
         if (!text.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase))
         {
             var other = OtherVersion().Match(text);
-            return other.Success
-                ? Fail(out fault, $"it was made by another version of the game ({other.Value.ToUpperInvariant()}); this one reads {Prefix} codes")
-                : Fail(out fault, $"it does not start with {Prefix}");
+            if (!other.Success) return Fail(out fault, $"it does not start with {Prefix}");
+            // A version past 1 is a later game's, however many digits it has.
+            var version = other.Groups[1].Value.TrimStart('0');
+            string which = version.Length > 1 || version is [> '1'] ? "a newer" : "another";
+            return Fail(out fault, $"it was made by {which} version of the game ({other.Value.ToUpperInvariant()}); this one reads {Prefix} codes");
         }
         var body = text.AsSpan(Prefix.Length);
         var bytes = CodeAlphabet.Read(body, out int bad);
-        if (bad >= 0) return Fail(out fault, $"it holds '{LevelListValidator.Quote(body[bad].ToString())}', which no share code has");
+        if (bad >= 0) return Fail(out fault, $"it holds {TypedText.Character(body, bad)}, which no share code has");
         if (bytes is null || bytes.Length < 4 || Crc16.Of(bytes.AsSpan(0, bytes.Length - 2)) != (ushort)(bytes[^2] << 8 | bytes[^1]))
             return Fail(out fault, Damaged);
 
@@ -143,6 +145,9 @@ public static partial class ShareCode
         return null;
     }
 
-    [GeneratedRegex("^NS[0-9]+-", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    /// <summary>Whether a word has the form of a share code of any version ("NS1-...", a later game's "NS2-...").</summary>
+    public static bool LooksLikeCode(string word) => OtherVersion().IsMatch(word);
+
+    [GeneratedRegex("^NS([0-9]+)-", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex OtherVersion();
 }

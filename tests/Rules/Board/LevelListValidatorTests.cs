@@ -28,9 +28,9 @@ public class LevelListValidatorTests
             { "too short", With(7, "246"), "entry 8 \"246\" has 3 digits, needs 4 to 7" },
             { "too long", With(6, "72901534"), "entry 7 \"72901534\" has 8 digits, needs 4 to 7" },
             { "a duplicate", With(20, "4821"), "entry 21 \"4821\" repeats entry 1" },
-            // A long entry is quoted to 40 characters, its control character escaped.
+            // A long entry is quoted to 40 characters, its control character escaped and named.
             { "60 characters with a bell", With(9, "1234\u0007" + new string('5', 55)),
-                "entry 10 \"1234\\x07" + new string('5', 35) + "...\" holds '\\x07', not a digit" },
+                "entry 10 \"1234\\x07" + new string('5', 35) + "...\" holds U+0007, not a digit" },
         };
     }
 

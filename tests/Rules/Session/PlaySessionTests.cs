@@ -83,6 +83,11 @@ public class PlaySessionTests
     public void A_one_cell_run_shows_its_digit_and_is_a_miss()
     {
         var f = new SessionFixture();
+        // After a longer run, missed and let go: its digits are gone.
+        f.Session.Press(4, 2);
+        f.Session.DragTo(3.5f, 0);
+        f.Session.Release(-1, -1);
+        f.Events.Clear();
         f.CursorTo(new CellCoord(4, 7));
         f.Key(KeyActionKind.Confirm);
         Assert.Equal(f.Board.DigitAt(4, 7), f.Session.RunText);
@@ -388,5 +393,45 @@ public class PlaySessionTests
         f.Session.DragTo(3.5f, 0);
         f.Session.DragTo(2.5f, 0);
         Assert.Equal([(2, true), (4, true), (3, false)], changes);
+        f.Session.Release(-1, -1);
+
+        // A keyboard run says so at each step; two clicks and a find put back resolve at once, with no steps to tell.
+        changes.Clear();
+        f.CursorTo(new CellCoord(5, 5));
+        f.Key(KeyActionKind.Confirm);
+        f.Step(RunDirection.Right);
+        f.Step(RunDirection.Left);
+        f.Key(KeyActionKind.Confirm);
+        Assert.Equal([(1, true), (2, true), (1, false)], changes);
+        changes.Clear();
+        f.Session.Click(5, 5);
+        f.Session.Click(5, 8);
+        f.Session.ResolveLine(2, 2, 6, 6);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void The_last_digit_tip_is_asked_only_of_a_drag_let_go_short_of_a_number_the_pointers_cell_would_finish()
+    {
+        var f = new SessionFixture(level: 5, seed: 3);
+        var asked = new List<(int Target, bool Short)>();
+        int target = -1;
+        f.Session.Missed += () => asked.Add((target, f.Session.MissedShortOfPointerCell()));
+        for (target = 0; target < f.Board.Targets.Count; target++) f.Drag(f.Target(target), past: -0.4f);
+        Assert.NotEmpty(asked);
+        Assert.All(asked, a => Assert.True(a.Short, $"number {a.Target}"));
+        Assert.Contains(asked, a => f.Target(a.Target).cells![0].row == 0);
+
+        // A miss by the keys or by clicks has no pointer to round to.
+        asked.Clear();
+        var t = f.Board.Targets.First(n => !n.found);
+        var (d, steps) = SessionFixture.LineOf(t);
+        f.CursorTo(t.cells![0]);
+        f.Key(KeyActionKind.Confirm);
+        for (int i = 1; i < steps; i++) f.Step(d);
+        f.Key(KeyActionKind.Confirm);
+        f.Session.Click(t.cells[0].row, t.cells[0].col);
+        f.Session.Click(t.cells[^2].row, t.cells[^2].col);
+        Assert.Equal([(target, false), (target, false)], asked);
     }
 }

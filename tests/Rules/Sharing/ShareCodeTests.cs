@@ -7,10 +7,12 @@ public sealed class ShareCodeTests
     private static readonly string[] SevenDigits =
         Enumerable.Range(0, 24).Select(i => i == 0 ? "0000000" : i == 23 ? "9999999" : (1234567 + i * 311).ToString()).ToArray();
 
-    // Small and large seeds, negative ones, a saved state, one number and twenty-four of the longest.
+    // Small and large seeds, zero (one byte of nothing but zero bits), negative ones, a saved state, one number
+    // and twenty-four of the longest.
     public static TheoryData<string> Fixtures => new()
     {
         ShareCode.Write(SharedBoard.OfLevel(0, 42)),
+        ShareCode.Write(SharedBoard.OfLevel(3, 0)),
         ShareCode.Write(SharedBoard.OfLevel(249, long.MinValue)),
         ShareCode.Write(SharedBoard.OfLevel(17, new SeededRandom(5))),
         ShareCode.Write(SharedBoard.OfNumbers(["0042"], -1)),
@@ -85,10 +87,10 @@ public sealed class ShareCodeTests
     [InlineData("", "it is empty")]
     [InlineData("   ", "it is empty")]
     [InlineData("hello", "it does not start with NS1-")]
-    [InlineData("NS2-0G0B8KQ0", "it was made by another version of the game (NS2-); this one reads NS1- codes")]
+    [InlineData("NS2-0G0B8KQ0", "it was made by a newer version of the game (NS2-); this one reads NS1- codes")]
     [InlineData("NS1-0G0B8KU0", "it holds 'U', which no share code has")]
     [InlineData("NS1-0G0B8K\u00e90", "it holds '\u00e9', which no share code has")]
-    [InlineData("NS1-0G0B\n8K", "it holds '\\x0A', which no share code has")]
+    [InlineData("NS1-0G0B\n8K", "it holds U+000A, which no share code has")]
     [InlineData("NS1-", ShareCode.Damaged)]
     [InlineData("NS1-00", ShareCode.Damaged)]
     public void A_code_that_cannot_be_read_says_why(string text, string expected)

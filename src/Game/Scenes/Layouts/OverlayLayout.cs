@@ -48,6 +48,7 @@ public static class OverlayLayout
             counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
+        face.boardButtons = [hintButton];
 
         BuildTip(theme, overlay, face, w, h, unit);
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
@@ -88,7 +89,7 @@ public static class OverlayLayout
             outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = 11,
         });
         var title = SharedLayout.UiNode("Title", canvas, 0, 250 * unit);
-        title.AddComponent(new UiText { text = "WELL DONE!", fontSize = 84 * unit, color = theme.Accent, order = 12 });
+        face.txtHeading = title.AddComponent(new UiText { text = BoardEnding.WellDone, fontSize = 84 * unit, color = theme.Accent, order = 12 });
         var content = SharedLayout.UiNode("txtContent", canvas, 0, 115 * unit);
         face.txtContent = content.AddComponent(new UiText { fontSize = 40 * unit, color = theme.Caption, order = 12 });
         var time = SharedLayout.UiNode("txtTime", canvas, 0, 40 * unit);

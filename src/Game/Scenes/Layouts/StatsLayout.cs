@@ -18,9 +18,11 @@ public static class StatsLayout
         SharedLayout.UiNode("Heading", ui, cx, cy + 640 * unit)
             .AddComponent(new UiText { text = "STATS", fontSize = 96 * unit, color = theme.Caption });
         stats.values = new UiText[StatsScene.Captions.Length];
+        // The lines share the room between the heading and Back.
+        float pitch = 1050f / StatsScene.Captions.Length;
         for (int i = 0; i < StatsScene.Captions.Length; i++)
         {
-            float y = cy + 440 * unit - i * 150 * unit;
+            float y = cy + 470 * unit - i * pitch * unit;
             SharedLayout.UiNode("Caption" + i, ui, cx, y + 40 * unit)
                 .AddComponent(new UiText { text = StatsScene.Captions[i], fontSize = 42 * unit, color = theme.Muted });
             stats.values[i] = SharedLayout.UiNode("Value" + i, ui, cx, y - 30 * unit)

@@ -38,6 +38,13 @@ public static class TitleLayout
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, w * 0.5f, Y(0.22f) - c * 0.13f)
             .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
+        // Against the clock, just above Play.
+        var clock = SharedLayout.UiNode("Clock", ui, w * 0.5f, Y(0.22f) + c * 0.155f).AddComponent(new UiButton
+        {
+            caption = "Against the clock", width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        clock.onClick.AddListener(start.BtnClock);
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
         var levels = SmallButton(theme, ui, "Levels", X(0.19f), h - c * 0.1f, c, start.BtnLevels);
@@ -58,10 +65,10 @@ public static class TitleLayout
         });
         own.onClick.AddListener(start.BtnOwnNumbers);
         // The keyboard's ring walks them in this order.
-        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings];
+        start.buttons = [start.playButton, start.dailyButton, levels, stats, own, settings, clock];
         scene.Add(ui);
 
-        AddBoardPicture(scene, theme, c, h, Y(0.48f));
+        AddBoardPicture(scene, theme, c, h, Y(0.5f));
         SharedLayout.AddControllers(scene);
     }
 
@@ -80,7 +87,8 @@ public static class TitleLayout
     private static void AddBoardPicture(Scene scene, GameTheme theme, float w, float h, float y)
     {
         var tile = BoardTemplates.Cell(theme);
-        float pitch = w * 0.13f;
+        // Kept clear of Against the clock under it.
+        float pitch = w * 0.11f;
         float ppu = 100f;
         var centre = new Vector2(0, (y - h * 0.5f) / ppu);
         var picture = new Node("BoardPicture");
