@@ -43,8 +43,9 @@ public class PadInputTests
     private sealed class Map : IPadKeyMap
     {
         public int Removals;
-        public string? KeyOf(PadButton button) => button == PadButton.North ? null : PadKeys.Default.KeyOf(button);
-        public void PadRemoved() => Removals++;
+        // The engine goes unused: what a button means here does not hang on any scene.
+        public string? KeyOf(PadButton button, Engine engine) => button == PadButton.North ? null : PadKeys.Default.KeyOf(button, engine);
+        public void PadRemoved(Engine engine) => Removals++;
     }
 
     /// <summary>One frame of <paramref name="seconds"/>: the keys it hands the game, pressed and held.</summary>
@@ -52,7 +53,7 @@ public class PadInputTests
     {
         var input = new FrameInput();
         input.Pad.Edges.AddRange(edges);
-        keys.Translate(input, map, seconds);
+        keys.Translate(input, map, null!, seconds);
         return (string.Join(" ", input.KeysPressed), string.Join(" ", input.KeysDown));
     }
 
@@ -94,7 +95,7 @@ public class PadInputTests
         Frame(keys, map, 0.016, new PadEdge(PadButton.Left, true));
         var input = new FrameInput();
         input.Pad.Removed = 1;
-        keys.Translate(input, map, 0.016);
+        keys.Translate(input, map, null!, 0.016);
         Assert.Equal(1, map.Removals);
         Assert.Empty(input.KeysDown);
         Assert.Null(keys.RepeatDue);

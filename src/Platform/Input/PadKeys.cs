@@ -6,11 +6,11 @@ namespace NumberSearch.Platform;
 /// </summary>
 public interface IPadKeyMap
 {
-    /// <summary>The key this button stands for now, or null when it does nothing here.</summary>
-    string? KeyOf(PadButton button);
+    /// <summary>The key this button stands for now in <paramref name="engine"/>'s scene, or null when it does nothing there.</summary>
+    string? KeyOf(PadButton button, Engine engine);
 
     /// <summary>A pad was let go (unplugged, switched off): the game may want to stop and wait.</summary>
-    void PadRemoved();
+    void PadRemoved(Engine engine);
 }
 
 /// <summary>
@@ -50,7 +50,7 @@ public sealed class PadKeys
     /// Adds this frame's pad presses, repeats and held buttons to <paramref name="input"/>'s keys;
     /// <paramref name="seconds"/> is the real time since the last frame.
     /// </summary>
-    public void Translate(FrameInput input, IPadKeyMap map, double seconds)
+    public void Translate(FrameInput input, IPadKeyMap map, Engine engine, double seconds)
     {
         var pad = input.Pad;
         bool pressedDirection = false;
@@ -62,7 +62,7 @@ public sealed class PadKeys
                 continue;
             }
             if (_held.Exists(h => h.Button == edge.Button)) continue;
-            if (map.KeyOf(edge.Button) is not { } key) continue;
+            if (map.KeyOf(edge.Button, engine) is not { } key) continue;
             input.KeysPressed.Add(key);
             _held.Add((edge.Button, key));
             if (IsDirection(edge.Button)) pressedDirection = true;
@@ -71,7 +71,7 @@ public sealed class PadKeys
         {
             // Whatever the lost pad held is let go with it; the host has told its releases already where it could.
             if (pad.Connected == 0) _held.Clear();
-            map.PadRemoved();
+            map.PadRemoved(engine);
         }
 
         if (pressedDirection) _repeatIn = RepeatDelay;
@@ -93,7 +93,7 @@ public sealed class PadKeys
 
     private sealed class DefaultMap : IPadKeyMap
     {
-        public string? KeyOf(PadButton button) => button switch
+        public string? KeyOf(PadButton button, Engine engine) => button switch
         {
             PadButton.Up => "Up",
             PadButton.Down => "Down",
@@ -104,6 +104,6 @@ public sealed class PadKeys
             _ => null,
         };
 
-        public void PadRemoved() { }
+        public void PadRemoved(Engine engine) { }
     }
 }

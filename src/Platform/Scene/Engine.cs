@@ -164,7 +164,7 @@ public sealed partial class Engine
         Time += DeltaTime;
         float elapsed = input.ElapsedSeconds > 0 ? input.ElapsedSeconds : input.DeltaSeconds;
         ElapsedTime = Paused ? 0f : Math.Min(elapsed, LongestElapsed);
-        PadKeys.Translate(input, Services.Context as IPadKeyMap ?? PadKeys.Default, elapsed);
+        PadKeys.Translate(input, Services.Context as IPadKeyMap ?? PadKeys.Default, this, elapsed);
         if (PadKeys.RepeatDue is { } repeat) WakeWithin(repeat);
 
         SamplePointer(input);
