@@ -10,6 +10,8 @@ namespace NumberSearch.Bench;
 /// with the frame rate and frame times from the game's own frame clock (--frame-log). The same figures
 /// for a minimal SDL window (bench/MinimalWindow, native AOT) are measured in the same run: for the idle
 /// rows one that sleeps in SDL's event wait, for the drag one that paints 144 tiles with Skia at 60 frames a second.
+/// A board nobody sees is measured minimised (by openbox, started for the case) and covered whole by another
+/// window; and the idle board once more on the GPU path (NUMBER_SEARCH_DRAWING=gpu, llvmpipe under Xvfb).
 /// </summary>
 public static class IdleBenchmark
 {
@@ -49,6 +51,10 @@ public static class IdleBenchmark
             rows.Add(("title, idle", name, Measure(GameCommand(path, data, $"{name}-title.log"), data.File($"{name}-title.log"), seconds, warmup, null)));
             rows.Add(("board, idle", name, Measure(GameCommand(path, data, $"{name}-board.log", "--level", "1"), data.File($"{name}-board.log"), seconds, warmup, null)));
             rows.Add(("board, drag", name, Measure(GameCommand(path, data, $"{name}-drag.log", "--level", "1"), data.File($"{name}-drag.log"), seconds, warmup, board)));
+            rows.Add(("board, minimised", name, Measure(GameCommand(path, data, $"{name}-minimised.log", "--level", "1"), data.File($"{name}-minimised.log"), seconds, warmup, null, hide: Hiding.Minimised)));
+            rows.Add(("board, covered", name, Measure(GameCommand(path, data, $"{name}-covered.log", "--level", "1"), data.File($"{name}-covered.log"), seconds, warmup, null, hide: Hiding.Covered)));
+            rows.Add(("board, idle, GPU path", name, Measure(GameCommand(path, data, $"{name}-gpu.log", "--level", "1"), data.File($"{name}-gpu.log"), seconds, warmup, null,
+                new Dictionary<string, string?> { ["NUMBER_SEARCH_DRAWING"] = "gpu" })));
         }
         rows.Add(("idle (waits for events)", "minimal", minimalIdle));
         rows.Add(("drag (paints every frame)", "minimal", minimalDrag));
@@ -64,9 +70,14 @@ public static class IdleBenchmark
         Console.WriteLine($"Load average at the end: {LoadAverage()}.");
         Console.WriteLine("Frame times are the intervals between frame starts in the measuring window; an idle game runs a frame only when woken, so its frame times say little.");
         Console.WriteLine("CPU counts every thread of the process, the GL driver's among them (llvmpipe's, under Xvfb).");
-        var (title, idle, drag) = (rows[0].M, rows[1].M, rows[2].M);
+        var (title, idle, drag, minimised, covered, gpu) = (rows[0].M, rows[1].M, rows[2].M, rows[3].M, rows[4].M, rows[5].M);
         Goal($"idle title at most 0.1 % of a core ({title.CpuPercent:0.000})", title.CpuPercent <= 0.1);
         Goal($"idle board at most 0.1 % of a core ({idle.CpuPercent:0.000})", idle.CpuPercent <= 0.1);
+        Goal($"minimised board 0.00 % of a core ({minimised.CpuPercent:0.000}; minimal window {minimalIdle.CpuPercent:0.000}), no picture drawn ({minimised.PicturesPerSecond:0.0}/s)",
+            minimised.CpuPercent < 0.005 && minimised.PicturesPerSecond == 0);
+        Goal($"covered board 0.00 % of a core ({covered.CpuPercent:0.000}), no picture drawn ({covered.PicturesPerSecond:0.0}/s)",
+            covered.CpuPercent < 0.005 && covered.PicturesPerSecond == 0);
+        Goal($"idle board on the GPU path at most 0.1 % of a core ({gpu.CpuPercent:0.000})", gpu.CpuPercent <= 0.1);
         Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
         // Adding zero turns a rounded -0.0 into 0.0, so it prints as "+0.0".
         double p99Gap = Math.Round(drag.P99 - minimalDrag.P99, 1) + 0.0;
@@ -113,11 +124,20 @@ public static class IdleBenchmark
         throw new InvalidOperationException($"No NumberSearch.sln above {AppContext.BaseDirectory}.");
     }
 
+    /// <summary>How a case keeps its window out of sight: minimised by a window manager, or covered whole by another window.</summary>
+    private enum Hiding { None, Minimised, Covered }
+
     /// <summary>Starts the program, lets it settle, measures, then closes it politely and reads its frame log.</summary>
-    private static Measurement Measure(string[] command, string frameLog, int seconds, int warmup, Probe.Row? drag)
+    private static Measurement Measure(string[] command, string frameLog, int seconds, int warmup, Probe.Row? drag,
+        IReadOnlyDictionary<string, string?>? environment = null, Hiding hide = Hiding.None)
     {
-        using var window = WindowProcess.Start(command);
+        // Minimising takes a window manager: openbox for the case, where the display has none (where it has one, openbox leaves at once).
+        using var manager = hide == Hiding.Minimised ? Helper.Start("openbox", []) : null;
+        if (manager != null) Thread.Sleep(1000);
+        using var window = WindowProcess.Start(command, environment);
         string id = window.WaitForWindow();
+        if (hide == Hiding.Minimised) Xdotool("windowminimize", "--sync", id);
+        using var cover = hide == Hiding.Covered ? Helper.Start("xmessage", ["-geometry", DisplayGeometry() + "+0+0", "covering the window"]) : null;
         Thread.Sleep(TimeSpan.FromSeconds(warmup));
 
         long start = Stopwatch.GetTimestamp();
@@ -131,6 +151,8 @@ public static class IdleBenchmark
         double rss = window.ResidentMegabytes();
         mouse?.WaitForExit(10_000);
         window.Close();
+        cover?.End();
+        manager?.End();
 
         var frames = FrameLogFile.Read(frameLog).Where(f => f.Start >= start && f.Start <= end).ToArray();
         double span = Stopwatch.GetElapsedTime(start, end).TotalSeconds;
@@ -145,6 +167,56 @@ public static class IdleBenchmark
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.5),
             intervals.Length == 0 ? double.NaN : Stats.Percentile(intervals, 0.99),
             rss);
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var r = WindowProcess.RunTool("xdotool", args);
+        if (r.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {r.Output}");
+    }
+
+    /// <summary>The display's size, "WxH", as xdotool reads it.</summary>
+    private static string DisplayGeometry()
+    {
+        var r = WindowProcess.RunTool("xdotool", ["getdisplaygeometry"]);
+        var parts = r.Output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return r.ExitCode == 0 && parts.Length == 2 ? $"{parts[0]}x{parts[1]}" : "4096x4096";
+    }
+
+    /// <summary>A helper program on the display for one case (a window manager, a covering window), ended with it.</summary>
+    private sealed class Helper(Process process) : IDisposable
+    {
+        public static Helper Start(string program, string[] args)
+        {
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            try
+            {
+                var p = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+                p.OutputDataReceived += (_, _) => { };
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+                return new Helper(p);
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new ArgumentException($"needs {program} for the hidden-window cases ({e.Message})");
+            }
+        }
+
+        public void End()
+        {
+            if (process.HasExited) return;
+            process.Kill();
+            process.WaitForExit(10_000);
+        }
+
+        public void Dispose()
+        {
+            End();
+            process.Dispose();
+        }
     }
 
     private readonly record struct Measurement(double CpuPercent, double FramesPerSecond, double PicturesPerSecond, double Median, double P99, double RssMb);

@@ -12,12 +12,13 @@ internal sealed partial class WindowProcess : IDisposable
 
     private WindowProcess(Process process) => _process = process;
 
-    public static WindowProcess Start(string[] command)
+    public static WindowProcess Start(string[] command, IReadOnlyDictionary<string, string?>? environment = null)
     {
         // An assembly runs under dotnet; a native executable (a published build, the minimal window) by itself.
         bool assembly = command[0].EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var start = new ProcessStartInfo(assembly ? "dotnet" : command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in assembly ? command : command[1..]) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -191,10 +192,17 @@ internal sealed partial class WindowProcess : IDisposable
     }
 }
 
-/// <summary>The --frame-log file: "frequency N", then "start redrawn" per frame, starts on the <see cref="Stopwatch"/> clock.</summary>
+/// <summary>
+/// The --frame-log file: "frequency N", then "start redrawn done" per frame on the <see cref="Stopwatch"/> clock,
+/// done being when the frame's work ended (its picture shown); an older game's log, and the minimal window's, have no done.
+/// </summary>
 internal static class FrameLogFile
 {
-    public readonly record struct Frame(long Start, bool Redrawn);
+    public readonly record struct Frame(long Start, bool Redrawn, long Done)
+    {
+        /// <summary>From the frame's start to its present, in ms; NaN where the log does not say.</summary>
+        public double WorkMs => Done == 0 ? double.NaN : Stopwatch.GetElapsedTime(Start, Done).TotalMilliseconds;
+    }
 
     public static Frame[] Read(string path)
     {
@@ -206,7 +214,8 @@ internal static class FrameLogFile
         return lines.Skip(1).Where(l => l.Length > 0).Select(l =>
         {
             var parts = l.Split(' ');
-            return new Frame(long.Parse(parts[0], CultureInfo.InvariantCulture), parts[1] == "1");
+            return new Frame(long.Parse(parts[0], CultureInfo.InvariantCulture), parts[1] == "1",
+                parts.Length > 2 ? long.Parse(parts[2], CultureInfo.InvariantCulture) : 0);
         }).ToArray();
     }
 }

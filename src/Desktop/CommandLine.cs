@@ -91,14 +91,15 @@ public static class CommandLine
         };
         private readonly Option<PixelSize?> _window = new("--window")
         {
-            Description = $"Window size in pixels, exactly (default: {LaunchOptions.DefaultWindow} fitted to 90 % of the monitor, or the size and place it was left at).",
+            Description = "Window size in pixels, exactly (default: the size and place it was left at; on a first start the shape, "
+                + "16:9, 9:16 or the whole box, that gives the board the largest cells within 80 % of the monitor's usable area).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
         private readonly Option<string?> _ads = new("--ads")
         {
-            Description = "Advertising service: house (local adverts) or off (never delivers one). Default house.",
-            HelpName = "house|off",
+            Description = "Advertising service: house (local adverts, a full-screen one at most every 3 minutes of play), every (house adverts, a full-screen one at every completion) or off (never delivers one). Default house.",
+            HelpName = "house|every|off",
         };
         private readonly Option<bool> _print = new("--print")
         {
@@ -189,7 +190,7 @@ public static class CommandLine
             _ads.Validators.Add(r =>
             {
                 var v = r.GetValueOrDefault<string?>();
-                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house' or 'off', not '{Shown(v ?? "")}'.");
+                if (ParseAds(v) == null) r.AddError($"{_ads.Name} must be 'house', 'every' or 'off', not '{Shown(v ?? "")}'.");
             });
             _levelFile.Validators.Add(r =>
             {
@@ -338,6 +339,7 @@ public static class CommandLine
         {
             null => AdsMode.House,
             "house" => AdsMode.House,
+            "every" => AdsMode.Every,
             "off" => AdsMode.Off,
             _ => null,
         };

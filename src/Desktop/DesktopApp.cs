@@ -170,6 +170,9 @@ public static class DesktopApp
         });
         // The window still closes after this, and a display lost then leaves only the store's last save owed.
         DisplayLoss.GameOver(saveStore);
+        // A sheet the player asked for is finished before the game ends.
+        if (services.Context is SceneContext { Sheets: SheetFilePrinter printer } && !printer.Finish(TimeSpan.FromSeconds(10)))
+            log.Info("A sheet was still being written when the game ended.");
         // The scene saves what it keeps (an unfinished level's time) as the game ends.
         engine.Shutdown();
         if (!host.Window.Fullscreen) saved.Write(SavedKeys.WindowPlacement, host.Placement.ToString());
@@ -183,7 +186,10 @@ public static class DesktopApp
         if (options.LevelFile != null) resources = new LevelFileResources(resources, options.LevelFile);
         // The look the player chose last time; a damaged value reads as the dark one, with one log line.
         var theme = PlayerSettings.Read(SavedValues.For(store, log)).ChosenTheme;
-        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme);
+        // The house adverts are spaced by the minutes of play, as a network caps them; "every" fills each completion.
+        var play = new PlayClock();
+        var ads = HouseCreatives.ServiceByName(options.Ads == AdsMode.Off ? AdServices.Off : AdServices.House, theme,
+            options.Ads == AdsMode.House ? play.AdvertCap() : null);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
         return new EngineServices
         {
@@ -196,7 +202,7 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, theme) { Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
+            Context = new SceneContext(store, log, random, ads, theme) { Play = play, Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
         };
     }
 

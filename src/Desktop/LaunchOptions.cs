@@ -26,8 +26,10 @@ public readonly record struct PixelSize(int Width, int Height)
 
 public enum AdsMode
 {
-    /// <summary>The local "house" service: adverts delivered from a background thread.</summary>
+    /// <summary>The local "house" service: adverts delivered from a background thread, a full-screen one every few minutes of play.</summary>
     House,
+    /// <summary>The house service with a full-screen advert ready at every completion (for tests and screenshots).</summary>
+    Every,
     /// <summary>A service that never delivers an advert.</summary>
     Off,
 }

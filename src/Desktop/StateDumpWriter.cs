@@ -97,7 +97,7 @@ public sealed class StateDumpWriter
     /// <summary>
     /// What the last picture cost: its size, the frame that last painted it, the box of it painted last
     /// (picture pixels) and the box of the window shown anew (window pixels), each [x, y, width, height]
-    /// from the top-left corner.
+    /// from the top-left corner; whether the window is out of sight, and the pace of busy frames.
     /// </summary>
     private void WritePicture(Utf8JsonWriter w)
     {
@@ -108,6 +108,10 @@ public sealed class StateDumpWriter
         w.WriteNumber("paintedFrame", _host.LastPaintFrame);
         Box(w, "painted", _host.LastPainted);
         Box(w, "shown", _host.LastShown);
+        // Whether nobody can see the window (minimised, hidden, covered), the frames run so, and the busy frames' rate.
+        w.WriteBoolean("unseen", _host.Unseen);
+        w.WriteNumber("unseenFrames", _host.UnseenFrames);
+        w.WriteNumber("pace", Math.Round(_host.FramesPerSecond, 2));
         w.WriteEndObject();
     }
 

@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     [InlineData("--level 0", "--level needs a whole number from 1 to 250")]
     [InlineData("--level 251", "--level needs a whole number from 1 to 250")]
     [InlineData("--level two", "--level needs a whole number")]
-    [InlineData("--ads maybe", "--ads must be 'house' or 'off'")]
+    [InlineData("--ads maybe", "--ads must be 'house', 'every' or 'off'")]
     [InlineData("--dpi 0", "--dpi needs a density above 0")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--pick 3", "--pick is used with --print")]

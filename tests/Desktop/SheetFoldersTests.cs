@@ -46,7 +46,11 @@ public sealed class SheetFoldersTests
         var before = Directory.GetFileSystemEntries(folder.Path).Order().ToArray();
 
         var board = BoardPrint.Generate(LevelData.Text(0), "Level 1", new SeededRandom(7));
-        var printed = new SheetFilePrinter(folder.Path, folder.File("data")).Print(new SheetBoard("Level 1", board, Code));
+        var printer = new SheetFilePrinter(folder.Path, folder.File("data"));
+        PrintedSheet? answer = null;
+        printer.Print(new SheetBoard("Level 1", board, Code), p => answer = p);
+        Assert.True(printer.Finish(TimeSpan.FromSeconds(60)), "the sheet was written");
+        var printed = answer!;
 
         Assert.True(printed.Fault == null, $"{what}: {printed.Fault}");
         Assert.Equal(folder.File(written), printed.Path);

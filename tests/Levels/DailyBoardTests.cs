@@ -27,6 +27,22 @@ public class DailyBoardTests
     private static string Digits(GameHarness h) => string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text));
 
     [Fact]
+    public void A_title_left_open_past_midnight_names_and_opens_the_new_days_board()
+    {
+        var today = Day;
+        var h = new GameHarness(store: Store(), today: () => today).StartTitle();
+        Assert.Equal("Daily · 30 Dec", h.Button("Daily").caption);
+        Assert.NotNull(h.Engine.WakeRequested);
+        today = Day.AddDays(1);
+        h.Host.Frame();
+        Assert.Equal("Daily · 31 Dec", h.Button("Daily").caption);
+        h.Click(h.Button("Daily"));
+        h.Host.Frame();
+        h.Host.Frame();
+        Assert.Equal("DAILY · 31 DEC", h.Face.txtDetail.text);
+    }
+
+    [Fact]
     public void The_titles_daily_button_names_today_and_opens_the_board_every_player_gets_today()
     {
         var store = Store();

@@ -86,6 +86,23 @@ public class QuietFrameTests
         Assert.Equal(wait, QuietFrames.WaitBound(pending, frameBusy, wakeSeconds is { } s ? TimeSpan.FromSeconds(s) : null));
     }
 
+    public static TheoryData<PendingWork, bool, TimeSpan> UnseenWaits => new()
+    {
+        { PendingWork.None, false, QuietFrames.Forever },
+        { PendingWork.None, true, QuietFrames.UnseenStep },
+        { PendingWork.Sequences, false, QuietFrames.UnseenStep },
+        { PendingWork.QueuedActions | PendingWork.AdvertRequests, false, QuietFrames.UnseenStep },
+        { PendingWork.AdvertRequests, false, QuietFrames.AdvertPoll },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnseenWaits))]
+    public void A_window_nobody_sees_never_runs_at_the_normal_pace_and_sleeps_for_good_with_nothing_pending(
+        PendingWork pending, bool inputSeen, TimeSpan wait)
+    {
+        Assert.Equal(wait, QuietFrames.UnseenBound(pending, inputSeen));
+    }
+
     [Fact]
     public void A_post_from_another_thread_wakes_a_waiting_frame_loop_and_a_run_queue_lets_it_sleep_again()
     {

@@ -3,7 +3,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Tests;
 
-/// <summary>A found entry of the list is struck through; with colourful finds the entry and its strike take the find's colour.</summary>
+/// <summary>A found entry of the list is struck through and dimmed; with colourful finds the entry and its strike take the find's colour.</summary>
 public sealed class FoundListTests
 {
     private static Image? Strike(TargetLabel label) =>
@@ -29,10 +29,12 @@ public sealed class FoundListTests
         if (colourful)
         {
             Assert.Equal(Contrast.Opaque(kept.ToBytes()), strike.color.ToBytes());
-            // The entry is the stroke's colour, lightened as far as it must be to read at 4.5:1 on its chip.
+            // The entry is the stroke's colour dimmed towards its chip: fainter than the numbers still to find
+            // and than the colour itself, yet reading at 4.5:1.
             var chip = Contrast.Over(GameTheme.Dark.LabelSlot, GameTheme.Dark.ListBackground);
-            Assert.Equal(Contrast.Readable(kept.ToBytes(), chip.ToBytes()), text.color.ToBytes());
-            Assert.True(Contrast.Ratio(text.color, chip) >= 4.5);
+            var unfound = h.Game.targetLabels[0].labelObject.GetComponentInChildren<TextLabel>()!.color;
+            double ratio = Contrast.Ratio(text.color, chip);
+            Assert.InRange(ratio, 4.5, Math.Min(Contrast.Ratio(unfound, chip), Contrast.Ratio(Contrast.Opaque(kept.ToBytes()).ToFloat(), chip)) - 0.5);
         }
         else
         {

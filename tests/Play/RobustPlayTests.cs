@@ -70,19 +70,25 @@ public class RobustPlayTests
         Assert.Single(h.Log.Lines, l => l.StartsWith("Progress could not be saved"));
         Assert.Equal(1, store.GetInt(CommonNS.KEY_CURR_LEVEL));
 
-        // The completion goes on as always, and the notice leaves by itself without taking a press.
+        // The completion goes on as always, and the notice leaves by itself without taking a press; while saves
+        // keep failing a small mark stays in its place, taking no press either.
         h.Host.Advance(2.5f);
         Assert.True(h.Face.canvasSS.ActiveInHierarchy);
         h.Host.Advance(SaveNotice.ShowSeconds);
-        Assert.False(notice.Visible);
+        Assert.True(notice.Visible && notice.MarkShown);
+        Assert.Equal(SaveNotice.NotSavingMark, notice.Text);
+        h.Host.Advance(60f);
+        Assert.True(notice.MarkShown, "the mark stays while nothing is saved");
 
-        // The next level starts from memory, and the next save that can be made writes the kept value.
+        // The next level starts from memory, and the next save that can be made writes the kept value; the mark goes.
         store.Full = false;
         h.Click(h.Button("Next"));
         h.Host.Frame();
         Assert.Equal("LEVEL 2", h.Face.txtDetail.text);
         foreach (var t in h.Game.targets) h.FindNumber(t);
+        h.Host.Frame();
         Assert.Equal(2, store.Written![CommonNS.KEY_CURR_LEVEL]);
+        Assert.False(notice.Visible);
         Assert.Same(notice, h.Notice);
     }
 

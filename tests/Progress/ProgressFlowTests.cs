@@ -197,9 +197,9 @@ public class ProgressFlowTests : IDisposable
     }
 
     [Fact]
-    public void Completing_level_250_with_every_level_done_says_so_and_the_title_offers_the_level_select()
+    public void Completing_level_250_with_every_level_done_says_so_and_Play_on_the_title_opens_the_stored_level()
     {
-        var store = StoreAt(249);
+        var store = StoreAt(249, Enumerable.Range(0, 249).ToArray());
         var h = new GameHarness(store: store, levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
         Complete(h);
         Assert.Equal("You have completed the LEVEL 250/250", h.Face.txtContent.text);
@@ -210,12 +210,24 @@ public class ProgressFlowTests : IDisposable
         h.Engine.LoadScene(SceneNames.Title);
         h.Host.Frame();
         h.Host.Frame();
-        Assert.Equal("Choose a level", h.Button("Play").caption);
+        Assert.Equal("Play · Level 250", h.Button("Play").caption);
         Assert.Equal("All 250 levels done", h.Engine.ActiveScene.FindAll<UiText>().Single(t => t.Node.Name == "txtProgress").text);
         h.Click(h.Button("Play"));
         h.Host.Frame();
-        Assert.Equal(SceneNames.LevelSelect, h.Engine.ActiveScene.Name);
-        Assert.Equal(8, Select(h).page);
+        h.Host.Frame();
+        Assert.Equal(SceneNames.Game, h.Engine.ActiveScene.Name);
+        Assert.Equal("LEVEL 250", h.Face.txtDetail.text);
+    }
+
+    [Theory]
+    [InlineData(new int[0], "That was the last level: 1 of 250 levels are done.")]
+    [InlineData(new[] { 0, 1, 2 }, "That was the last level: 4 of 250 levels are done.")]
+    public void The_last_levels_ending_line_counts_the_levels_completed_on_record(int[] done, string line)
+    {
+        // A game started at the last level (--level 250 on a fresh store): the counter passes the others, nothing records them.
+        var h = new GameHarness(store: StoreAt(249, done), levelTexts: TestLevels.AllLevels(TestLevels.Easy)).StartGame();
+        Complete(h);
+        Assert.Equal(line, h.Face.txtEnding.text);
     }
 
     [Fact]
@@ -270,6 +282,9 @@ public class ProgressFlowTests : IDisposable
         Assert.Equal(3.0, h.Session.PlaySeconds - start, 3);
         h.Host.Frame(0.25f, elapsed: 3600f);
         Assert.Equal(3.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
+        // A minimised or covered window sleeps as long as nobody looks, and the level's clock counts all of it.
+        h.Host.Frame(0.25f, elapsed: 600f, sleptUnseen: true);
+        Assert.Equal(603.0 + Engine.LongestElapsed, h.Session.PlaySeconds - start, 3);
     }
 
     [Fact]

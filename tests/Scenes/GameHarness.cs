@@ -14,7 +14,7 @@ public sealed class GameHarness
     /// <param name="log">A log of the game's own kind (a file log) in place of the memory log; its lines are still in <see cref="Log"/>.</param>
     public GameHarness(int seed = 7, ScreenInfo? screen = null, MemoryStore? store = null,
         IReadOnlyDictionary<string, string?>? levelTexts = null, GameTheme? theme = null, FileLog? log = null,
-        IAdService? ads = null, IRandomSource? random = null, Func<DateOnly>? today = null)
+        IAdService? ads = null, IRandomSource? random = null, Func<DateOnly>? today = null, PlayClock? play = null)
     {
         Log = log?.Memory ?? new MemoryLog();
         ResetSingletons();
@@ -34,7 +34,7 @@ public sealed class GameHarness
             Ads = ads,
             // The window opens in the stored fullscreen choice, as the desktop opens it.
             Window = new HeadlessWindow { Fullscreen = Store.GetInt(SavedKeys.Fullscreen.Name) == 1 },
-            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, random ?? new SeededRandom(seed), ads, theme, today),
+            Context = Context = new SceneContext(Store, (ILog?)log ?? Log, random ?? new SeededRandom(seed), ads, theme, today) { Play = play ?? new() },
         }, GameScenes.Registry());
     }
 

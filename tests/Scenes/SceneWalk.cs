@@ -6,7 +6,7 @@ namespace NumberSearch.Tests;
 /// <summary>
 /// Every scene and every layer over it, one after the other on one game, at a given logical screen: the
 /// title, a level with its how-to card and banner, the board, the pause menu and its settings, the save
-/// notice, the completion panel, the full-screen advert, the title, level select, stats and settings after
+/// notice, the completion panel, the full-screen advert, the title, level select, stats, settings and your numbers after
 /// a level (the banner still up). Each step yields once its picture is drawn.
 /// </summary>
 public static class SceneWalk
@@ -109,20 +109,30 @@ public static class SceneWalk
         h.Host.Frame();
         h.Host.Frame();
         yield return "settings";
+        h.Host.PressKey("Escape");
+        h.Host.Frame();
+        h.Click(h.Button("Own"));
+        h.Host.Frame();
+        h.Host.Frame();
+        yield return "your numbers";
     }
 
     /// <summary>
     /// Runs <paramref name="check"/> on every view at every size, painted in <paramref name="theme"/> (the dark
-    /// look by default, adverts framed in it as the game frames them); collects every fault before failing.
+    /// look by default, adverts framed in it as the game frames them), with the settings <paramref name="settings"/>
+    /// writes into the store first; collects every fault before failing.
     /// </summary>
-    public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null)
+    public static void Check(Func<GameHarness, string, IEnumerable<string>> check, GameTheme? theme = null,
+        Action<IKeyValueStore>? settings = null, IEnumerable<ScreenInfo>? screens = null)
     {
         var faults = new List<string>();
-        foreach (var (w, h) in Sizes)
+        foreach (var screen in screens ?? Sizes.Select(s => Screen(s.W, s.H)))
         {
+            var (w, h) = (screen.Width, screen.Height);
             var store = new FlakyStore();
+            settings?.Invoke(store);
             var ads = new FakeAdService();
-            var harness = new GameHarness(screen: Screen(w, h), store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
+            var harness = new GameHarness(screen: screen, store: store, levelTexts: TestLevels.AllLevels(WideNumbers), ads: ads, theme: theme);
             if (theme != null) harness.Engine.AdvertLook = theme.Advert;
             foreach (var view in Views(harness, ads, store))
                 foreach (var fault in check(harness, view)) faults.Add($"{w}x{h} {view}: {fault}");

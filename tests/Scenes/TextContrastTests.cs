@@ -28,8 +28,15 @@ public sealed class TextContrastTests
             if (t.Kind != DrawKind.Text || !DrawnBoxes.Visible(t)) continue;
             // The board's digits and list labels keep the colours the rules give them.
             if (theme == GameTheme.Dark && !t.Ui && RuleColours.Contains(t.Color.ToBytes())) continue;
-            var behind = Behind(draw, items, j, t.X, t.Y);
+            var behind = Behind(draw, items, j, t.X, t.Y, strokes: true);
             var ink = Contrast.Over(t.Color, behind);
+            // A translucent stroke drawn over the text (a kept find over its digits) tints both the ink and its ground.
+            for (int k = j + 1; k < items.Length; k++)
+            {
+                if (items[k].Kind != DrawKind.Line || !DrawnBoxes.Visible(items[k]) || !OnStroke(items[k], t.X, t.Y)) continue;
+                ink = Contrast.Over(items[k].Color, ink);
+                behind = Contrast.Over(items[k].Color, behind);
+            }
             double ratio = Contrast.Ratio(ink, behind);
             double needed = high ? 7 : t.H >= 18.7f ? 3 : 4.5;
             if (ratio < needed) yield return $"\"{t.Text}\" {ratio:0.00}:1 (needs {needed}) {t.Color.ToBytes()} on {behind.ToBytes()}";
@@ -61,28 +68,65 @@ public sealed class TextContrastTests
         }
     }
 
-    // What lies behind a point: every rectangle drawn before item j there, over the background.
-    private static ColorF Behind(DrawList draw, DrawCommand[] items, int j, float x, float y)
+    // What lies behind a point: every rectangle (and, for a text, every stroke) drawn before item j there, over the background.
+    private static ColorF Behind(DrawList draw, DrawCommand[] items, int j, float x, float y, bool strokes = false)
     {
         ColorF behind = draw.Background with { A = 1 };
         for (int k = 0; k < j; k++)
         {
             var r = items[k];
-            if (r.Kind != DrawKind.Rect || !DrawnBoxes.Of(r).Contains(x, y)) continue;
-            behind = Contrast.Over(r.Color, behind);
+            bool there = r.Kind switch
+            {
+                DrawKind.Rect => DrawnBoxes.Of(r).Contains(x, y),
+                DrawKind.Line => strokes && OnStroke(r, x, y),
+                _ => false,
+            };
+            if (there) behind = Contrast.Over(r.Color, behind);
         }
         return behind;
     }
 
+    // Whether a point lies under a stroke: within half its width (which runs from W to W2) of its segment.
+    private static bool OnStroke(in DrawCommand d, float x, float y)
+    {
+        float dx = d.X2 - d.X, dy = d.Y2 - d.Y, length2 = dx * dx + dy * dy;
+        float t = length2 > 0 ? Math.Clamp(((x - d.X) * dx + (y - d.Y) * dy) / length2, 0, 1) : 0;
+        float px = d.X + t * dx - x, py = d.Y + t * dy - y;
+        float half = (d.W + (d.W2 - d.W) * t) / 2;
+        return px * px + py * py <= half * half;
+    }
+
     public static TheoryData<string> Looks => new(GameTheme.Choices.Select(t => t.Name));
 
+    /// <summary>Every look as it starts, then the settings that change what the board's texts are painted in.</summary>
+    public static TheoryData<string, string> LooksAndSettings
+    {
+        get
+        {
+            var looks = new TheoryData<string, string>();
+            foreach (var theme in GameTheme.Choices) looks.Add(theme.Name, "");
+            looks.Add("Light", "high-visibility hint");
+            looks.Add("High contrast", "high-visibility hint");
+            foreach (var theme in GameTheme.Choices) looks.Add(theme.Name, "colourful finds");
+            return looks;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Looks))]
-    public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look)
+    [MemberData(nameof(LooksAndSettings))]
+    public void Every_text_the_game_colours_reads_against_what_is_behind_it_in_every_scene(string look, string setting)
     {
         var theme = GameTheme.Choices.Single(t => t.Name == look);
-        SceneWalk.Check((h, view) => Unreadable(h, view, theme), theme == GameTheme.Dark ? null : theme);
+        SceneWalk.Check((h, view) => Unreadable(h, view, theme), theme == GameTheme.Dark ? null : theme, Setting(setting));
     }
+
+    private static Action<IKeyValueStore>? Setting(string name) => name switch
+    {
+        "" => null,
+        "high-visibility hint" => store => store.SetInt(SavedKeys.HintColour.Name, (int)HintColourChoice.HighVisibility),
+        "colourful finds" => store => store.SetInt(SavedKeys.ColourfulFinds.Name, 1),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such setting."),
+    };
 
     /// <summary>The same view drawn with the pointer resting on every button at once, so each caption is read on its hover colour.</summary>
     private static IEnumerable<string> UnreadableHovered(GameHarness h, GameTheme theme)

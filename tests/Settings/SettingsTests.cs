@@ -179,10 +179,11 @@ public class SettingsTests
         Assert.Equal(3, h.Game.strokeCount);
         for (int k = 0; k < 3; k++)
         {
-            // Colourful finds take the palette's colours that stand out from the tiles, in turn.
-            var expected = colourful ? GameTheme.Dark.SeenKeptStrokes[k] : CommonNS.slideColor;
-            Assert.Equal(expected, h.Game.strokes[k].startColor);
-            Assert.Equal(expected, h.Game.strokes[k].endColor);
+            // Colourful finds take the palette's colours that stand out from the tiles (which of them, FindColourTests).
+            var kept = h.Game.strokes[k].startColor.ToBytes();
+            if (colourful) Assert.Contains(kept, GameTheme.Dark.SeenKeptStrokes);
+            else Assert.Equal(CommonNS.slideColor, kept);
+            Assert.Equal(h.Game.strokes[k].startColor, h.Game.strokes[k].endColor);
         }
         // The stroke that follows a drag keeps its translucent white either way.
         var a = h.CellScreen(0, 0);

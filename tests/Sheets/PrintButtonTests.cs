@@ -10,10 +10,10 @@ public class PrintButtonTests
     {
         public List<SheetBoard> Printed { get; } = [];
 
-        public PrintedSheet Print(SheetBoard sheet)
+        public void Print(SheetBoard sheet, Action<PrintedSheet> done)
         {
             Printed.Add(sheet);
-            return answer;
+            done(answer);
         }
     }
 
@@ -46,6 +46,8 @@ public class PrintButtonTests
         h.Host.PressKey("Down");
         h.Host.PressKey("Enter");
         var sheet = Assert.Single(printer.Printed);
+        // The printer's answer reaches the panel on the main thread, at the next frame.
+        h.Host.Frame();
         Assert.Equal((code, "Your list", played), (sheet.Code, sheet.Title, Digits(sheet.Board)));
         Assert.Equal("Sheet saved in Documents", h.Face.txtNotice.text);
         Assert.Equal(SceneNames.Game, h.Engine.ActiveScene.Name);
@@ -59,6 +61,7 @@ public class PrintButtonTests
         h.Host.PressKey(MenuKeys.Back);
         Assert.True(h.Pause.IsOpen);
         h.Click(h.Button("PrintSheet"));
+        h.Host.Frame();
         var sheet = Assert.Single(printer.Printed);
         Assert.Equal(("", "Level 5"), (sheet.Code, sheet.Title));
         Assert.Equal(string.Concat(h.Game.cellGrid.Cast<GridCell>().Select(c => c.text)), Digits(sheet.Board));
@@ -71,6 +74,7 @@ public class PrintButtonTests
         h = new GameHarness().StartGame();
         h.Host.PressKey(MenuKeys.Back);
         h.Click(h.Button("PrintSheet"));
+        h.Host.Frame();
         Assert.Equal("The sheet could not be saved: this game has no folder to write it to", h.Pause.notice!.text);
     }
 }

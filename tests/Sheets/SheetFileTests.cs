@@ -21,6 +21,9 @@ public sealed class SheetFileTests : IDisposable
     {
         var pdf = WriteSheet("level1.pdf", "--level", "1", "--seed", "7", "--answers");
         Assert.Equal(2, pdf.Pages.Count);
+        // The typeface goes in cut down to the characters drawn: the whole face alone is some 700 KB.
+        long size = new FileInfo(_folder.File("level1.pdf")).Length;
+        Assert.True(size < 100_000, $"a one-board sheet of {size} bytes");
         for (int page = 0; page < 2; page++)
         {
             var (words, width, height) = pdf.Words(page);

@@ -23,7 +23,7 @@ public static partial class SheetWriter
             metadata.Title = title;
             metadata.Creator = "Number Search";
             metadata.Producer = "Number Search " + GameVersion.Number;
-            using var typeface = SheetFont.Load();
+            using var typeface = SheetFont.ForTexts(pages.SelectMany(p => p.Texts).Select(t => t.Text));
             using var managed = new SKManagedWStream(stream);
             using var document = SKDocument.CreatePdf(managed, metadata)
                 ?? throw new IOException("the drawing library could not start a PDF");

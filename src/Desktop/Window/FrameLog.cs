@@ -5,9 +5,10 @@ using System.Text;
 namespace NumberSearch.Desktop;
 
 /// <summary>
-/// --frame-log: the start of every frame on the monotonic clock (<see cref="Stopwatch.GetTimestamp"/>)
-/// and whether that frame redrew the picture, written when the window closes. For the idle benchmark,
-/// which reads the same clock to pick the frames of its measuring window.
+/// --frame-log: the start of every frame on the monotonic clock (<see cref="Stopwatch.GetTimestamp"/>),
+/// whether that frame redrew the picture, and when its work ended (the picture shown, or the frame's last step
+/// when there was nothing to show), written when the window closes. For the idle and finds benchmarks, which
+/// read the same clock to pick the frames of their measuring windows.
 /// </summary>
 public sealed class FrameLog
 {
@@ -15,22 +16,22 @@ public sealed class FrameLog
     public const int MaxFrames = 1_000_000;
 
     private readonly string _path;
-    private readonly List<(long Start, bool Redrawn)> _frames = new();
+    private readonly List<(long Start, bool Redrawn, long Done)> _frames = new();
 
     public FrameLog(string path) => _path = Path.GetFullPath(path);
 
-    public void Add(long start, bool redrawn)
+    public void Add(long start, bool redrawn, long done)
     {
-        if (_frames.Count < MaxFrames) _frames.Add((start, redrawn));
+        if (_frames.Count < MaxFrames) _frames.Add((start, redrawn, done));
     }
 
-    /// <summary>First line "frequency N" (clock ticks a second), then one "start redrawn" line per frame.</summary>
+    /// <summary>First line "frequency N" (clock ticks a second), then one "start redrawn done" line per frame.</summary>
     public void Write()
     {
         var text = new StringBuilder();
         text.Append("frequency ").Append(Stopwatch.Frequency.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        foreach (var (start, redrawn) in _frames)
-            text.Append(start.ToString(CultureInfo.InvariantCulture)).Append(redrawn ? " 1\n" : " 0\n");
+        foreach (var (start, redrawn, done) in _frames)
+            text.Append(start.ToString(CultureInfo.InvariantCulture)).Append(redrawn ? " 1 " : " 0 ").Append(done.ToString(CultureInfo.InvariantCulture)).Append('\n');
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);

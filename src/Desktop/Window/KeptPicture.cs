@@ -93,9 +93,13 @@ internal sealed class KeptPicture : IDisposable
         var reach = Reach(box, within, list, from, end);
         var scratch = Scratch(reach.Width, reach.Height);
         var canvas = scratch.Canvas;
+        // The scratch picture is as large as the largest box so far: only the part this box uses is cleared.
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(0, 0, reach.Width, reach.Height));
+        canvas.Clear(list.Background.Opaque());
+        canvas.Restore();
         canvas.Save();
         canvas.Translate(-reach.X, -reach.Y);
-        canvas.Clear(list.Background.Opaque());
         if (under)
         {
             // The canvas has just been written, so no snapshot shares these pixels: they can be filled in place.

@@ -52,7 +52,9 @@ internal abstract unsafe class Presenter : IDisposable
                 if (!software || choice == DrawingChoice.Gpu)
                 {
                     string on = device != null ? $"on {device}" : "on a device it does not name";
-                    return new RendererPresenter(renderer, name)
+                    // A rasterizer on the CPU draws the whole window at each swap; copied box by box, a small change costs little.
+                    var partial = software && name == "opengl" ? GlxPartialShow.For(window) : null;
+                    return new RendererPresenter(renderer, name, partial)
                     {
                         Reason = software ? $"{on}, a software rasterizer, as {Drawing.EnvironmentVariable}=gpu asks" : on,
                     };
@@ -77,11 +79,19 @@ internal abstract unsafe class Presenter : IDisposable
     }
 }
 
-/// <summary>Through an SDL renderer: the picture goes into a streaming texture, drawn stretched over the window.</summary>
-internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string name) : Presenter
+/// <summary>
+/// Through an SDL renderer: the picture goes into a streaming texture, drawn stretched over the window. With a
+/// <see cref="GlxPartialShow"/> the back buffer is never swapped, only copied to the window: once it holds the
+/// whole picture, a picture changed in one box (at the window's own size) is drawn and shown in that box alone.
+/// </summary>
+internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string name, GlxPartialShow? partial = null) : Presenter
 {
+    // The back buffer holds the whole picture as last shown (only with a partial show, which never swaps it).
+    private bool _backBufferWhole;
+
     private SDL_Texture* _texture;
     private int _width, _height;
+    private SDL_ScaleMode _filter;
 
     public override string Name => name;
 
@@ -95,6 +105,7 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
             if (_texture == null) return false;
             SDL_SetTextureBlendMode(_texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
             SDL_SetTextureScaleMode(_texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            _filter = SDL_ScaleMode.SDL_SCALEMODE_LINEAR;
             _width = picture.Width;
             _height = picture.Height;
             changed = new Rectangle(0, 0, picture.Width, picture.Height);
@@ -106,15 +117,41 @@ internal sealed unsafe class RendererPresenter(SDL_Renderer* renderer, string na
             var first = (byte*)picture.GetPixels() + (long)changed.Y * picture.RowBytes + changed.X * 4;
             if (!SDL_UpdateTexture(_texture, &rect, (IntPtr)first, picture.RowBytes)) return false;
         }
-        // The renderer draws the whole window anew each time it shows.
         int ow, oh;
-        Shown = SDL_GetCurrentRenderOutputSize(renderer, &ow, &oh) ? new Rectangle(0, 0, ow, oh) : Rectangle.Empty;
-        SDL_SetRenderDrawColor(renderer, bars.Red, bars.Green, bars.Blue, 255);
-        SDL_RenderClear(renderer);
+        var output = SDL_GetCurrentRenderOutputSize(renderer, &ow, &oh) ? new Rectangle(0, 0, ow, oh) : Rectangle.Empty;
+        bool exact = dest.w == picture.Width && dest.h == picture.Height;
+        if (partial != null && _backBufferWhole && !whole && exact && !changed.IsEmpty && changed != new Rectangle(0, 0, picture.Width, picture.Height)
+            && output.Width == _backWidth && output.Height == _backHeight)
+        {
+            var box = new SDL_Rect { x = dest.x + changed.X, y = dest.y + changed.Y, w = changed.Width, h = changed.Height };
+            SDL_SetRenderClipRect(renderer, &box);
+            var at = new SDL_FRect { x = dest.x, y = dest.y, w = dest.w, h = dest.h };
+            bool drawn = SDL_RenderTexture(renderer, _texture, null, &at);
+            SDL_SetRenderClipRect(renderer, null);
+            Shown = new Rectangle(box.x, box.y, box.w, box.h);
+            return drawn && partial.Show(renderer, box, output.Height);
+        }
+        // Otherwise the renderer draws the whole window anew.
+        Shown = output;
+        // A picture at its own size is copied pixel for pixel: filtering it would give the same pixels at a
+        // software rasterizer's full cost.
+        var filter = dest.w == picture.Width && dest.h == picture.Height ? SDL_ScaleMode.SDL_SCALEMODE_NEAREST : SDL_ScaleMode.SDL_SCALEMODE_LINEAR;
+        if (filter != _filter && SDL_SetTextureScaleMode(_texture, filter)) _filter = filter;
+        // Bars only where the picture leaves some of the window uncovered.
+        if (dest.x > 0 || dest.y > 0 || dest.x + dest.w < Shown.Width || dest.y + dest.h < Shown.Height)
+        {
+            SDL_SetRenderDrawColor(renderer, bars.Red, bars.Green, bars.Blue, 255);
+            SDL_RenderClear(renderer);
+        }
         var to = new SDL_FRect { x = dest.x, y = dest.y, w = dest.w, h = dest.h };
         SDL_RenderTexture(renderer, _texture, null, &to);
-        return SDL_RenderPresent(renderer);
+        if (partial == null) return SDL_RenderPresent(renderer);
+        (_backWidth, _backHeight) = (output.Width, output.Height);
+        _backBufferWhole = partial.Show(renderer, new SDL_Rect { x = 0, y = 0, w = output.Width, h = output.Height }, output.Height);
+        return _backBufferWhole;
     }
+
+    private int _backWidth, _backHeight;
 
     public override void Dispose()
     {

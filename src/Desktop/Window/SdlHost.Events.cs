@@ -41,6 +41,7 @@ public sealed unsafe partial class SdlHost
         long now = Stopwatch.GetTimestamp();
         _frameSeconds = _lastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalSeconds;
         _lastFrameStart = now;
+        KeepSchedule(now);
     }
 
     /// <summary>Fills in what is sampled at the frame's start: clocks, the pointer, the keys held.</summary>
@@ -51,6 +52,8 @@ public sealed unsafe partial class SdlHost
         // The real time since the last frame, a quiet wait included: the level clock counts it whole.
         _input.ElapsedSeconds = Math.Max(_frameSeconds, 0f);
         _input.DeltaSeconds = Math.Clamp(_frameSeconds, 0f, LongestFrame);
+        _input.SleptUnseen = _sleptUnseen;
+        _sleptUnseen = false;
         var logical = Letterbox.WindowToLogical(PointerInWindow.X, PointerInWindow.Y);
         _input.PointerX = logical.X;
         _input.PointerY = logical.Y;
@@ -67,15 +70,13 @@ public sealed unsafe partial class SdlHost
         while (SDL_PollEvent(&e)) Take(ref e);
     }
 
-    private static TimeSpan FramePeriod(int fps) => TimeSpan.FromSeconds(1.0 / (fps > 0 ? fps : 60));
-
-    /// <summary>A frame under way: the next one starts a period after this one did; events that come meanwhile are taken.</summary>
-    private void PaceAndTakeEvents(int fps)
+    /// <summary>A frame under way: the next one starts a period after this one was due; events that come meanwhile are taken.</summary>
+    private void PaceAndTakeEvents()
     {
-        var deadline = FramePeriod(fps);
+        _nextFrameDue = _frameDue + PeriodTicks;
         while (!_closeRequested)
         {
-            var left = deadline - Stopwatch.GetElapsedTime(_lastFrameStart);
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _nextFrameDue);
             if (left <= TimeSpan.Zero) break;
             SDL_Event e;
             if (SDL_WaitEventTimeout(&e, Milliseconds(left))) Take(ref e);
@@ -89,6 +90,8 @@ public sealed unsafe partial class SdlHost
     /// </summary>
     private void WaitForActivity(TimeSpan bound)
     {
+        // The next frame comes when something happens, off any schedule.
+        _nextFrameDue = 0;
         while (!_closeRequested)
         {
             SDL_Event e;

@@ -81,6 +81,7 @@ public sealed unsafe partial class SdlHost : IDisposable
         SDL_ShowWindow(_window);
         SDL_StartTextInput(_window);
         _wakeEvent = SDL_RegisterEvents(1);
+        WatchVisibility();
 
         _screen = ScreenForScene();
         _font = GameFont.Load(fontPath);
@@ -270,17 +271,25 @@ public sealed unsafe partial class SdlHost : IDisposable
         bool audioOpened = false;
         try
         {
+            FollowDisplayRate();
             while (!_closeRequested && !engine.QuitRequested)
             {
-                int fps = engine.TargetFrameRate;
                 StartFrameClock();
                 PrepareInput();
                 bool inputSeen = _input.PointerEdges.Count > 0 || _input.KeysPressed.Count > 0 || _input.KeyRepeats.Count > 0 || _input.Text.Length > 0 || _input.Pad.HasNews;
                 lock (DisplayLoss.Ending.Gate) engine.Step(_input);
+                FollowVisibility();
+                if (Unseen)
+                {
+                    RunUnseenFrame(engine, inputSeen, afterDraw);
+                    continue;
+                }
                 BuildPicture(engine);
 
                 bool windowChanged = _windowChanged;
                 _windowChanged = false;
+                // The window may have moved to another display, or the display to another mode.
+                if (windowChanged) FollowDisplayRate();
                 // After a resize the first frame can still reach the screen at the old size, so one more follows.
                 if (windowChanged) _framesOwed = 2;
                 bool redraw = PictureChanged || windowChanged || !_pictureValid;
@@ -288,9 +297,9 @@ public sealed unsafe partial class SdlHost : IDisposable
                 bool showWhole = _exposed || _framesOwed > 0;
                 bool present = redraw || showWhole;
                 _exposed = false;
-                FrameLog?.Add(_lastFrameStart, redraw);
                 // A changed picture is always painted in its own frame, so it differs from the painted one where it differs from the last.
                 if (present) DrawFrame(redraw, whole: !(PictureChanged && !windowChanged && _pictureValid), _firstChange, showWhole);
+                FrameLog?.Add(_lastFrameStart, redraw, Stopwatch.GetTimestamp());
                 if (_framesOwed > 0) _framesOwed--;
                 FramesDrawn++;
                 afterDraw?.Invoke();
@@ -305,7 +314,7 @@ public sealed unsafe partial class SdlHost : IDisposable
                 _input.ClearEdges();
                 var bound = _closeRequested || engine.QuitRequested ? null : QuietFrames.WaitBound(engine.Pending, busy, engine.WakeRequested);
                 if (bound is { } quiet) WaitForActivity(quiet);
-                else PaceAndTakeEvents(fps);
+                else PaceAndTakeEvents();
             }
         }
         finally
@@ -401,6 +410,7 @@ public sealed unsafe partial class SdlHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        StopWatchingVisibility();
         _audio.Dispose();
         Gamepads.Dispose();
         _renderer.Dispose();

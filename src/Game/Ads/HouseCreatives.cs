@@ -16,12 +16,13 @@ public static class HouseCreatives
 
     /// <summary>
     /// The advert service of that name (see <see cref="AdServices"/>), the house one with the game's adverts,
-    /// framed in the theme's advert colours (the dark theme's by default).
+    /// framed in the theme's advert colours (the dark theme's by default), its full-screen adverts capped
+    /// by <paramref name="interstitialCap"/> when given.
     /// </summary>
-    public static IAdService ServiceByName(string name, GameTheme? theme = null)
+    public static IAdService ServiceByName(string name, GameTheme? theme = null, AdFrequencyCap? interstitialCap = null)
     {
         var (banner, interstitial) = For(theme ?? GameTheme.Dark);
-        return AdServices.ByName(name, banner, interstitial);
+        return AdServices.ByName(name, banner, interstitial, interstitialCap);
     }
 
     /// <summary>The banner and the full-screen advert framed in the theme's advert colours.</summary>
@@ -29,6 +30,7 @@ public static class HouseCreatives
         (Banner with { Look = theme.Advert }, Interstitial with { Look = theme.Advert });
 
     /// <summary>The house service with the game's adverts and the given delays.</summary>
-    public static HouseAdService HouseService(int initDelayMs = 150, int bannerDelayMs = 250, int interstitialDelayMs = 300) =>
-        new(initDelayMs, bannerDelayMs, interstitialDelayMs) { BannerCreative = Banner, InterstitialCreative = Interstitial };
+    public static HouseAdService HouseService(int initDelayMs = 150, int bannerDelayMs = 250, int interstitialDelayMs = 300,
+        AdFrequencyCap? interstitialCap = null) =>
+        new(initDelayMs, bannerDelayMs, interstitialDelayMs) { BannerCreative = Banner, InterstitialCreative = Interstitial, InterstitialCap = interstitialCap };
 }

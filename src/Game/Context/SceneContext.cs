@@ -30,6 +30,8 @@ public sealed partial class SceneContext
     public IRandomSource Random { get; }
     /// <summary>Where adverts come from: the house adverts, none, or a test's service.</summary>
     public IAdService Ads { get; }
+    /// <summary>The minutes of play the full-screen adverts are spaced by (the house service's cap reads it).</summary>
+    public PlayClock Play { get; init; } = new();
     /// <summary>The colours of every scene built from now on.</summary>
     public GameTheme Theme { get; set; }
     /// <summary>The player's calendar day, for the days played.</summary>

@@ -59,7 +59,10 @@ public static class PauseLayout
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         // The dim covers the whole screen; the card and its panels lay out above where a banner may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        float unit = SharedLayout.Unit(w, h - band);
+        // The card (its buttons reach about 1400 design pixels tall), and the settings panel it opens, as large as
+        // the screen has room for.
+        float unit = SharedLayout.PanelUnit(w, h - band, 720, 1400);
+        var (settingsUnit, twoColumns) = SettingsLayout.Fit(w, h - band);
 
         var holder = new Node("PauseMenu");
         var menu = holder.AddComponent<PauseMenu>();
@@ -87,7 +90,7 @@ public static class PauseLayout
             .AddComponent(new UiText { fontSize = 36 * unit, color = theme.Caption, order = Order + 2 });
         menu.notice.Node.SetActive(false);
         BuildRestartPrompt(theme, menu, area, unit);
-        menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, unit, Order + 1);
+        menu.settings = SettingsLayout.BuildPanel(theme, area, 0, 0, settingsUnit, Order + 1, twoColumns);
         menu.settings.onBack = menu.CloseSettings;
         menu.settings.Node.SetActive(false);
         foreach (var (name, caption, onClick) in Buttons(menu)) menu.AddButton(name, caption, onClick);

@@ -141,12 +141,19 @@ public sealed class PauseMenu : Component
         OpenSettings();
     }
 
-    /// <summary>Writes the paused board's sheet; the line under the card says where it went.</summary>
+    /// <summary>Has the paused board's sheet written; the line under the card says where it went once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
         if (notice == null) return;
-        notice.text = GameScene.Inst is { IsDestroyed: false } game ? game.PrintSheet() : "There is no board to print";
+        if (GameScene.Inst is { IsDestroyed: false } game) game.PrintSheet(ShowPrinted);
+        else ShowPrinted("There is no board to print");
+    }
+
+    private void ShowPrinted(string line)
+    {
+        if (IsDestroyed || notice == null || notice.IsDestroyed) return;
+        notice.text = line;
         notice.Node.SetActive(true);
     }
 

@@ -19,7 +19,6 @@ public sealed class CampaignMode : IBoardMode
 
     public BoardEnding End(BoardResult result, SceneContext context)
     {
-        // Every level before the stored one counts as done, so finishing the last level finishes them all.
         var ending = LevelRecordEnding(result, context.Progress);
         if (NextStoredLevel(result.Level) is { } next)
         {
@@ -29,12 +28,22 @@ public sealed class CampaignMode : IBoardMode
         return ending;
     }
 
-    /// <summary>The panel of a shipped level whose record was kept: its time against the best, and after the last level that all are done.</summary>
+    /// <summary>
+    /// The panel of a shipped level whose record was kept: its time against the best, and after the last level how
+    /// many levels are done, counted from their records (a game started at the last level, --level 250, has not
+    /// done the others the level counter passed).
+    /// </summary>
     public static BoardEnding LevelRecordEnding(BoardResult result, PlayerProgress progress) =>
         new(BoardEnding.CompletedMessage(result), PlayTime.CompletionLine(result.Seconds, result.BestSeconds ?? result.Seconds),
-            result.Level == CommonNS.MAX_LEVEL - 1 && progress.AllDone ? EndLine : "");
+            result.Level == CommonNS.MAX_LEVEL - 1 ? EndLineFor(progress.Done.MarkedCount) : "");
 
     public static readonly string EndLine = $"All {CommonNS.MAX_LEVEL} levels are done. Well played!";
+
+    /// <summary>The completion panel's last line after the last level, with this many levels completed.</summary>
+    public static string EndLineFor(int levelsDone) => levelsDone >= CommonNS.MAX_LEVEL
+        ? EndLine
+        : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"That was the last level: {levelsDone} of {CommonNS.MAX_LEVEL} levels are done.");
 
     public ILevelSource Next(BoardResult result, PlayerProgress progress) => CampaignLevel.Instance;
 }

@@ -20,6 +20,8 @@ public sealed class BoardView
     private readonly LineStroke[] _strokes;
     private readonly List<TargetLabel> _labels;
     private readonly GameTheme _theme;
+    // The colours the board's finds were kept in, by cell, so a new find reads apart from its neighbours.
+    private readonly FoundCells _found = new();
     private readonly int _rows, _cols;
 
     // Each cell's tile image, looked up once.
@@ -149,17 +151,19 @@ public sealed class BoardView
     /// Number <paramref name="find"/>'s target is found, by the player or put back from a level left unfinished:
     /// its label fades, its digits turn plain and its stroke is kept, joining the run's end cells.
     /// </summary>
-    public void ShowFound(SessionFind find, bool colourful)
+    public void ShowFound(SessionFind find, bool colourful, Color32 hint)
     {
         int kept = StrokeCount - 1;
-        var colour = _theme.KeptStroke(kept, colourful);
+        var cells = _session.Board.Targets[find.Target].cells!;
+        var colour = _theme.FindColour(kept, colourful, _found.Around(cells), hint);
+        _found.Add(cells, colour);
         var label = _labels[find.Target].labelObject;
-        // With colourful finds the entry and its strike take the find's stroke colour, made opaque and, where
-        // it must be, lighter so the small digits still read on the list.
+        // With colourful finds the entry and its strike take the find's stroke colour, made opaque; the entry
+        // dimmed, as a found one is, yet still readable on the list.
         var listChip = Contrast.Over(_theme.LabelSlot, _theme.ListBackground).ToBytes();
-        label.GetComponentInChildren<TextLabel>()!.color = colourful ? Contrast.Readable(colour, listChip) : _theme.FoundLabel;
+        label.GetComponentInChildren<TextLabel>()!.color = colourful ? _theme.FoundEntry(colour, listChip) : _theme.FoundLabel;
         StrikeThrough(label, colourful ? Contrast.Opaque(colour) : _theme.Muted);
-        foreach (var cell in _session.Board.Targets[find.Target].cells!) SetDigitColour(cell.row, cell.col, _theme.Digit);
+        foreach (var cell in cells) SetDigitColour(cell.row, cell.col, _theme.StrokedDigit);
         if (kept < _strokes.Length)
             GameScene.DrawStroke(_strokes[kept], _centres[find.First.row, find.First.col], _centres[find.Last.row, find.Last.col], colour);
     }

@@ -38,6 +38,7 @@ public sealed partial class GameScene
         if (left <= dt) dt = Math.Max(0, left.Value);
         session.Tick(dt);
         Keeper.Tick(dt);
+        Ctx.Play.Tick(dt);
         if (left <= dt) OnTimeUp();
     }
 
@@ -117,7 +118,7 @@ public sealed partial class GameScene
 
     private void OnFound(SessionFind find)
     {
-        View!.ShowFound(find, Ctx.Settings.ColourfulFinds);
+        View!.ShowFound(find, Ctx.Settings.ColourfulFinds, HintColour);
         if (session!.Replaying) return;
         if (!session.IsComplete) Keeper.KeepFind(find);
         Common.FoundSound();
@@ -152,6 +153,7 @@ public sealed partial class GameScene
     private void EndBoard()
     {
         touchAllowed = false;
+        Ctx.Play.LevelCompleted();
         BoardResult result;
         BoardEnding ending;
         using (Engine.Store.SavesAsOne()) (result, ending) = Keeper.EndBoard();

@@ -31,7 +31,7 @@ public sealed partial class GameScene
         for (int j = 0; j < children.Count; j++)
         {
             var stroke = children[j].GetComponent<LineStroke>()!;
-            stroke.sortingOrder = CommonNS.ZORDER + 10;
+            stroke.sortingOrder = Theme.StrokeOrder;
             stroke.startWidth = width;
             stroke.endWidth = width;
             strokes[j] = stroke;

@@ -26,6 +26,9 @@ public sealed class DoneLevels
         return n;
     }
 
+    /// <summary>The levels with a completion of their own on record, leaving out those only passed by the level counter.</summary>
+    public int MarkedCount => _done.Count(d => d);
+
     public LevelState StateOf(int level, int currentLevel) =>
         level == currentLevel ? LevelState.Current
         : IsDone(level, currentLevel) ? LevelState.Done

@@ -4,8 +4,8 @@ namespace NumberSearch.Game;
 
 public partial class Common
 {
-    /// <summary>What Rate says while the game only knows the built-in example store page.</summary>
-    public const string RateNotReady = "Rating opens in the release build";
+    /// <summary>What Rate says in a build that only knows the built-in example store page, whatever its configuration.</summary>
+    public const string RateNotReady = "This copy has no store page to rate it on yet";
 
     /// <summary>
     /// Opens the game's store page outside the game. A build that still carries the example address has no

@@ -213,11 +213,11 @@ public sealed class GameFace : Component
         btnPrint.Node.LocalPosition = new System.Numerics.Vector3(line != null ? pairOffset : 0, y, 0);
     }
 
-    /// <summary>Writes the finished board's sheet and says where it went under the buttons.</summary>
+    /// <summary>Has the finished board's sheet written and says where it went under the buttons once it is.</summary>
     public void BtnPrint()
     {
         Common.PlayClick();
-        ShowNotice(game.PrintSheet());
+        game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
     }
 
     public void BtnRate()
@@ -253,7 +253,7 @@ public sealed class GameFace : Component
     /// <summary>Shows why a level cannot be played, in place of the board.</summary>
     public void ShowError(string message)
     {
-        txtError.text = TextWrap.Wrap(message, 44);
+        txtError.text = TextWrap.WrapEven(message, 44);
         errorPanel.SetActive(true);
     }
 }

@@ -24,6 +24,9 @@ public sealed class LevelSelectScene : Component
     public UiButton[] levelButtons = [];
     /// <summary>Under each level's number: its best time once done, else nothing.</summary>
     public UiText[] bestTimes = [];
+
+    /// <summary>The best times' font size in design pixels; a time of an hour or more is set smaller to stay on its button.</summary>
+    public const float BestTimeSize = 44f;
     public UiText txtPage = null!;
     public UiButton prevButton = null!;
     public UiButton nextButton = null!;
@@ -152,7 +155,14 @@ public sealed class LevelSelectScene : Component
                 _ => (theme.Locked, theme.Locked, theme.LockedHover, theme.Muted),
             };
             if (slot < bestTimes.Length)
-                bestTimes[slot].text = state == LevelState.Done && progress.Times.Of(level) is { } time ? PlayTime.Format(time.BestSeconds) : "";
+            {
+                var best = bestTimes[slot];
+                string was = best.text;
+                best.text = state == LevelState.Done && progress.Times.Of(level) is { } time ? PlayTime.Format(time.BestSeconds) : "";
+                // "12:34" fits the button at full size, "1:02:03" at three quarters.
+                if (best.text.Length > 5 && was.Length <= 5) best.fontSize *= 0.75f;
+                else if (best.text.Length <= 5 && was.Length > 5) best.fontSize /= 0.75f;
+            }
         }
         int first = page * PerPage + 1, last = Math.Min((page + 1) * PerPage, CommonNS.MAX_LEVEL);
         txtPage.text = string.Create(CultureInfo.InvariantCulture,

@@ -158,7 +158,7 @@ public sealed class OwnNumbersScene : Component
             lines[i].text = first + i < wrapped.Length ? wrapped[first + i] : "";
         var theme = this.Theme();
         lines[0].color = typed.Length == 0 ? theme.Muted : theme.Caption;
-        var said = TextWrap.Wrap(message, 44).Split('\n');
+        var said = TextWrap.WrapEven(message, 44).Split('\n');
         for (int i = 0; i < messageLines.Length; i++)
             messageLines[i].text = i < said.Length ? said[i] : "";
     }

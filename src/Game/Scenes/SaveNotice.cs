@@ -18,6 +18,8 @@ public sealed class SaveNotice : Component
     public const float RepeatSeconds = 30f;
     /// <summary>How long the word on damaged saved progress stays: it comes once, so it stays longer.</summary>
     public const float RecoverySeconds = 12f;
+    /// <summary>What stays on the screen, small, once the notice has gone, for as long as saves keep failing.</summary>
+    public const string NotSavingMark = "Not saving";
 
     // Scene layout set-up.
     public UiText txtNotice = null!;
@@ -28,11 +30,14 @@ public sealed class SaveNotice : Component
     private string? _shownReason;
     private double _shownAt = double.NegativeInfinity;
     private bool _recoveryShown;
+    private float _fullWidth;
 
     /// <summary>Characters in a line of the notice: longer reasons go on a second line.</summary>
     public const int LineLength = 46;
 
     public bool Visible => box.ActiveSelf;
+    /// <summary>Whether the small "not saving" mark is what shows.</summary>
+    public bool MarkShown { get; private set; }
     /// <summary>The notice as one line of text (it is shown wrapped).</summary>
     public string Text { get; private set; } = "";
 
@@ -56,12 +61,19 @@ public sealed class SaveNotice : Component
             _seenFailures = status.FailedSaves;
             if (status.LastFailure is { } reason && (reason != _shownReason || Engine.Time - _shownAt >= RepeatSeconds)) ShowFailure(reason);
         }
-        if (Engine.Store is ISaveStatus { LastFailure: null }) _shownReason = null;
-        if (box.ActiveSelf && Engine.Time >= _hideAt) box.SetActive(false);
+        bool failing = Engine.Store is ISaveStatus { LastFailure: not null };
+        if (!failing) _shownReason = null;
+        if (MarkShown && !failing) HideMark();
+        if (box.ActiveSelf && !MarkShown && Engine.Time >= _hideAt)
+        {
+            box.SetActive(false);
+            // The notice goes, but while saves fail a small mark says that finds are not being kept.
+            if (failing) ShowMark();
+        }
         if (box.ActiveSelf)
         {
             Place();
-            Engine.WakeAtGameTime(_hideAt);
+            if (!MarkShown) Engine.WakeAtGameTime(_hideAt);
         }
     }
 
@@ -80,20 +92,32 @@ public sealed class SaveNotice : Component
         float half = panel.height * 0.5f;
         float lowest = (AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0) + half;
         var buttons = engine.ActiveScene.FindAll<UiButton>().Where(b => b.Node.ActiveInHierarchy).ToList();
-        bool Free(float y) => y >= lowest && y <= h - half && !buttons.Exists(b =>
-            MathF.Abs(b.Node.Position.X - w * 0.5f) < (b.width + panel.width) * 0.5f
+        bool Free(float x, float y) => y >= lowest && y <= h - half && !buttons.Exists(b =>
+            MathF.Abs(b.Node.Position.X - x) < (b.width + panel.width) * 0.5f
             && MathF.Abs(b.Node.Position.Y - y) < (b.height + panel.height) * 0.5f);
-        void Put(float y) => box.LocalPosition = new System.Numerics.Vector3(w * 0.5f, y, 0);
+        void Put(float x, float y) => box.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+        // Across the screen's middle first, then, on a screen wide enough, off to either side of it.
+        float side = MathF.Max(0, (w - panel.width) * 0.5f);
+        bool TryRow(float y)
+        {
+            for (int k = 0; k <= 4; k++)
+            {
+                float dx = side * k / 4;
+                if (Free(w * 0.5f - dx, y)) { Put(w * 0.5f - dx, y); return true; }
+                if (dx > 0 && Free(w * 0.5f + dx, y)) { Put(w * 0.5f + dx, y); return true; }
+            }
+            return false;
+        }
 
         float step = MathF.Max(1f, half * 0.25f);
         float start = MathF.Max(h * PreferredRow, lowest);
         for (float y = start; y <= h - half; y += step)
         {
-            if (Free(y)) { Put(y); return; }
+            if (TryRow(y)) return;
         }
         for (float y = start - step; y >= lowest; y -= step)
         {
-            if (Free(y)) { Put(y); return; }
+            if (TryRow(y)) return;
         }
     }
 
@@ -106,11 +130,38 @@ public sealed class SaveNotice : Component
 
     private void Show(string text, float seconds)
     {
+        SetWidth(1f);
+        MarkShown = false;
         Text = text;
-        txtNotice.text = TextWrap.Wrap(Text, LineLength);
+        txtNotice.text = TextWrap.WrapEven(Text, LineLength);
         box.SetActive(true);
         Place();
         _hideAt = Engine.Time + seconds;
+    }
+
+    private void ShowMark()
+    {
+        SetWidth(0.36f);
+        MarkShown = true;
+        Text = NotSavingMark;
+        txtNotice.text = NotSavingMark;
+        box.SetActive(true);
+        Place();
+    }
+
+    private void HideMark()
+    {
+        MarkShown = false;
+        box.SetActive(false);
+        SetWidth(1f);
+    }
+
+    // The mark is a narrow box of the notice's own look.
+    private void SetWidth(float share)
+    {
+        var panel = box.GetComponent<UiPanel>()!;
+        if (_fullWidth <= 0) _fullWidth = panel.width;
+        panel.width = _fullWidth * share;
     }
 
     /// <summary>What the player is told about saved progress that could not be read.</summary>

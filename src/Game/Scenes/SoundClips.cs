@@ -12,7 +12,8 @@ public static class SoundClips
     private static readonly Lazy<SoundClip> _touch = new(() => Tone("touch", 660, 0.08f, 0.3f, 35f));
 
     private static readonly Lazy<SoundClip> _found = new(() => Chord("found", [523.25f, 659.25f, 783.99f, 1046.5f], 0.045f, 0.55f, 0.3f, 6f));
-    private static readonly Lazy<SoundClip> _miss = new(() => Tone("miss", 174.6f, 0.2f, 0.28f, 14f));
+    // Softer than the find's chord, over the clip and at its loudest moment: a miss is told, not scolded.
+    private static readonly Lazy<SoundClip> _miss = new(() => Tone("miss", 174.6f, 0.2f, 0.2f, 14f));
 
     public static SoundClip Click => _click.Value;
     /// <summary>A bright rising major chord: a number was found.</summary>

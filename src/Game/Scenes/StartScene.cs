@@ -24,13 +24,32 @@ public sealed class StartScene : Component
         var progress = this.Context().Progress;
         playButton.caption = MainCaption(progress);
         txtProgress.text = ProgressLine(progress);
-        dailyButton.caption = DailyLevel.ButtonCaption(this.Context().Today());
+        FollowTheDay();
         Focus.Reset(buttons);
     }
 
-    /// <summary>"Play" on a fresh start, "Continue · Level N" once under way, "Choose a level" when every level is done.</summary>
+    private DateOnly _dailyShown;
+
+    /// <summary>The Daily button names today's board, so a title left open past midnight names the new day's.</summary>
+    private void FollowTheDay()
+    {
+        var today = this.Context().Today();
+        if (today != _dailyShown)
+        {
+            _dailyShown = today;
+            dailyButton.caption = DailyLevel.ButtonCaption(today);
+        }
+        // A title left alone draws nothing until something happens: a frame is asked for just after midnight.
+        var now = DateTime.Now;
+        Engine.WakeWithin((now.Date.AddDays(1) - now).TotalSeconds + 1);
+    }
+
+    /// <summary>
+    /// "Play" on a fresh start, "Continue · Level N" once under way, "Play · Level N" when every level is done:
+    /// the main button always opens the stored level, and says which.
+    /// </summary>
     public static string MainCaption(PlayerProgress progress) =>
-        progress.AllDone ? "Choose a level"
+        progress.AllDone ? "Play · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
         : progress.HasStarted ? "Continue · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
         : "Play";
 
@@ -39,12 +58,8 @@ public sealed class StartScene : Component
             ? string.Create(CultureInfo.InvariantCulture, $"All {CommonNS.MAX_LEVEL} levels done")
             : string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
 
-    /// <summary>The main button: plays on, or opens the level select once every level is done.</summary>
-    public void BtnMain()
-    {
-        if (this.Context().Progress.AllDone) BtnLevels();
-        else BtnPlay();
-    }
+    /// <summary>The main button: the stored level, every level done or not (Levels opens the others).</summary>
+    public void BtnMain() => BtnPlay();
 
     /// <summary>
     /// Escape on the title ends the game; the arrows and Tab move the ring, Enter or Space press the button in
@@ -52,6 +67,7 @@ public sealed class StartScene : Component
     /// </summary>
     public override void OnFrame()
     {
+        FollowTheDay();
         if (Keys.WasPressed(MenuKeys.Back))
         {
             Engine.Quit();

@@ -29,13 +29,24 @@ public sealed partial class GameScene
         return new SheetBoard(title, session.Board, "");
     }
 
-    /// <summary>Writes the sheet and gives the line that says where it went, or why it did not.</summary>
-    public string PrintSheet()
+    /// <summary>Has the sheet written and hands <paramref name="say"/> the line that says where it went, or why it did not, on the main thread once it is over.</summary>
+    public void PrintSheet(Action<string> say)
     {
-        if (SheetOfBoard() is not { } sheet) return "There is no board to print";
-        var printed = Ctx.Sheets.Print(sheet);
-        if (printed.Path == null) return "The sheet could not be saved: " + printed.Fault;
-        Ctx.Log.Info("Printed the sheet of the board to " + printed.Path);
-        return "Sheet saved in " + printed.Folder;
+        if (SheetOfBoard() is not { } sheet)
+        {
+            say("There is no board to print");
+            return;
+        }
+        var (main, log) = (Engine.MainThread, Ctx.Log);
+        Ctx.Sheets.Print(sheet, printed => main.Post(() =>
+        {
+            if (printed.Path == null)
+            {
+                say("The sheet could not be saved: " + printed.Fault);
+                return;
+            }
+            log.Info("Printed the sheet of the board to " + printed.Path);
+            say("Sheet saved in " + printed.Folder);
+        }));
     }
 }

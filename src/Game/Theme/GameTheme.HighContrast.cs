@@ -11,6 +11,7 @@ public sealed partial record GameTheme
     public static readonly GameTheme HighContrast = new()
     {
         Name = "High contrast",
+        TextContrast = 7,
         Background = new(0, 0, 0),
         Panel = new(0, 0, 0),
         Dim = new(0, 0, 0, 210),
@@ -41,12 +42,15 @@ public sealed partial record GameTheme
         PulseTile = new(0, 60, 130),
         MissTile = new(150, 0, 0),
         Digit = new(255, 255, 255),
+        StrokedDigit = new(0, 0, 0),
         FoundLabel = new(190, 190, 190),
         Stroke = new(255, 221, 0, 150),
+        // Kept strokes lie under the digits, nearly opaque, and the digits on them turn black.
+        StrokesUnderDigits = true,
         KeptStrokes =
         [
-            new(255, 221, 0, 150), new(0, 220, 255, 150), new(255, 110, 255, 150), new(120, 255, 120, 150),
-            new(255, 160, 60, 150),
+            new(255, 221, 0, 235), new(0, 220, 255, 235), new(255, 110, 255, 235), new(120, 255, 120, 235),
+            new(255, 160, 60, 235),
         ],
         Hint = new(255, 130, 130),
         HighVisibilityHint = new(255, 230, 0),

@@ -41,15 +41,17 @@ public sealed partial record GameTheme
         PulseTile = new(120, 214, 206),
         MissTile = new(244, 170, 170),
         Digit = new(20, 29, 40),
+        StrokedDigit = new(20, 29, 40),
         FoundLabel = new(72, 84, 98),
         Stroke = new(0, 110, 102, 100),
+        // Light enough that the dark digits still read where two strokes cross.
         KeptStrokes =
         [
-            new(215, 38, 49, 112), new(7, 123, 138, 112), new(92, 60, 146, 112), new(217, 26, 138, 112),
-            new(18, 120, 190, 112), new(30, 132, 60, 112), new(190, 110, 0, 112), new(120, 72, 40, 112),
+            new(215, 38, 49, 96), new(7, 123, 138, 96), new(92, 60, 146, 96), new(217, 26, 138, 96),
+            new(18, 120, 190, 96), new(30, 132, 60, 96), new(190, 110, 0, 96), new(120, 72, 40, 96),
         ],
         Hint = new(176, 0, 0),
-        HighVisibilityHint = new(128, 96, 0),
+        HighVisibilityHint = new(112, 84, 0),
         Advert = new AdLook(
             Strip: new(226, 232, 238),
             Backdrop: new(236, 240, 244, 248),

@@ -52,6 +52,16 @@ public sealed partial record GameTheme
     public required Color32 MissTile { get; init; }
     /// <summary>The digits of the board and of the list, and the digits of a found number.</summary>
     public required Color32 Digit { get; init; }
+    /// <summary>The digits a kept stroke lies on: the plain digit colour, unless the look lays its strokes under the digits.</summary>
+    public required Color32 StrokedDigit { get; init; }
+    /// <summary>
+    /// Kept strokes drawn beneath the digits, bright and nearly opaque, with the digits on them in
+    /// <see cref="StrokedDigit"/>: a translucent stroke over white digits on black cannot stand out 3:1 from
+    /// the tile and leave the digits 7:1 at once.
+    /// </summary>
+    public bool StrokesUnderDigits { get; init; }
+    /// <summary>The drawing order of the board's strokes: over the digits, or just under them.</summary>
+    public int StrokeOrder => StrokesUnderDigits ? CommonNS.ZORDER + 1 : CommonNS.ZORDER + 10;
     /// <summary>The list label of a found number.</summary>
     public required Color32 FoundLabel { get; init; }
     /// <summary>The stroke that follows a drag, and the stroke kept over a find unless finds are colourful.</summary>
@@ -71,10 +81,34 @@ public sealed partial record GameTheme
     /// <summary>The stroke kept over the find with this order (0 for the first find of the level).</summary>
     public Color32 KeptStroke(int findOrder, bool colourful)
     {
-        if (!colourful) return Stroke;
+        if (!colourful) return StrokesUnderDigits ? KeptStrokes[0] : Stroke;
         var seen = SeenKeptStrokes;
         return seen[findOrder % seen.Count];
     }
+
+    /// <summary>The contrast every text of this look reaches (7:1 in high contrast).</summary>
+    public double TextContrast { get; init; } = 4.5;
+
+    /// <summary>
+    /// The list entry of a find kept in colour: the colour, opaque, faded part way into the list's chip so a
+    /// found entry reads dimmer than the numbers still to find, yet no fainter than text may be there.
+    /// </summary>
+    public Color32 FoundEntry(Color32 findColour, Color32 chip)
+    {
+        var c = Contrast.Opaque(findColour).ToFloat();
+        var under = chip.ToFloat();
+        var faded = new ColorF(c.R + (under.R - c.R) * FoundEntryFade, c.G + (under.G - c.G) * FoundEntryFade, c.B + (under.B - c.B) * FoundEntryFade);
+        return Contrast.Readable(faded.ToBytes(), chip, TextContrast);
+    }
+
+    private const float FoundEntryFade = 0.4f;
+
+    /// <summary>
+    /// The stroke kept over a new find: with colourful finds, the colour in turn unless it reads too like a
+    /// neighbouring find or the hint (<see cref="FindColourChooser"/>).
+    /// </summary>
+    public Color32 FindColour(int findOrder, bool colourful, IEnumerable<Color32> neighbours, Color32 hint) =>
+        colourful ? FindColourChooser.Choose(SeenKeptStrokes, findOrder, neighbours, hint, Tile) : KeptStroke(findOrder, colourful: false);
 
     /// <summary>
     /// The colourful strokes that stand out from the tiles (3:1 at least, taken opaque): a colour nearly the
@@ -123,6 +157,7 @@ public sealed partial record GameTheme
         PulseTile = new(72, 196, 186),
         MissTile = new(176, 62, 62),
         Digit = CommonNS.originalColor,
+        StrokedDigit = CommonNS.originalColor,
         FoundLabel = CommonNS.colorDoneBlur,
         Stroke = CommonNS.slideColor,
         KeptStrokes = CommonNS.lineColors,

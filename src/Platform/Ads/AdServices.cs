@@ -8,10 +8,13 @@ public static class AdServices
 
     public static IReadOnlyList<string> Names { get; } = [House, Off];
 
-    /// <summary>The service of that name; the house one delivers <paramref name="houseBanner"/> and <paramref name="houseInterstitial"/>.</summary>
-    public static IAdService ByName(string name, AdCreative houseBanner, AdCreative houseInterstitial) => name switch
+    /// <summary>
+    /// The service of that name; the house one delivers <paramref name="houseBanner"/> and <paramref name="houseInterstitial"/>,
+    /// full-screen ones as often as <paramref name="interstitialCap"/> allows (every time without one).
+    /// </summary>
+    public static IAdService ByName(string name, AdCreative houseBanner, AdCreative houseInterstitial, AdFrequencyCap? interstitialCap = null) => name switch
     {
-        House => new HouseAdService { BannerCreative = houseBanner, InterstitialCreative = houseInterstitial },
+        House => new HouseAdService { BannerCreative = houseBanner, InterstitialCreative = houseInterstitial, InterstitialCap = interstitialCap },
         Off => new NoAdService(),
         _ => throw new ArgumentException($"There is no advertising service named \"{name}\"; choose {House} or {Off}.", nameof(name)),
     };

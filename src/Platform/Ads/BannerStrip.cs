@@ -28,10 +28,10 @@ internal sealed class BannerStrip
         float lineY = position == AdPosition.Bottom ? h / 2f - line / 2f : -h / 2f + line / 2f;
         Child("Accent Line", 0, lineY).AddComponent(new UiPanel { width = w, height = line, color = _look.Accent, order = Order + 1 });
 
-        float badgeH = h * 0.26f, badgeW = badgeH * 1.6f;
+        float badgeH = h * 0.3f, badgeW = badgeH * 1.6f;
         var badge = Child("Ad Badge", -w / 2f + h * 0.2f + badgeW / 2f, 0);
         badge.AddComponent(new UiPanel { width = badgeW, height = badgeH, cornerRadius = badgeH * 0.3f, color = _look.AccentWash, order = Order + 1 });
-        badge.AddComponent(new UiText { text = "Ad", fontSize = badgeH * 0.7f, color = _look.Accent, order = Order + 2 });
+        badge.AddComponent(new UiText { text = "Ad", fontSize = badgeH * 0.72f, color = _look.Accent, order = Order + 2 });
 
         bool twoLines = creative.Message.Length > 0;
         Child("Title", 0, twoLines ? h * 0.14f : 0).AddComponent(new UiText

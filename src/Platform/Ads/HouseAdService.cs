@@ -26,6 +26,12 @@ public sealed class HouseAdService : IAdService
     public AdCreative BannerCreative { get; init; } = AdCreative.Placeholder;
     public AdCreative InterstitialCreative { get; init; } = AdCreative.Placeholder;
 
+    /// <summary>How often a full-screen advert is filled; none fills every load, as a test may want.</summary>
+    public AdFrequencyCap? InterstitialCap { get; init; }
+
+    /// <summary>The refusal of a full-screen load the cap holds back, as a network answers "no fill".</summary>
+    public const string CappedMessage = "No fill: a full-screen advert was shown a short while ago";
+
     public void Initialize(Action<InitializationStatus> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
@@ -35,6 +41,7 @@ public sealed class HouseAdService : IAdService
     public void Load(AdLoad load)
     {
         if (load.Format == AdFormat.Banner) _thread.After(_bannerDelayMs, () => load.Succeed(BannerCreative));
+        else if (InterstitialCap is { } cap && !cap.TryFill()) _thread.After(_interstitialDelayMs, () => load.Fail(CappedMessage));
         else _thread.After(_interstitialDelayMs, () => load.Succeed(InterstitialCreative));
     }
 

@@ -19,7 +19,8 @@ internal sealed class InterstitialCard
         _look = engine.Ads.LookOf(creative);
         var screen = engine.Screen;
         float w = screen.Width, h = screen.Height;
-        float u = MathF.Min(w / 1080f, h / 1920f);
+        // Laid out on a tall 1080 × 1920 column; a wide screen, with room beside it, lets the card grow to its height.
+        float u = MathF.Max(MathF.Min(w / 1080f, h / 1920f), MathF.Min(w / 1080f, h / 1320f));
 
         _root = new Node("Interstitial Advert") { LocalPosition = new Vector3(w / 2f, h / 2f, 0) };
         _root.AddComponent(new UiPanel { width = w, height = h, color = _look.Backdrop, blocksPointer = true, order = Order });
@@ -49,7 +50,7 @@ internal sealed class InterstitialCard
         if (creative.Tiles.Length > 0) AddTiles(creative.Tiles, 120 * u, u);
         Text("Message", creative.Message, -110 * u, 60 * u, _look.Caption);
         Text("Detail", creative.Detail, -200 * u, 38 * u, _look.Muted);
-        Text("Hint", creative.CloseHint, -340 * u, 32 * u, _look.Muted);
+        Text("Hint", creative.CloseHint, -340 * u, 36 * u, _look.Muted);
 
         engine.ActiveScene.Add(_root);
         engine.KeepAcrossScenes(_root);

@@ -20,10 +20,12 @@ public sealed class HeadlessHost
 
     /// <summary>Runs one frame with the pointer where it was last put.</summary>
     /// <param name="elapsed">Wall-clock seconds the frame stands for, when they differ from its game time (a window that stepped rarely).</param>
-    public void Frame(float? seconds = null, float? elapsed = null)
+    /// <param name="sleptUnseen">Those seconds were the sleep of a window nobody could see.</param>
+    public void Frame(float? seconds = null, float? elapsed = null, bool sleptUnseen = false)
     {
         _input.DeltaSeconds = seconds ?? FrameSeconds;
         _input.ElapsedSeconds = elapsed ?? 0f;
+        _input.SleptUnseen = sleptUnseen;
         _input.PointerX = _x;
         _input.PointerY = _y;
         int held = _input.KeysDown.Count;

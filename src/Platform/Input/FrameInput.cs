@@ -12,6 +12,11 @@ public sealed class FrameInput
     /// with nothing to do may step rarely); 0 when the host does not measure it.
     /// </summary>
     public float ElapsedSeconds;
+    /// <summary>
+    /// The time since the previous frame was a sleep of a window nobody could see (minimised, covered): the
+    /// player's time went on all the same, so <see cref="Engine.ElapsedTime"/> counts it whole however long.
+    /// </summary>
+    public bool SleptUnseen;
     /// <summary>A host that only samples states sets these; both in one frame mean a press, then its release.</summary>
     public bool PointerWentDown;
     public bool PointerWentUp;

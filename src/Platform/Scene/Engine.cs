@@ -91,7 +91,8 @@ public sealed partial class Engine
     /// <summary>
     /// Wall-clock seconds of this frame, 0 while paused: what a play clock counts. Unlike
     /// <see cref="DeltaTime"/> it is not clamped for sequences, except that a gap longer than
-    /// <see cref="LongestElapsed"/> (the machine asleep, the process stopped) counts as that long.
+    /// <see cref="LongestElapsed"/> (the machine asleep, the process stopped) counts as that long, unless the host
+    /// says the gap was a window nobody could see sleeping (<see cref="FrameInput.SleptUnseen"/>).
     /// </summary>
     public float ElapsedTime { get; private set; }
 
@@ -163,7 +164,7 @@ public sealed partial class Engine
         DeltaTime = Paused ? 0f : input.DeltaSeconds;
         Time += DeltaTime;
         float elapsed = input.ElapsedSeconds > 0 ? input.ElapsedSeconds : input.DeltaSeconds;
-        ElapsedTime = Paused ? 0f : Math.Min(elapsed, LongestElapsed);
+        ElapsedTime = Paused ? 0f : input.SleptUnseen ? elapsed : Math.Min(elapsed, LongestElapsed);
         PadKeys.Translate(input, Services.Context as IPadKeyMap ?? PadKeys.Default, this, elapsed);
         if (PadKeys.RepeatDue is { } repeat) WakeWithin(repeat);
 

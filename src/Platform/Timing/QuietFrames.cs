@@ -28,4 +28,18 @@ public static class QuietFrames
         if (wakeRequested is { } wake && (bound == Forever || wake < bound)) bound = wake;
         return bound;
     }
+
+    /// <summary>While nobody can see the window, work still pending gets a frame this often (a sequence runs on, at game time).</summary>
+    public static readonly TimeSpan UnseenStep = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>
+    /// How long a window nobody can see waits after a frame (never null: it never runs frames at the normal
+    /// pace). The frames the game asked for to show its clock are not needed: nothing is shown, and the time
+    /// slept is counted whole at the next frame (<see cref="FrameInput.SleptUnseen"/>).
+    /// </summary>
+    public static TimeSpan UnseenBound(PendingWork pending, bool inputSeen)
+    {
+        if (inputSeen || (pending & ~PendingWork.AdvertRequests) != PendingWork.None) return UnseenStep;
+        return pending.HasFlag(PendingWork.AdvertRequests) ? AdvertPoll : Forever;
+    }
 }

@@ -56,6 +56,7 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
 
         var report = new StringBuilder();
         var full = new Dictionary<string, double>();
+        var loudness = new Dictionary<string, (double Rms, double Loudest)>();
         double worstPitch = 0, worstEdge = double.NegativeInfinity, worstDifference = double.NegativeInfinity;
         for (int i = 0; i < plan.Length; i++)
         {
@@ -86,7 +87,16 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
                 var (rawStart, rawEnd) = EdgeSteps(raw, 0, raw.Length - 1, edge: 8);
                 report.AppendLine(CultureInfo.InvariantCulture, $"{clip.Name} before the fades: edges {Decibels(rawStart / Peak(raw)):0.0}/{Decibels(rawEnd / Peak(raw)):0.0} dB");
             }
-            if (volume == 1f) full[clip.Name] = energy;
+            if (volume == 1f)
+            {
+                full[clip.Name] = energy;
+                // At full volume no sample reaches full scale, and its loudness is noted to set the clips side by side.
+                int clipped = FullScale(sound);
+                Assert.True(clipped == 0, $"{clip.Name} #{i} clips: {clipped} samples at full scale");
+                if (loudness.TryAdd(clip.Name, (Rms(sound), LoudestRms(sound, Rate / 20))))
+                    report.AppendLine(CultureInfo.InvariantCulture,
+                    $"{clip.Name} at full volume: peak {Decibels(peak):0.0} dBFS, RMS {Decibels(loudness[clip.Name].Rms):0.0} dBFS, loudest 50 ms {Decibels(loudness[clip.Name].Loudest):0.0} dBFS");
+            }
             else if (volume == 0.5f)
             {
                 double ratio = Math.Sqrt(energy / full[clip.Name]);
@@ -99,6 +109,11 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
             report.AppendLine(CultureInfo.InvariantCulture,
                 $"{clip.Name} x{volume}: {pitch:0.00} Hz (clip {ownPitch:0.00}), edges {Decibels(startStep / peak):0.0}/{Decibels(endStep / peak):0.0} dB, largest difference {differenceDb:0.0} dB");
         }
+
+        // A miss is told gently: it never sounds louder than the chord of a find, over the clip or at its loudest moment.
+        var (miss, found) = (loudness[SoundClips.Miss.Name], loudness[SoundClips.Found.Name]);
+        Assert.True(miss.Rms <= found.Rms && miss.Loudest <= found.Loudest,
+            $"the miss ({Decibels(miss.Rms):0.0} dBFS RMS, {Decibels(miss.Loudest):0.0} at its loudest) is louder than the find ({Decibels(found.Rms):0.0}, {Decibels(found.Loudest):0.0})");
 
         // Between the clips the recording is silence itself: nothing left over of a clip a voice played before.
         int strays = 0;

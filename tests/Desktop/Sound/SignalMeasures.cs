@@ -126,5 +126,29 @@ public static class SignalMeasures
         return worst;
     }
 
+    /// <summary>The root mean square of x, as a ratio of full scale.</summary>
+    public static double Rms(ReadOnlySpan<float> x) => x.Length == 0 ? 0 : Math.Sqrt(Energy(x) / x.Length);
+
+    /// <summary>The loudest stretch of <paramref name="window"/> samples of x, by its RMS: how loud the clip's loudest moment sounds.</summary>
+    public static double LoudestRms(ReadOnlySpan<float> x, int window)
+    {
+        if (x.Length <= window) return Rms(x);
+        double e = Energy(x[..window]), best = e;
+        for (int i = window; i < x.Length; i++)
+        {
+            e += (double)x[i] * x[i] - (double)x[i - window] * x[i - window];
+            best = Math.Max(best, e);
+        }
+        return Math.Sqrt(Math.Max(best, 0) / window);
+    }
+
+    /// <summary>The samples of x at full scale (a 16-bit sample of 32767 or more either way): where the sound clipped.</summary>
+    public static int FullScale(ReadOnlySpan<float> x)
+    {
+        int n = 0;
+        foreach (float v in x) if (Math.Abs(v) >= 32767f / 32768f) n++;
+        return n;
+    }
+
     public static double Decibels(double ratio) => 20 * Math.Log10(Math.Max(ratio, 1e-12));
 }

@@ -58,7 +58,7 @@ public sealed class GameWindowTests
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
-        using var game = Launch(display, folder, "--level", "1");
+        using var game = Launch(display, folder, "--level", "1", "--ads", "every");
 
         var s = game.WaitForState(s => s.InGame, "the board of level 1");
         var centres = s.CellCentres();
@@ -82,7 +82,7 @@ public sealed class GameWindowTests
         Assert.Equal(1, done["level"].GetInt32());
         Assert.False(done["banner"].GetProperty("drawn").GetBoolean(), "the banner is hidden with the completion message");
 
-        // The house service always has an interstitial ready by now: it follows 0.3 s later and the player closes it.
+        // With every completion filled, an interstitial is ready by now: it follows 0.3 s later and the player closes it.
         var shot = folder.File("completed.png");
         var advert = game.WaitForState(r => r["interstitial"].GetProperty("showing").GetBoolean(), "the interstitial advert");
         game.Screenshot(shot);

@@ -8,7 +8,8 @@ namespace NumberSearch.Tests;
 /// A board left alone in the real window: once a second the level clock moves on, and the frame paints
 /// and shows the counter's box alone. Two such frames, photographed with the game stopped, are the same
 /// picture pixel for pixel outside the boxes they painted, and the counter in them is drawn and changed.
-/// Under Xvfb the GL renderer is llvmpipe, so the game draws into the framebuffer unless told otherwise.
+/// Under Xvfb the GL renderer is llvmpipe, so the game draws into the framebuffer unless told otherwise; told to
+/// take the renderer, it shows the box alone too, copied from its back buffer (GLX_MESA_copy_sub_buffer).
 /// </summary>
 [Collection(WindowCollection.Name), Trait("Category", "Window")]
 public sealed class IdleBoardWindowTests(ITestOutputHelper output)
@@ -43,9 +44,8 @@ public sealed class IdleBoardWindowTests(ITestOutputHelper output)
         var picture = second["picture"];
         Assert.Equal((w, h), (picture.GetProperty("width").GetInt32(), picture.GetProperty("height").GetInt32()));
         Assert.True((long)painted.Width * painted.Height < w * h / 50, $"only the counter is painted: {painted}");
-        var shown = Box(second, "shown");
-        if (drawing == null) Assert.Equal(Box(second, "painted"), shown);
-        else Assert.Equal(new Region(0, 0, w, h), shown);
+        // Both ways show the painted box alone: the framebuffer sends it, the renderer on llvmpipe copies it from its back buffer.
+        Assert.Equal(Box(second, "painted"), Box(second, "shown"));
 
         Assert.Equal(0, DifferingPixels(firstShot, secondShot, painted));
         Assert.True(DifferingPixels(firstShot, secondShot, null) > 0, "the counter changed between the two ticks");

@@ -53,7 +53,7 @@ public sealed class KeysOnlyWindowTests
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
-        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7");
+        using var game = GameProcess.Start(display, "--data-dir", folder.Path, "--seed", "7", "--ads", "every");
         game.WaitForWindow();
         game.WaitForState(r => r.Scene == "StartScene", "the title");
         game.Key("Return");

@@ -97,7 +97,7 @@ public sealed class ProgressWindowTests
     }
 
     [Fact]
-    public void Completing_level_250_says_every_level_is_done()
+    public void Completing_level_250_on_a_fresh_store_counts_the_levels_done_on_record()
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
@@ -105,7 +105,8 @@ public sealed class ProgressWindowTests
         var s = game.WaitForState(r => r.InGame, "the board of level 250");
         var done = FindAll(game, s);
         Assert.Equal("You have completed the LEVEL 250/250", done.Overlay.GetProperty("content").GetString());
-        Assert.Equal("All 250 levels are done. Well played!", done.Overlay.GetProperty("ending").GetString());
+        // Started at the last level: the others were passed by the level counter, not played.
+        Assert.Equal("That was the last level: 1 of 250 levels are done.", done.Overlay.GetProperty("ending").GetString());
         Assert.Equal(249, Stored(done));
         Shot(game, folder, "ending.png");
     }

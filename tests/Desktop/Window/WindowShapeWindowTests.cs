@@ -27,8 +27,9 @@ public sealed class WindowShapeWindowTests
         game.Screenshot(shot);
         Screenshots.Keep(shot, "title-1900x450.png");
         // No bars: the window's edges are the background the title stands on, not a darker shade of it.
+        // On a wide title Play heads the column of words just right of the middle, beside the board's picture.
         var play = wide.Button("Play");
-        Assert.InRange(play.X, 900, 1000);
+        Assert.InRange(play.X, 950, 1250);
         double edge = Brightness(shot, new Region(0, 150, 30, 150)), beside = Brightness(shot, new Region(300, 150, 60, 150));
         Assert.True(Math.Abs(edge - beside) < 0.01, $"the window's edge ({edge:0.000}) is not the background ({beside:0.000})");
 

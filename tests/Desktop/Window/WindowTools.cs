@@ -3,7 +3,7 @@ namespace NumberSearch.Tests;
 /// <summary>The X tools the window tests drive the game with.</summary>
 public static class WindowTools
 {
-    private static readonly string[] Needed = ["Xvfb", "xdotool", "import", "convert", "xprop"];
+    private static readonly string[] Needed = ["Xvfb", "xdotool", "import", "convert", "xprop", "xmessage"];
 
     /// <summary>Fails the test, saying what to install, when a tool is missing.</summary>
     public static void Require()

@@ -44,18 +44,18 @@ public static class OverlayLayout
             hintButton.fontSize = fit.HintHeight * 0.54f;
             // Above the grid's first cells, in the band over the board.
             float gridTop = fit.FirstCellY + fit.CellSize * 0.5f;
-            face.txtCounter.fontSize = fit.CellSize * 0.42f;
+            face.txtCounter.fontSize = fit.CellSize * 0.45f;
             counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
         face.boardButtons = [hintButton];
 
-        BuildTip(theme, overlay, face, w, h, unit);
-        face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, unit);
+        BuildTip(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 1040, 170, widthShare: 0.6f));
+        face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         // The card shows as the level starts, with the banner: it lays out above where that may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        face.howTo = BuildHowToCard(theme, overlay, w, band + (h - band) * 0.45f, SharedLayout.Unit(w, h - band));
+        face.howTo = BuildHowToCard(theme, overlay, w, band + (h - band) * 0.45f, SharedLayout.PanelUnit(w, h - band, 980, 880, heightShare: 0.86f));
         scene.Add(overlay);
     }
 

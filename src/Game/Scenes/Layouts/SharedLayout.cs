@@ -43,7 +43,7 @@ public static class SharedLayout
     {
         var theme = scene.Theme();
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
-        float unit = Unit(w, h);
+        float unit = PanelUnit(w, h, 1000, 130, widthShare: 0.45f);
         var node = new Node("SaveNotice");
         var notice = node.AddComponent<SaveNotice>();
         var box = UiNode("Box", node, w * 0.5f, h * 0.14f);
@@ -65,6 +65,15 @@ public static class SharedLayout
     /// </summary>
     public static float Unit(float w, float h) => MathF.Min(w, h * 0.5625f) / 1080f;
 
+    /// <summary>
+    /// The unit of a panel of <paramref name="designWidth"/> by <paramref name="designHeight"/> design pixels: the
+    /// column's <see cref="Unit"/>, or larger where the screen has room beside the column (a wide screen), the
+    /// panel then taking up to <paramref name="widthShare"/> of the width and <paramref name="heightShare"/> of the
+    /// height, so its words are not left small in the middle of a large window.
+    /// </summary>
+    public static float PanelUnit(float w, float h, float designWidth, float designHeight, float widthShare = 0.92f, float heightShare = 0.92f) =>
+        w <= h * 0.5625f ? Unit(w, h) : MathF.Max(Unit(w, h), MathF.Min(widthShare * w / designWidth, heightShare * h / designHeight));
+
     /// <summary>The height the banner takes at the bottom of the screen while it shows, else 0.</summary>
     public static float BannerBand(Engine engine) =>
         AdsDisplay.BannerVisible ? AdSize.FullWidthAdaptive.ToPixels(engine.Screen).Height : 0;
@@ -80,12 +89,13 @@ public static class SharedLayout
     /// A page (level select, stats, your own numbers) on a fresh camera, laid out above a banner a level left
     /// showing: the size of one design pixel and the page's centre.
     /// </summary>
-    public static (float Unit, float Cx, float Cy) PageAboveBanner(Scene scene)
+    /// <param name="designHeight">How tall the page's content is, in design pixels: a shorter page grows on a wide screen.</param>
+    public static (float Unit, float Cx, float Cy) PageAboveBanner(Scene scene, float designHeight = 1920, float designWidth = 1080)
     {
         AddCamera(scene);
         float w = scene.Engine.Screen.Width, h = scene.Engine.Screen.Height;
         float band = BannerBand(scene.Engine);
-        return (Unit(w, h - band), w * 0.5f, band + (h - band) * 0.5f);
+        return (PanelUnit(w, h - band, designWidth, designHeight), w * 0.5f, band + (h - band) * 0.5f);
     }
 
     /// <summary>The Back button of the level select and the stats: a wide secondary pill at (x, y) under <paramref name="ui"/>.</summary>
