@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using NumberSearch.Platform;
 using SDL;
 using static SDL.SDL3;
@@ -7,9 +8,14 @@ namespace NumberSearch.Desktop;
 /// <summary>
 /// The gamepads, as SDL's gamepad events bring them: a pad is opened when it comes (those plugged in before
 /// the game started come too, as the subsystem starts) and closed when it goes; its buttons, and its left
-/// stick read as a D-pad, go into the frame's <see cref="PadInput"/>. Nothing here polls: the events come
-/// with the window's own.
+/// stick read as a D-pad, go into the frame's <see cref="PadInput"/>.
 /// </summary>
+/// <remarks>
+/// With a pad open SDL's own event wait would read the pads every millisecond (a few percent of a core for a
+/// game left alone). So while one is open the game reads them itself: at every frame, and every
+/// <see cref="QuietPoll"/> while the window sleeps, a wait of <see cref="Wait"/>. With none open SDL keeps its
+/// own slow watch for a pad plugged in, which costs nothing to speak of.
+/// </remarks>
 public sealed unsafe class SdlGamepads : IDisposable
 {
     private sealed class Pad(SDL_Gamepad* handle)
@@ -29,6 +35,37 @@ public sealed unsafe class SdlGamepads : IDisposable
     }
 
     public int Connected => _pads.Count;
+
+    /// <summary>How often a sleeping window reads its pads: a press after a quiet spell is seen within this.</summary>
+    public static readonly TimeSpan QuietPoll = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>Reads the open pads now; what they did comes as events.</summary>
+    public void Poll()
+    {
+        if (_pads.Count > 0) SDL_UpdateJoysticks();
+    }
+
+    /// <summary>
+    /// Waits for one event for at most <paramref name="limit"/> (null: for as long as it takes), reading the open
+    /// pads every <see cref="QuietPoll"/> meanwhile. False when the time ran out (or the wait failed).
+    /// </summary>
+    public bool Wait(SDL_Event* e, TimeSpan? limit)
+    {
+        while (true)
+        {
+            if (_pads.Count == 0 || limit is { } soon && soon <= QuietPoll)
+                return limit is { } l ? SDL_WaitEventTimeout(e, Milliseconds(l)) : SDL_WaitEvent(e);
+            long start = Stopwatch.GetTimestamp();
+            if (SDL_WaitEventTimeout(e, Milliseconds(QuietPoll))) return true;
+            Poll();
+            if (limit is { } left) limit = left - Stopwatch.GetElapsedTime(start);
+        }
+    }
+
+    private static int Milliseconds(TimeSpan t) => (int)Math.Clamp(Math.Ceiling(t.TotalMilliseconds), 1, int.MaxValue);
+
+    /// <summary>SDL reads the pads in its own wait only while the game does not (see the remarks).</summary>
+    private void ChooseReader() => SDL_SetHint(SDL_HINT_AUTO_UPDATE_JOYSTICKS, _pads.Count == 0 ? "1" : "0");
 
     /// <summary>Takes a gamepad event into <paramref name="input"/>; false when it is none of the pads' business.</summary>
     public bool Take(in SDL_Event e, PadInput input)
@@ -81,6 +118,7 @@ public sealed unsafe class SdlGamepads : IDisposable
             return;
         }
         _pads[id] = new Pad(handle);
+        ChooseReader();
         input.Added++;
         input.Connected = _pads.Count;
         Log.Info($"Gamepad connected: {SDL_GetGamepadName(handle) ?? "unnamed"}.");
@@ -93,6 +131,7 @@ public sealed unsafe class SdlGamepads : IDisposable
         foreach (var b in pad.Held) input.Edges.Add(new PadEdge(b, false));
         pad.Stick.Release(input.Edges);
         SDL_CloseGamepad(pad.Handle);
+        ChooseReader();
         input.Removed++;
         input.Connected = _pads.Count;
         Log.Info("Gamepad disconnected.");

@@ -74,7 +74,7 @@ public sealed class GamepadWindowTests
     {
         using var display = XvfbSession.Start();
         using var folder = new TempFolder();
-        using var game = GameProcess.StartWithInput(display, "--data-dir", folder.Path, "--seed", "7", "--virtual-gamepad");
+        using var game = GameProcess.StartWithInput(display, "--data-dir", folder.Path, "--seed", "7", "--ads", "every", "--virtual-gamepad");
         game.WaitForWindow();
         game.WaitForState(r => r.Scene == "StartScene" && r.Input.GetProperty("pads").GetInt32() == 1, "the title with the pad plugged in");
         Tap(game, "south");
