@@ -173,6 +173,12 @@ public static class CommandLine
             CustomParser = r => ParseWhole(r, 1, 1_000_000),
         };
 
+        private readonly Option<string?> _lang = new("--lang")
+        {
+            Description = "Show the game in this language (de, fr, es, it, pt-BR, nl, pl, tr, ru, uk, en) instead of the chosen or the system's.",
+            HelpName = "CODE",
+        };
+
         private readonly Option<bool> _playSounds = new("--play-sounds")
         {
             Description = "No window: play the game's clips named on standard input through the sound output, to record and check them.",
@@ -221,6 +227,12 @@ public static class CommandLine
             });
             _dumpState.Validators.Add(r => RequireText(r, _dumpState.Name));
             _font.Validators.Add(r => RequireText(r, _font.Name));
+            _lang.Validators.Add(r =>
+            {
+                var code = r.GetValueOrDefault<string?>();
+                if (Languages.ByCode(code) == null)
+                    r.AddError($"{_lang.Name}: the game does not speak '{Shown(code ?? "")}'; it speaks {string.Join(", ", Languages.Offered.Select(l => l.Code))}.");
+            });
             _screenshot.Validators.Add(r => RequireText(r, _screenshot.Name));
             _frameLog.Validators.Add(r => RequireText(r, _frameLog.Name));
 
@@ -230,7 +242,7 @@ public static class CommandLine
                      {
                          _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick,
                          _daily, _code, _sheet, _answers, _large, _count, _paper, _dumpState,
-                         _font, _screenshot, _screenshotAfter, _frameLog, _playSounds, _virtualGamepad,
+                         _font, _lang, _screenshot, _screenshotAfter, _frameLog, _playSounds, _virtualGamepad,
                      })
                 root.Options.Add(option);
 
@@ -320,6 +332,7 @@ public static class CommandLine
             FrameLog = p.GetValue(_frameLog),
             PlaySounds = p.GetValue(_playSounds),
             VirtualGamepad = p.GetValue(_virtualGamepad),
+            Language = p.GetValue(_lang) is { } code ? Languages.ByCode(code) : null,
         };
 
         /// <summary>--version names the runtime too, so a player's report says which build they run.</summary>

@@ -202,7 +202,13 @@ public static class DesktopApp
             Log = log,
             Window = window,
             Ads = ads,
-            Context = new SceneContext(store, log, random, ads, theme) { Play = play, Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir) },
+            Context = new SceneContext(store, log, random, ads, theme)
+            {
+                Play = play,
+                Sheets = new SheetFilePrinter(SheetFolders.DocumentsFolder(), dataDir),
+                SystemLocales = SystemLocales.Read,
+                LanguageGiven = options.Language,
+            },
         };
     }
 

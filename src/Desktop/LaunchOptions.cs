@@ -50,6 +50,8 @@ public sealed record LaunchOptions
     /// <summary>Seed of the game's random source; null seeds it from the clock.</summary>
     public long? Seed { get; init; }
     public string? DataDir { get; init; }
+    /// <summary>--lang: the language of this run, over the setting and the system's; null for those.</summary>
+    public NumberSearch.Game.Language? Language { get; init; }
     public PixelSize Screen { get; init; } = DefaultScreen;
     /// <summary>--screen was given: every scene uses that screen, letterboxed into the window whatever its shape.</summary>
     public bool ScreenGiven { get; init; }

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--pick 3", "--pick is used with --print")]
     [InlineData("--level-file /no/such/levels.txt", "does not exist")]
+    [InlineData("--lang xx", "--lang: the game does not speak 'xx'; it speaks en, de, fr")]
     [InlineData("--colour red", "Unrecognized command or argument '--colour'")]
     [InlineData("@/tmp", "Unrecognized command or argument '@/tmp'")]
     [InlineData("@/dev/zero", "Unrecognized command or argument '@/dev/zero'")]
@@ -34,9 +35,11 @@ public sealed class CommandLineTests
     {
         var r = RunGame(["--help"]);
         Assert.True(r.ExitCode == 0, r.Describe());
-        foreach (var option in new[] { "--level", "--level-file", "--seed", "--data-dir", "--screen", "--dpi", "--window", "--ads", "--print", "--pick", "--dump-state", "--screenshot" })
+        foreach (var option in new[] { "--level", "--level-file", "--seed", "--data-dir", "--screen", "--dpi", "--window", "--ads", "--print", "--pick", "--dump-state", "--screenshot", "--lang" })
             Assert.Contains(option, r.Output);
         Assert.Contains("Escape pauses the game", r.Output);
+        // Whatever the system's language, the help stays English.
+        Assert.Equal(r.Output, RunGame(["--help"], lang: "de_DE.UTF-8").Output);
     }
 
     [Fact]
@@ -51,7 +54,7 @@ public sealed class CommandLineTests
     }
 
     // No display: were an option wrongly accepted, the window could not open and the exit code would show it.
-    private static ToolRunner.Result RunGame(string[] args) =>
+    private static ToolRunner.Result RunGame(string[] args, string? lang = null) =>
         ToolRunner.Run("dotnet", [GameBuild.DllPath, .. args], TimeSpan.FromSeconds(60),
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["LANG"] = lang ?? Environment.GetEnvironmentVariable("LANG") });
 }

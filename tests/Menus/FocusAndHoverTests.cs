@@ -141,9 +141,17 @@ public class FocusAndHoverTests
         h.Host.PressKey("Right");
         Assert.False(hint.focused);
         Assert.True(h.Game.Input!.CursorVisible);
-        // Tab past the last of the board's buttons is back on the board.
+        // Tab past Hint is on Menu, and past the last of the board's buttons back on the board.
+        var menu = h.Button("Menu");
         h.Host.PressKey("Tab");
         h.Host.PressKey("Tab");
-        Assert.False(hint.focused);
+        Assert.True(menu.focused);
+        h.Host.PressKey("Tab");
+        Assert.False(hint.focused || menu.focused);
+        // Enter on Menu opens the pause menu.
+        h.Host.PressChord("Shift", "Tab");
+        Assert.True(menu.focused);
+        h.Host.PressKey("Enter");
+        Assert.True(h.Pause.IsOpen);
     }
 }

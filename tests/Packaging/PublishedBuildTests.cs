@@ -71,6 +71,21 @@ public sealed class PublishedBuildTests(PublishedBuild build) : IClassFixture<Pu
     }
 
     [Fact]
+    public void The_published_game_finds_its_translations_and_speaks_the_systems_language()
+    {
+        using var display = XvfbSession.Start();
+        var data = build.Scratch("language-data");
+        var env = new Dictionary<string, string?>(build.WithoutDotnet()) { ["LANG"] = "de_DE.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null };
+        using var game = GameProcess.StartProgram(display, build.Executable, ["--data-dir", data, "--seed", "7"], env);
+        game.WaitForWindow();
+        var title = game.WaitForState(s => s.Scene == "StartScene", "the title scene");
+        string Caption(string name) => title["buttons"].EnumerateArray().First(b => b.GetProperty("name").GetString() == name).GetProperty("caption").GetString()!;
+        Assert.Equal("Spielen", Caption("Play"));
+        Assert.Equal("Einstellungen", Caption("Settings"));
+        Assert.Equal(0, game.Quit());
+    }
+
+    [Fact]
     public void Without_dotnet_the_published_game_writes_the_same_sheet_as_the_built_game_and_names_its_drawing_library()
     {
         var folder = build.Scratch("sheets");

@@ -22,6 +22,7 @@ public class LossGuardTests : IDisposable
             (SavedKeys.HintColour, "NS_HINT_COLOUR_V1"), (SavedKeys.Fullscreen, "NS_FULLSCREEN_V1"), (SavedKeys.WindowPlacement, "NS_WINDOW_V1"),
             (SavedKeys.Adverts, "NS_ADVERTS_V1"), (SavedKeys.ShowCounter, "NS_SHOW_COUNTER_V1"),
             (SavedKeys.RunToPointer, "NS_RUN_TO_POINTER_V1"), (SavedKeys.LastDigitTip, "NS_LAST_DIGIT_TIP_V1"), (SavedKeys.Theme, "NS_THEME_V1"),
+            (SavedKeys.Language, "NS_LANGUAGE_V1"),
         ];
         Assert.All(pinned, p => Assert.Equal(p.name, p.key.Name));
         Assert.Equal(pinned.Select(p => p.name).Order(StringComparer.Ordinal), SavedKeys.All.Select(k => k.Name).Order(StringComparer.Ordinal));

@@ -39,6 +39,21 @@ public sealed partial class SceneContext
     /// <summary>Writes the printable sheet of the board in play (the completion panel's and the pause menu's Print).</summary>
     public ISheetPrinter Sheets { get; set; } = new NoSheetPrinter();
 
+    /// <summary>The system's preferred locales, best first ("de-DE", "de_AT.UTF-8"), as the host reads them.</summary>
+    public Func<IReadOnlyList<string>> SystemLocales { get; set; } = () => [];
+
+    /// <summary>The language named with --lang for this run, over the setting until the player changes it.</summary>
+    public Language? LanguageGiven { get; set; }
+
+    private Language? _systemLanguage;
+
+    /// <summary>The language every text is in: --lang, else the setting, else the system's first the game speaks, else English.</summary>
+    public Language Language =>
+        LanguageGiven ?? Settings.ChosenLanguage ?? (_systemLanguage ??= Languages.FromSystem(SystemLocales()));
+
+    /// <summary>The texts of <see cref="Language"/>.</summary>
+    public GameText Text => GameText.For(Language);
+
     private int? _settingsFocus;
     private bool _reopenPauseSettings;
 
@@ -125,4 +140,8 @@ public static class SceneContextAccess
     public static GameTheme Theme(this Component component) => component.Context().Theme;
 
     public static GameTheme Theme(this Scene scene) => scene.Context().Theme;
+
+    public static GameText Text(this Component component) => component.Context().Text;
+
+    public static GameText Text(this Scene scene) => scene.Context().Text;
 }

@@ -34,6 +34,7 @@ public sealed partial class GameScene
         }
 
         FitBoardToScreen();
+        PlaceTallCounter();
         PlaceSearchingBackground(labelRows, labelScaleY);
         // The board's every random draw happens here: candidate lines, placement passes, filler digits.
         // A level left unfinished is rebuilt from the random state it was first built from.

@@ -15,7 +15,11 @@ public sealed class DailyLevel(DateOnly date, DateOnly openedOn) : ILevelSource
     public DateOnly OpenedOn { get; } = openedOn;
 
     /// <summary>The title button's words: "Daily · 30 Dec".</summary>
-    public static string ButtonCaption(DateOnly date) => "Daily · " + date.ToString("d MMM", CultureInfo.InvariantCulture);
+    public static string ButtonCaption(DateOnly date, GameText? text = null)
+    {
+        text ??= GameText.English;
+        return text.Format("title.daily", ("date", text.DayAndMonth(date)));
+    }
 
     /// <summary>Today's daily, noted as opened in the dailies' record.</summary>
     public static DailyLevel OpenToday(SceneContext context)

@@ -40,7 +40,7 @@ public sealed class PauseMenu : Component
     public void AskRestart(int found)
     {
         if (!IsOpen) return;
-        restartQuestion.text = found == 1 ? "The number found so far is lost." : $"The {found} numbers found so far are lost.";
+        restartQuestion.text = this.Text().Count("restart.lost", found);
         card.Node.SetActive(false);
         restartPrompt.SetActive(true);
         _restartFocus.Reset(restartButtons);

@@ -74,8 +74,8 @@ public readonly record struct WideBoardFit(
         }
         float firstX = gridSide * 0.5f - s * cols * 0.5f + s * 0.5f;
 
-        // The Hint button sits at the top of the list's side, as big beside the cells as in the tall layout;
-        // the list keeps clear of it and of the screen's bottom band.
+        // The Hint button sits at the top of the list's side, Menu at its left, both as big beside the cells as in
+        // the tall layout and the pair centred on the side; the list keeps clear of them and of the bottom band.
         float hintW = s * HintWidthCells, hintH = s * HintHeightCells;
         float hintY = height - s * 0.12f - hintH * 0.5f;
         float listTop = MathF.Min(top, hintY - hintH * 0.5f - s * 0.15f);
@@ -93,7 +93,7 @@ public readonly record struct WideBoardFit(
         float listWidth = step * ListColumns;
         float firstLabelX = gridSide + listSide * 0.5f - listWidth * 0.5f + step * 0.5f;
         float firstLabelY = listMiddle + pitch * ListRows * 0.5f - pitch * 0.5f;
-        float hintX = gridSide + listSide * 0.5f;
+        float hintX = gridSide + listSide * 0.5f + (hintW + s * MenuGapCells) * 0.5f;
         return new WideBoardFit(s, firstX, firstY, belowGridY, k, pitch, firstLabelX, firstLabelY, step, listWidth,
             hintX, hintY, hintW, hintH);
     }
@@ -114,6 +114,12 @@ public readonly record struct WideBoardFit(
 
     /// <summary><see cref="BannerRoomDp"/> in pixels of <paramref name="screen"/>.</summary>
     public static float BannerRoom(ScreenInfo screen) => BannerRoomDp * screen.Dpi / 160f;
+
+    /// <summary>The gap between Menu and Hint, in cells.</summary>
+    public const float MenuGapCells = 0.2f;
+
+    /// <summary>The Menu button's centre, left of Hint on the same line.</summary>
+    public float MenuX => HintX - HintWidth - CellSize * MenuGapCells;
 
     public float CellX(int col) => FirstCellX + col * CellSize;
 

@@ -115,9 +115,13 @@ public static class SavedKeys
     public static readonly SavedTextKey WindowPlacement = new("NS_WINDOW", 1, 64,
         "the window's position and size when the game was last closed");
 
+    /// <summary>The language chosen in the settings, by its code ("de", "pt-BR"); absent while the game follows the system's.</summary>
+    public static readonly SavedTextKey Language = new("NS_LANGUAGE", 1, 16,
+        "the language chosen in the settings, as its code (de, pt-BR...); absent to follow the system's");
+
     public static IReadOnlyList<SavedKey> All { get; } =
     [
         Resume, ResumeV1, DoneLevels, LevelTimes, TotalTime, PlayDays, Daily, Clock, HowToSeen,
-        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip, Theme,
+        SoundOn, SoundVolume, ColourfulFinds, HintColour, Fullscreen, WindowPlacement, Adverts, ShowCounter, RunToPointer, LastDigitTip, Theme, Language,
     ];
 }

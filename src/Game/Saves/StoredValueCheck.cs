@@ -17,6 +17,7 @@ public static class StoredValueCheck
         [SavedKeys.PlayDays.Name] = t => PlayDays.TryParse(t) != null,
         [SavedKeys.WindowPlacement.Name] = t => StoredPlacement.TryParse(t) != null,
         [SavedKeys.Daily.Name] = t => DailyRecord.TryParse(t) is { } daily && daily.CountsCoverItsDays,
+        [SavedKeys.Language.Name] = t => PlayerSettings.OfferedCode(t) != null,
     };
 
     public static bool Accepts(string name, object value)

@@ -220,6 +220,16 @@ public sealed class GameFace : Component
         game.PrintSheet(line => { if (!IsDestroyed) ShowNotice(line); });
     }
 
+    /// <summary>The board's Menu: the pause menu, as Escape opens it.</summary>
+    public void BtnMenu()
+    {
+        Common.PlayClick();
+        PauseMenu.In(Engine.ActiveScene)?.Open();
+    }
+
+    /// <summary>Puts the counter at a screen point (its centre), the board laid out.</summary>
+    public void PlaceCounter(float x, float y) => txtCounter.Node.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+
     public void BtnRate()
     {
         Common.PlayClick();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
@@ -22,8 +21,9 @@ public sealed class StartScene : Component
     public override void OnStart()
     {
         var progress = this.Context().Progress;
-        playButton.caption = MainCaption(progress);
-        txtProgress.text = ProgressLine(progress);
+        var text = this.Text();
+        playButton.caption = MainCaption(progress, text);
+        txtProgress.text = ProgressLine(progress, text);
         FollowTheDay();
         Focus.Reset(buttons);
     }
@@ -37,7 +37,7 @@ public sealed class StartScene : Component
         if (today != _dailyShown)
         {
             _dailyShown = today;
-            dailyButton.caption = DailyLevel.ButtonCaption(today);
+            dailyButton.caption = DailyLevel.ButtonCaption(today, this.Text());
         }
         // A title left alone draws nothing until something happens: a frame is asked for just after midnight.
         var now = DateTime.Now;
@@ -48,15 +48,21 @@ public sealed class StartScene : Component
     /// "Play" on a fresh start, "Continue · Level N" once under way, "Play · Level N" when every level is done:
     /// the main button always opens the stored level, and says which.
     /// </summary>
-    public static string MainCaption(PlayerProgress progress) =>
-        progress.AllDone ? "Play · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
-        : progress.HasStarted ? "Continue · Level " + (progress.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture)
-        : "Play";
+    public static string MainCaption(PlayerProgress progress, GameText? text = null)
+    {
+        text ??= GameText.English;
+        return progress.AllDone ? text.Format("title.play_level", ("level", progress.CurrentLevel + 1))
+            : progress.HasStarted ? text.Format("title.continue", ("level", progress.CurrentLevel + 1))
+            : text["title.play"];
+    }
 
-    public static string ProgressLine(PlayerProgress progress) =>
-        progress.AllDone
-            ? string.Create(CultureInfo.InvariantCulture, $"All {CommonNS.MAX_LEVEL} levels done")
-            : string.Create(CultureInfo.InvariantCulture, $"{progress.DoneCount} of {CommonNS.MAX_LEVEL} done");
+    public static string ProgressLine(PlayerProgress progress, GameText? text = null)
+    {
+        text ??= GameText.English;
+        return progress.AllDone
+            ? text.Count("title.all_done", CommonNS.MAX_LEVEL)
+            : text.Count("title.progress", progress.DoneCount, ("total", CommonNS.MAX_LEVEL));
+    }
 
     /// <summary>The main button: the stored level, every level done or not (Levels opens the others).</summary>
     public void BtnMain() => BtnPlay();

@@ -36,6 +36,24 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
     /// <summary>The next look in turn, after the last the first again.</summary>
     public PlayerSettings NextTheme() => this with { Theme = (Theme + 1) % GameTheme.Choices.Count };
 
+    /// <summary>The language chosen, by its code; empty to follow the system's.</summary>
+    public string LanguageCode { get; init; } = "";
+
+    /// <summary>The language chosen, or null to follow the system's.</summary>
+    public Language? ChosenLanguage => OfferedCode(LanguageCode) is { } code ? Languages.ByCode(code) : null;
+
+    /// <summary>The next choice of the Language setting: the system's, then each language offered in turn.</summary>
+    public PlayerSettings NextLanguage()
+    {
+        var offered = Languages.Offered;
+        int at = ChosenLanguage is { } chosen ? offered.ToList().IndexOf(chosen) : -1;
+        return this with { LanguageCode = at + 1 < offered.Count ? offered[at + 1].Code : "" };
+    }
+
+    /// <summary>The code as the Language setting offers it ("pt-br" as "pt-BR"), or null for one it does not offer.</summary>
+    public static string? OfferedCode(string? code) =>
+        Languages.Offered.FirstOrDefault(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase))?.Code;
+
     public static readonly PlayerSettings Defaults = new(true, 100, false, HintColourChoice.Red, false);
 
     public static PlayerSettings Read(SavedValues saved) => new(
@@ -49,6 +67,7 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         CounterShown = saved.Read(SavedKeys.ShowCounter) == 1,
         RunToPointerCell = saved.Read(SavedKeys.RunToPointer) == 1,
         Theme = saved.Read(SavedKeys.Theme),
+        LanguageCode = OfferedCode(saved.Read(SavedKeys.Language)) ?? "",
     };
 
     /// <summary>Stores every value that differs from <paramref name="before"/> (each write is saved at once).</summary>
@@ -63,6 +82,11 @@ public sealed record PlayerSettings(bool SoundOn, int Volume, bool ColourfulFind
         if (CounterShown != before.CounterShown) saved.Write(SavedKeys.ShowCounter, CounterShown ? 1 : 0);
         if (RunToPointerCell != before.RunToPointerCell) saved.Write(SavedKeys.RunToPointer, RunToPointerCell ? 1 : 0);
         if (Theme != before.Theme) saved.Write(SavedKeys.Theme, Theme);
+        if (LanguageCode != before.LanguageCode)
+        {
+            if (ChosenLanguage is { } language) saved.Write(SavedKeys.Language, language.Code);
+            else saved.Clear(SavedKeys.Language);
+        }
     }
 
     /// <summary>The volume one step up or down, kept within 0 to 100.</summary>

@@ -52,6 +52,23 @@ public static class SettingsApply
         var context = view.Context();
         context.Theme = settings.ChosenTheme;
         engine.AdvertLook = context.Theme.Advert;
+        BuildAgainWithSettings(view);
+    }
+
+    /// <summary>
+    /// A new language takes effect at once, as a new look does: the scene on show is built again in it with its
+    /// settings still open (a paused board only where nothing of it would be lost). It also takes over from --lang.
+    /// </summary>
+    public static void Language(SettingsView view)
+    {
+        view.Context().LanguageGiven = null;
+        BuildAgainWithSettings(view);
+    }
+
+    private static void BuildAgainWithSettings(SettingsView view)
+    {
+        var engine = view.Engine;
+        var context = view.Context();
         var scene = engine.ActiveScene;
         bool overBoard = scene.Name == SceneNames.Game;
         if (overBoard && !BoardComesBack(engine)) return;

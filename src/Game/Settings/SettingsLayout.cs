@@ -23,8 +23,8 @@ public static class SettingsLayout
         SharedLayout.AddControllers(scene);
     }
 
-    // The panel in one column (860 × 1420 design pixels) or, on a wide screen, in two (1700 × 880).
-    private const float OneWidth = 860, OneHeight = 1420, TwoWidth = 1700, TwoHeight = 880;
+    // The panel in one column (860 × 1560 design pixels) or, on a wide screen, in two (1700 × 880).
+    private const float OneWidth = 860, OneHeight = 1560, TwoWidth = 1700, TwoHeight = 880;
 
     /// <summary>
     /// The panel's unit in an area of <paramref name="w"/> by <paramref name="h"/>, and whether it is laid out in
@@ -47,13 +47,13 @@ public static class SettingsLayout
             width = (twoColumns ? TwoWidth : OneWidth) * unit, height = (twoColumns ? TwoHeight : OneHeight) * unit, cornerRadius = 48 * unit,
             color = theme.Panel, outline = 4 * unit, outlineColor = theme.Accent, blocksPointer = true, order = order,
         });
-        SharedLayout.UiNode("Heading", root, 0, (twoColumns ? 350 : 580) * unit)
-            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, color = theme.Accent, order = order + 1 });
+        view.heading = SharedLayout.UiNode("Heading", root, 0, (twoColumns ? 350 : 650) * unit)
+            .AddComponent(new UiText { text = "SETTINGS", fontSize = 76 * unit, maxWidth = 780 * unit, color = theme.Accent, order = order + 1 });
 
-        // Row i of the one column (0 Sound ... 8 Theme): in two columns the sound and colours go left, the rest right.
-        (float X, float Y) At(int i) => !twoColumns ? (0, 430 - i * 115)
-            : i < 4 ? (-420, 230 - i * 115)
-            : (420, 230 - (i - 4) * 115);
+        // Row i of the one column (0 Sound ... 9 Theme): in two columns the sound, colours and fullscreen go left, the rest right.
+        (float X, float Y) At(int i) => !twoColumns ? (0, 500 - i * 115)
+            : i < 5 ? (-420, 230 - i * 115)
+            : (420, 230 - (i - 5) * 115);
         UiButton Row(string name, int i, float width, Action onClick, float dx = 0) =>
             AddButton(theme, root, name, (At(i).X + dx) * unit, At(i).Y * unit, width * unit, unit, order + 1, onClick);
 
@@ -63,7 +63,7 @@ public static class SettingsLayout
         view.volumeDown.caption = "-";
         view.volumeUp.caption = "+";
         view.volume = SharedLayout.UiNode("Volume", root, At(1).X * unit, At(1).Y * unit)
-            .AddComponent(new UiText { fontSize = 50 * unit, color = theme.Caption, order = order + 1 });
+            .AddComponent(new UiText { fontSize = 50 * unit, maxWidth = 410 * unit, color = theme.Caption, order = order + 1 });
         view.colourfulFinds = Row("ColourfulFinds", 2, 700, view.BtnColourfulFinds);
         view.hintColour = Row("HintColour", 3, 700, view.BtnHintColour);
         view.hintSwatch = SharedLayout.UiNode("HintSwatch", root, (At(3).X + 390) * unit, At(3).Y * unit).AddComponent(new UiPanel
@@ -74,8 +74,9 @@ public static class SettingsLayout
         view.adverts = Row("Adverts", 5, 700, view.BtnAdverts);
         view.counter = Row("Counter", 6, 700, view.BtnCounter);
         view.pointerDigit = Row("PointerDigit", 7, 700, view.BtnPointerDigit);
-        view.theme = Row("Theme", 8, 700, view.BtnTheme);
-        var back = view.back = AddButton(theme, root, "Back", 0, (twoColumns ? -350 : -620) * unit, 420 * unit, unit, order + 1, view.BtnBack);
+        view.language = Row("Language", 8, 700, view.BtnLanguage);
+        view.theme = Row("Theme", 9, 700, view.BtnTheme);
+        var back = view.back = AddButton(theme, root, "Back", 0, (twoColumns ? -350 : -665) * unit, 420 * unit, unit, order + 1, view.BtnBack);
         back.caption = "Back";
         back.color = theme.Accent;
         back.captionColor = theme.Ink;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
@@ -23,6 +22,8 @@ public sealed class SettingsView : Component
     public UiButton counter = null!;
     public UiButton pointerDigit = null!;
     public UiButton theme = null!;
+    public UiButton language = null!;
+    public UiText heading = null!;
     public UiButton back = null!;
     /// <summary>What Back does: leave the settings scene, or return to the pause menu.</summary>
     public Action onBack = () => { };
@@ -30,7 +31,7 @@ public sealed class SettingsView : Component
     /// <summary>The ring the keyboard moves over the panel's buttons.</summary>
     public KeyboardFocus Focus { get; } = new();
 
-    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, theme, back];
+    public IReadOnlyList<UiButton> Buttons => [sound, volumeDown, volumeUp, colourfulFinds, hintColour, fullscreen, adverts, counter, pointerDigit, language, theme, back];
 
     public override void OnStart()
     {
@@ -48,21 +49,30 @@ public sealed class SettingsView : Component
     {
         if (Focus.Index < 0 || Focus.Index >= Buttons.Count) Focus.Reset(Buttons);
         var s = this.Context().Settings;
-        sound.caption = Engine.Audio.NoDevice ? "Sound: no device" : "Sound: " + OnOff(s.SoundOn);
-        volume.text = "Volume " + s.Volume.ToString(CultureInfo.InvariantCulture) + " %";
+        var text = this.Text();
+        string OnOff(bool on) => text[on ? "settings.on" : "settings.off"];
+        heading.text = text["settings.heading"];
+        sound.caption = Engine.Audio.NoDevice ? text["settings.sound_none"] : text.Format("settings.sound", ("state", OnOff(s.SoundOn)));
+        volume.text = text.Format("settings.volume", ("percent", s.Volume));
         var theme = this.Theme();
         volume.color = s.SoundOn ? theme.Caption : theme.Muted;
-        colourfulFinds.caption = "Colourful finds: " + OnOff(s.ColourfulFinds);
-        hintColour.caption = "Hint colour: " + (s.HintColour == HintColourChoice.HighVisibility ? "High visibility" : "Red");
+        colourfulFinds.caption = text.Format("settings.colourful", ("state", OnOff(s.ColourfulFinds)));
+        hintColour.caption = text.Format("settings.hint", ("colour", text[s.HintColour == HintColourChoice.HighVisibility ? "settings.hint.high" : "settings.hint.red"]));
         hintColour.captionColor = theme.ButtonCaption;
         hintSwatch.color = theme.HintColour(s.HintColour);
         // What the window does, which F11 and the window manager change as well as this button.
-        fullscreen.caption = "Fullscreen: " + OnOff(Engine.Services.Window.Fullscreen);
-        adverts.caption = "Adverts: " + OnOff(s.AdvertsOn);
-        counter.caption = "Counter: " + OnOff(s.CounterShown);
-        pointerDigit.caption = PointerDigitCaption + ": " + OnOff(s.RunToPointerCell);
-        this.theme.caption = "Theme: " + s.ChosenTheme.Name;
+        fullscreen.caption = text.Format("settings.fullscreen", ("state", OnOff(Engine.Services.Window.Fullscreen)));
+        adverts.caption = text.Format("settings.adverts", ("state", OnOff(s.AdvertsOn)));
+        counter.caption = text.Format("settings.counter", ("state", OnOff(s.CounterShown)));
+        pointerDigit.caption = text.Format("settings.pointer_digit", ("state", OnOff(s.RunToPointerCell)));
+        this.theme.caption = text.Format("settings.theme", ("theme", text[ThemeKey(s.ChosenTheme)]));
+        // Each language is named in itself, so a player lost in a strange one still finds their own.
+        language.caption = text.Format("settings.language", ("language", s.ChosenLanguage?.OwnName ?? text["settings.language.system"]));
+        back.caption = text["settings.back"];
     }
+
+    /// <summary>The catalogue's name of a look: "settings.theme.high_contrast".</summary>
+    public static string ThemeKey(GameTheme theme) => "settings.theme." + theme.Name.ToLowerInvariant().Replace(' ', '_');
 
     public void BtnSound() => Change(s => s with { SoundOn = !s.SoundOn });
 
@@ -84,6 +94,8 @@ public sealed class SettingsView : Component
     public void BtnCounter() => Change(s => s with { CounterShown = !s.CounterShown });
 
     public void BtnTheme() => Change(s => s.NextTheme());
+
+    public void BtnLanguage() => Change(s => s.NextLanguage());
 
     public void BtnPointerDigit() => Change(s => s with { RunToPointerCell = !s.RunToPointerCell });
 
@@ -109,7 +121,6 @@ public sealed class SettingsView : Component
         GameFace.Inst?.RefreshCounter();
         GameScene.Inst?.ApplyPlaySettings();
         if (after.Theme != before.Theme) SettingsApply.Theme(this, after);
+        else if (after.LanguageCode != before.LanguageCode) SettingsApply.Language(this);
     }
-
-    private static string OnOff(bool on) => on ? "On" : "Off";
 }

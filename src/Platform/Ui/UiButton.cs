@@ -26,6 +26,12 @@ public sealed class UiButton : UiElement
     public bool hovered;
     public ColorF? hoverColor;
 
+    /// <summary>The share of the width a caption may take before it is drawn smaller to stay inside.</summary>
+    public const float CaptionRoom = 0.92f;
+
+    /// <summary>The size the caption is drawn at: <see cref="fontSize"/>, or smaller where a long caption would leave the button.</summary>
+    public float CaptionSize => TextEstimate.Fit(caption, fontSize, width * CaptionRoom);
+
     internal override void Emit(DrawList list)
     {
         var p = Node.Position;
@@ -49,7 +55,7 @@ public sealed class UiButton : UiElement
         t.Ui = true;
         t.X = p.X;
         t.Y = p.Y;
-        t.H = fontSize;
+        t.H = CaptionSize;
         t.Color = captionColor;
         t.Text = caption;
     }

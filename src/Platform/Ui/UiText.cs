@@ -6,6 +6,8 @@ public sealed class UiText : UiElement
     public string text = "";
     public ColorF color = new(1, 1, 1, 1);
     public float fontSize = 64;
+    /// <summary>The widest the line may be drawn; a longer text is drawn smaller. 0 leaves it at its size.</summary>
+    public float maxWidth;
 
     internal override void Emit(DrawList list)
     {
@@ -16,7 +18,7 @@ public sealed class UiText : UiElement
         d.Ui = true;
         d.X = p.X;
         d.Y = p.Y;
-        d.H = fontSize;
+        d.H = maxWidth > 0 ? TextEstimate.Fit(text, fontSize, maxWidth) : fontSize;
         d.Color = color;
         d.Text = text;
     }

@@ -2,7 +2,7 @@ using NumberSearch.Platform;
 
 namespace NumberSearch.Game;
 
-/// <summary>The interface layer of the game scene: caption, drag digits, Hint, completion panel, error panel.</summary>
+/// <summary>The interface layer of the game scene: caption, drag digits, Hint and Menu, completion panel, error panel.</summary>
 public static class OverlayLayout
 {
     public static void Build(Scene scene, GameScene game)
@@ -23,7 +23,7 @@ public static class OverlayLayout
         face.txtSlide = slide.AddComponent(new UiText { fontSize = 70 * unit, color = theme.Selection });
         slide.SetActive(false);
 
-        // The counter takes the top bar's left end, which the caption and Hint leave free.
+        // The counter stands in the band over the grid once the board is laid out (GameFace.PlaceCounter).
         var counter = SharedLayout.UiNode("txtCounter", overlay, 170 * unit, barY);
         face.txtCounter = counter.AddComponent(new UiText { fontSize = 36 * unit, color = theme.Muted });
 
@@ -31,6 +31,13 @@ public static class OverlayLayout
         var hintButton = hint.AddComponent(new UiButton
         {
             caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
+            color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
+        });
+        // Menu opens the pause menu, as Escape does: the top bar's other end, Hint's size and look.
+        var menu = SharedLayout.UiNode("Menu", overlay, 120 * unit, barY);
+        var menuButton = menu.AddComponent(new UiButton
+        {
+            caption = "Menu", width = hintButton.width, height = hintButton.height, cornerRadius = hintButton.cornerRadius, fontSize = hintButton.fontSize,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         if (WideBoardFit.IsWide((int)w, (int)h))
@@ -42,13 +49,18 @@ public static class OverlayLayout
             hintButton.height = fit.HintHeight;
             hintButton.cornerRadius = fit.HintHeight * 0.5f;
             hintButton.fontSize = fit.HintHeight * 0.54f;
+            // Beside Hint, at its size.
+            menu.LocalPosition = new System.Numerics.Vector3(fit.MenuX, fit.HintY, 0);
+            (menuButton.width, menuButton.height, menuButton.cornerRadius, menuButton.fontSize) =
+                (hintButton.width, hintButton.height, hintButton.cornerRadius, hintButton.fontSize);
             // Above the grid's first cells, in the band over the board.
             float gridTop = fit.FirstCellY + fit.CellSize * 0.5f;
             face.txtCounter.fontSize = fit.CellSize * 0.45f;
             counter.LocalPosition = new System.Numerics.Vector3(fit.FirstCellX + fit.CellSize * 1.6f, (h + gridTop) * 0.5f, 0);
         }
         hintButton.onClick.AddListener(game.ShowAHint);
-        face.boardButtons = [hintButton];
+        menuButton.onClick.AddListener(face.BtnMenu);
+        face.boardButtons = [hintButton, menuButton];
 
         BuildTip(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 1040, 170, widthShare: 0.6f));
         face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));

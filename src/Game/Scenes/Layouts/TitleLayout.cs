@@ -11,6 +11,7 @@ public static class TitleLayout
     public static void Build(Scene scene)
     {
         var theme = scene.Theme();
+        var text = scene.Text();
         SharedLayout.AddCamera(scene);
         var controller = new Node("StartScene");
         var start = controller.AddComponent<StartScene>();
@@ -34,28 +35,28 @@ public static class TitleLayout
         var title = SharedLayout.UiNode("Title", ui, colX, titleY);
         title.AddComponent(new UiText { text = "NUMBER SEARCH", fontSize = c * 0.095f, color = theme.Caption });
         var subtitle = SharedLayout.UiNode("Subtitle", ui, colX, titleY - c * 0.11f);
-        subtitle.AddComponent(new UiText { text = "Find the hidden numbers", fontSize = c * 0.045f, color = theme.Muted });
+        subtitle.AddComponent(new UiText { text = text["title.subtitle"], fontSize = c * 0.045f, maxWidth = c * 0.92f, color = theme.Muted });
         var play = SharedLayout.UiNode("Play", ui, colX, playY);
         start.playButton = play.AddComponent(new UiButton
         {
-            caption = "Play", width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
+            caption = text["title.play"], width = c * 0.72f, height = c * 0.16f, cornerRadius = c * 0.08f, fontSize = c * 0.062f,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing,
         });
         start.playButton.onClick.AddListener(start.BtnMain);
         start.txtProgress = SharedLayout.UiNode("txtProgress", ui, colX, playY - c * 0.13f)
-            .AddComponent(new UiText { fontSize = c * 0.042f, color = theme.Muted });
+            .AddComponent(new UiText { fontSize = c * 0.042f, maxWidth = c * 0.92f, color = theme.Muted });
         // Against the clock, just above Play.
         var clock = SharedLayout.UiNode("Clock", ui, colX, playY + c * 0.155f).AddComponent(new UiButton
         {
-            caption = "Against the clock", width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
+            caption = text["title.clock"], width = c * 0.52f, height = c * 0.1f, cornerRadius = c * 0.05f, fontSize = c * 0.046f,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         clock.onClick.AddListener(start.BtnClock);
         // Levels, Stats and Settings share the top row: the banner a level leaves showing takes the bottom
         // of the screen, and nothing may lie under it.
-        var levels = SmallButton(theme, ui, "Levels", X(0.19f), topRow, c, start.BtnLevels);
-        var stats = SmallButton(theme, ui, "Stats", X(0.5f), topRow, c, start.BtnStats);
-        var settings = SmallButton(theme, ui, "Settings", X(0.81f), topRow, c, start.BtnSettings);
+        var levels = SmallButton(theme, ui, "Levels", text["title.levels"], X(0.19f), topRow, c, start.BtnLevels);
+        var stats = SmallButton(theme, ui, "Stats", text["title.stats"], X(0.5f), topRow, c, start.BtnStats);
+        var settings = SmallButton(theme, ui, "Settings", text["title.settings"], X(0.81f), topRow, c, start.BtnSettings);
         // Today's daily under the top row; its caption names the date ("Daily · 30 Dec").
         start.dailyButton = SharedLayout.UiNode("Daily", ui, X(0.265f), dailyRow).AddComponent(new UiButton
         {
@@ -66,7 +67,7 @@ public static class TitleLayout
         // Beside it, a board of the player's own numbers or of a friend's share code.
         var own = SharedLayout.UiNode("Own", ui, X(0.735f), dailyRow).AddComponent(new UiButton
         {
-            caption = "Your numbers", width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
+            caption = text["title.own"], width = c * 0.43f, height = c * 0.11f, cornerRadius = c * 0.055f, fontSize = c * 0.048f,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         own.onClick.AddListener(start.BtnOwnNumbers);
@@ -79,11 +80,11 @@ public static class TitleLayout
         SharedLayout.AddControllers(scene);
     }
 
-    private static UiButton SmallButton(GameTheme theme, Node ui, string name, float x, float y, float w, Action onClick)
+    private static UiButton SmallButton(GameTheme theme, Node ui, string name, string caption, float x, float y, float w, Action onClick)
     {
         var button = SharedLayout.UiNode(name, ui, x, y).AddComponent(new UiButton
         {
-            caption = name, width = w * 0.29f, height = w * 0.11f, cornerRadius = w * 0.055f, fontSize = w * 0.048f,
+            caption = caption, width = w * 0.29f, height = w * 0.11f, cornerRadius = w * 0.055f, fontSize = w * 0.048f,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         button.onClick.AddListener(onClick);
