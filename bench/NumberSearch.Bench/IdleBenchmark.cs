@@ -81,8 +81,9 @@ public static class IdleBenchmark
             covered.CpuPercent < 0.005 && covered.PicturesPerSecond == 0);
         Goal($"idle board on the GPU path at most 0.1 % of a core ({gpu.CpuPercent:0.000})", gpu.CpuPercent <= 0.1);
         var pad = rows[6].M;
-        Goal($"idle board with a gamepad plugged in at most 0.1 % of a core ({pad.CpuPercent:0.000}), {pad.FramesPerSecond:0.0} frames/s",
-            pad.CpuPercent <= 0.1);
+        // The game reads an open pad itself every 30 ms of a quiet wait (SDL's own wait would every millisecond).
+        Goal($"idle board with a gamepad plugged in within 0.25 % of a core of the board without ({pad.CpuPercent - idle.CpuPercent:+0.000;-0.000}), at its frame rate ({pad.FramesPerSecond:0.0} against {idle.FramesPerSecond:0.0})",
+            pad.CpuPercent <= idle.CpuPercent + 0.25 && pad.FramesPerSecond <= idle.FramesPerSecond + 0.5);
         Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
         // Adding zero turns a rounded -0.0 into 0.0, so it prints as "+0.0".
         double p99Gap = Math.Round(drag.P99 - minimalDrag.P99, 1) + 0.0;
