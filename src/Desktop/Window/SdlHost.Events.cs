@@ -106,7 +106,24 @@ public sealed unsafe partial class SdlHost
             if (left <= TimeSpan.Zero) break;
             if (Gamepads.Wait(&e, left) && Take(ref e)) break;
         }
+        HoldToPace();
         TakeEvents();
+    }
+
+    /// <summary>
+    /// An event that woke the loop within a period of the last frame's start waits for that period to end, so
+    /// frames never follow faster than the pace, however often the pointer moves; what comes meanwhile is taken.
+    /// </summary>
+    private void HoldToPace()
+    {
+        long earliest = _lastFrameStart + PeriodTicks;
+        while (!_closeRequested)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), earliest);
+            if (left <= TimeSpan.Zero) return;
+            SDL_Event e;
+            if (SDL_WaitEventTimeout(&e, Milliseconds(left))) Take(ref e);
+        }
     }
 
     private static int Milliseconds(TimeSpan t) => (int)Math.Clamp(Math.Ceiling(t.TotalMilliseconds), 1, int.MaxValue);
