@@ -30,14 +30,14 @@ public static class OverlayLayout
         var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
         var hintButton = hint.AddComponent(new UiButton
         {
-            caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
+            caption = scene.Text()["board.hint"], width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         // Menu opens the pause menu, as Escape does: the top bar's other end, Hint's size and look.
         var menu = SharedLayout.UiNode("Menu", overlay, 120 * unit, barY);
         var menuButton = menu.AddComponent(new UiButton
         {
-            caption = "Menu", width = hintButton.width, height = hintButton.height, cornerRadius = hintButton.cornerRadius, fontSize = hintButton.fontSize,
+            caption = scene.Text()["board.menu"], width = hintButton.width, height = hintButton.height, cornerRadius = hintButton.cornerRadius, fontSize = hintButton.fontSize,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         if (WideBoardFit.IsWide((int)w, (int)h))
@@ -67,7 +67,7 @@ public static class OverlayLayout
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         // The card shows as the level starts, with the banner: it lays out above where that may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        face.howTo = BuildHowToCard(theme, overlay, w, band + (h - band) * 0.45f, SharedLayout.PanelUnit(w, h - band, 980, 880, heightShare: 0.86f));
+        face.howTo = BuildHowToCard(theme, scene.Text(), overlay, w, band + (h - band) * 0.45f, SharedLayout.PanelUnit(w, h - band, 980, 880, heightShare: 0.86f));
         scene.Add(overlay);
     }
 
@@ -149,7 +149,7 @@ public static class OverlayLayout
     }
 
     /// <summary>The how-to-play card over the middle of the board; it lets presses through to the board.</summary>
-    private static HowToCard BuildHowToCard(GameTheme theme, Node overlay, float w, float y, float unit)
+    private static HowToCard BuildHowToCard(GameTheme theme, GameText words, Node overlay, float w, float y, float unit)
     {
         var holder = new Node("HowTo", overlay);
         var howTo = holder.AddComponent<HowToCard>();
@@ -160,21 +160,23 @@ public static class OverlayLayout
             outline = 4 * unit, outlineColor = theme.Accent, order = 30,
         });
         SharedLayout.UiNode("Heading", card, 0, 355 * unit)
-            .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = theme.Accent, order = 31 });
-        var text = HowToCard.LinesFor(HintColourChoice.Red);
+            .AddComponent(new UiText { text = words["howto.heading"], fontSize = 68 * unit, maxWidth = 920 * unit, color = theme.Accent, order = 31 });
+        var text = HowToCard.LinesFor(HintColourChoice.Red, words);
         howTo.lines = new UiText[text.Length];
         for (int i = 0; i < text.Length; i++)
         {
             howTo.lines[i] = SharedLayout.UiNode("Line" + i, card, 0, (265 - i * 56) * unit)
-                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, color = theme.Caption, order = 31 });
+                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, maxWidth = 940 * unit, color = theme.Caption, order = 31 });
         }
         SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
-            caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
+            caption = words["howto.got_it"], width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
             // The card's one button holds the ring: Enter or Space answers it.
             focused = true,
         }).onClick.AddListener(howTo.BtnGotIt);
+        howTo.lineSize = 38 * unit;
+        howTo.FitLines();
         howTo.card = card;
         card.SetActive(false);
         return howTo;
