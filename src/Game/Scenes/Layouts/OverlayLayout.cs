@@ -63,7 +63,7 @@ public static class OverlayLayout
         face.boardButtons = [hintButton, menuButton];
 
         BuildTip(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 1040, 170, widthShare: 0.6f));
-        face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));
+        face.canvasSS = BuildCompletionPanel(theme, scene.Text(), overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         // The card shows as the level starts, with the banner: it lays out above where that may show.
         float band = SharedLayout.BannerBandMayShow(scene);
@@ -89,7 +89,7 @@ public static class OverlayLayout
         box.SetActive(false);
     }
 
-    private static Node BuildCompletionPanel(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
+    private static Node BuildCompletionPanel(GameTheme theme, GameText words, Node overlay, GameFace face, float w, float h, float unit)
     {
         var canvas = SharedLayout.UiNode("canvasSS", overlay, w * 0.5f, h * 0.44f);
         var dim = SharedLayout.UiNode("Dim", canvas, 0, h * 0.06f);
@@ -112,14 +112,14 @@ public static class OverlayLayout
         var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -230 * unit);
         face.btnNext = next.AddComponent(new UiButton
         {
-            caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            caption = words["done.next"], width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 12,
         });
         face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
         face.btnRate = rate.AddComponent(new UiButton
         {
-            caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            caption = words["done.rate"], width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
@@ -127,7 +127,7 @@ public static class OverlayLayout
         var share = SharedLayout.UiNode("Share", canvas, 0, -85 * unit);
         face.btnShare = share.AddComponent(new UiButton
         {
-            caption = "Share", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            caption = words["done.share"], width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnShare.onClick.AddListener(face.BtnShare);
@@ -136,7 +136,7 @@ public static class OverlayLayout
         var print = SharedLayout.UiNode("Print", canvas, 0, -85 * unit);
         face.btnPrint = print.AddComponent(new UiButton
         {
-            caption = "Print", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            caption = words["done.print"], width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnPrint.onClick.AddListener(face.BtnPrint);
