@@ -35,16 +35,38 @@ public sealed class CrashBoxWindowTests
             Assert.True(x >= 0 && y >= 0 && x + width <= XvfbSession.ScreenWidth && y + height <= XvfbSession.ScreenHeight, $"{where} reaches off the screen");
             Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
 
-            // With no window manager the keyboard goes to the window under the pointer.
+            // With no window manager the keyboard goes to the window under the pointer, so the key waits until
+            // the box is on show and the server has the pointer over it: a box still being mapped drops the key.
+            WaitUntil(display, game, () => display.Tool("xwininfo", "-id", box).Output.Contains("IsViewable"), "the box to be on show");
             Assert.Equal(0, display.Tool("xdotool", "mousemove", $"{x + width / 2}", $"{y + height / 2}").ExitCode);
+            WaitUntil(display, game, () => PointerWindow(display) == Convert.ToInt64(box, 16), "the pointer to be over the box");
             Assert.Equal(0, display.Tool("xdotool", "key", "Return").ExitCode);
-            Assert.True(game.WaitForExit(GameProcess.WaitLimit), "the game ends once the box is closed");
+            Assert.True(game.WaitForExit(GameProcess.WaitLimit),
+                BoxLine.IsMatch(display.Tool("xwininfo", "-root", "-children").Output)
+                    ? "the box stays open after Return" : "the game goes on after its box closed");
             Assert.Equal(1, game.ExitCode);
         }
         finally
         {
             ChildProcess.End(game);
         }
+    }
+
+    private static void WaitUntil(XvfbSession display, Process game, Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (game.HasExited) throw new InvalidOperationException($"The game ended (exit {game.ExitCode}) while waiting for {what}.");
+            if (clock.Elapsed > GameProcess.WaitLimit) throw new TimeoutException($"Waited {GameProcess.WaitLimit.TotalSeconds:0} s for {what}.\n{display.Describe()}");
+        }
+    }
+
+    // The window the server has under the pointer, as xdotool reports it (a decimal id; 0 when none).
+    private static long PointerWindow(XvfbSession display)
+    {
+        var m = Regex.Match(display.Tool("xdotool", "getmouselocation", "--shell").Output, @"^WINDOW=(\d+)", RegexOptions.Multiline);
+        return m.Success ? long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
     // The box names itself in UTF-8 only, which xdotool's search does not read; the server's window tree has it.
