@@ -42,7 +42,8 @@ public static class FindFramesBenchmark
         PlayTable.PrintHeader("real-window frames: work (start to picture shown), ms");
         foreach (var (name, played) in results)
         {
-            foreach (var (what, frames) in played.Cases)
+            // A single level has no level start to time.
+            foreach (var (what, frames) in played.Cases.Where(c => c.Frames.Count > 0))
                 PlayTable.PrintRow($"{name}: {what}", frames.Select(f => f.Work).ToList(), $"{frames.Count(f => f.Work > Budget240Hz)} of {frames.Count} over 4.2 ms");
         }
         Console.WriteLine();
