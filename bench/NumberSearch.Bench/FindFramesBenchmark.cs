@@ -12,8 +12,9 @@ namespace NumberSearch.Bench;
 /// made on the main thread (NUMBER_SEARCH_SAVES=main) and once written behind it, the game's default. Each frame
 /// is timed twice: its work (from its start to its picture shown, against the 4.2 ms a 240 Hz display allows)
 /// and from its start to the next frame's start (past one and a half periods of the pace it is a dropped frame).
-/// Before the finds, a sweep along the board's first row moves the pointer once a frame for a few seconds and
-/// counts the frames a second the game runs: at the display's rate, or at the rate --fps forces (NUMBER_SEARCH_FPS).
+/// Before the finds, a sweep along the board's first row moves the pointer twice a frame for a few seconds (so
+/// the moves never run short of frames) and counts the frames a second the game runs: at the display's rate, or
+/// at the rate --fps forces (NUMBER_SEARCH_FPS).
 /// </summary>
 public static class FindFramesBenchmark
 {
@@ -42,7 +43,8 @@ public static class FindFramesBenchmark
         PlayTable.PrintHeader("real-window frames: work (start to picture shown), ms");
         foreach (var (name, played) in results)
         {
-            foreach (var (what, frames) in played.Cases)
+            // A single level has no level start to time.
+            foreach (var (what, frames) in played.Cases.Where(c => c.Frames.Count > 0))
                 PlayTable.PrintRow($"{name}: {what}", frames.Select(f => f.Work).ToList(), $"{frames.Count(f => f.Work > Budget240Hz)} of {frames.Count} over 4.2 ms");
         }
         Console.WriteLine();
@@ -98,7 +100,7 @@ public static class FindFramesBenchmark
             {
                 string id = window.WaitForWindow();
                 var first = WaitFor(state, r => InGame(r) && r.GetProperty("overlay").GetProperty("detail").GetString() == "LEVEL 1");
-                moves = fps ?? PaceOf(log).Pace;
+                moves = 2 * (fps ?? PaceOf(log).Pace);
                 sweep = Sweep(id, first, moves);
                 for (int level = 0; level < levels; level++)
                 {

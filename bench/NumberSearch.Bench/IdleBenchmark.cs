@@ -55,6 +55,8 @@ public static class IdleBenchmark
             rows.Add(("board, covered", name, Measure(GameCommand(path, data, $"{name}-covered.log", "--level", "1"), data.File($"{name}-covered.log"), seconds, warmup, null, hide: Hiding.Covered)));
             rows.Add(("board, idle, GPU path", name, Measure(GameCommand(path, data, $"{name}-gpu.log", "--level", "1"), data.File($"{name}-gpu.log"), seconds, warmup, null,
                 new Dictionary<string, string?> { ["NUMBER_SEARCH_DRAWING"] = "gpu" })));
+            // A gamepad plugged in (the game's virtual one, read through the same SDL gamepad events as a real pad's).
+            rows.Add(("board, idle, gamepad", name, Measure(GameCommand(path, data, $"{name}-pad.log", "--level", "1", "--virtual-gamepad"), data.File($"{name}-pad.log"), seconds, warmup, null)));
         }
         rows.Add(("idle (waits for events)", "minimal", minimalIdle));
         rows.Add(("drag (paints every frame)", "minimal", minimalDrag));
@@ -78,6 +80,10 @@ public static class IdleBenchmark
         Goal($"covered board 0.00 % of a core ({covered.CpuPercent:0.000}), no picture drawn ({covered.PicturesPerSecond:0.0}/s)",
             covered.CpuPercent < 0.005 && covered.PicturesPerSecond == 0);
         Goal($"idle board on the GPU path at most 0.1 % of a core ({gpu.CpuPercent:0.000})", gpu.CpuPercent <= 0.1);
+        var pad = rows[6].M;
+        // The game reads an open pad itself every 30 ms of a quiet wait (SDL's own wait would every millisecond).
+        Goal($"idle board with a gamepad plugged in within 0.25 % of a core of the board without ({pad.CpuPercent - idle.CpuPercent:+0.000;-0.000}), at its frame rate ({pad.FramesPerSecond:0.0} against {idle.FramesPerSecond:0.0})",
+            pad.CpuPercent <= idle.CpuPercent + 0.25 && pad.FramesPerSecond <= idle.FramesPerSecond + 0.5);
         Goal($"drag CPU within 1.1x the minimal loop's ({drag.CpuPercent / minimalDrag.CpuPercent:0.00}x)", drag.CpuPercent <= 1.1 * minimalDrag.CpuPercent);
         // Adding zero turns a rounded -0.0 into 0.0, so it prints as "+0.0".
         double p99Gap = Math.Round(drag.P99 - minimalDrag.P99, 1) + 0.0;

@@ -185,6 +185,12 @@ public static class CommandLine
             Hidden = true,
         };
 
+        private readonly Option<bool> _virtualGamepad = new("--virtual-gamepad")
+        {
+            Description = "Plug in a virtual gamepad worked from standard input (\"press south\", \"axis leftx 32767\", \"unplug\"), to drive the game's gamepad path.",
+            Hidden = true,
+        };
+
         public RootCommand BuildCommand()
         {
             _ads.Validators.Add(r =>
@@ -236,7 +242,7 @@ public static class CommandLine
                      {
                          _level, _levelFile, _seed, _dataDir, _screen, _dpi, _window, _ads, _print, _pick,
                          _daily, _code, _sheet, _answers, _large, _count, _paper, _dumpState,
-                         _font, _lang, _screenshot, _screenshotAfter, _frameLog, _playSounds,
+                         _font, _lang, _screenshot, _screenshotAfter, _frameLog, _playSounds, _virtualGamepad,
                      })
                 root.Options.Add(option);
 
@@ -325,6 +331,7 @@ public static class CommandLine
             ScreenshotAfterFrames = p.GetValue(_screenshotAfter) ?? LaunchOptions.DefaultScreenshotAfterFrames,
             FrameLog = p.GetValue(_frameLog),
             PlaySounds = p.GetValue(_playSounds),
+            VirtualGamepad = p.GetValue(_virtualGamepad),
             Language = p.GetValue(_lang) is { } code ? Languages.ByCode(code) : null,
         };
 

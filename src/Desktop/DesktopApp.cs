@@ -117,6 +117,7 @@ public static class DesktopApp
                 ? left.Value.KeptOn(monitor.Width, monitor.Height)
                 : FirstWindow.Placement(monitor.Width, monitor.Height, screen, !options.ScreenGiven, LaunchOptions.MaxScreenArea,
                     banner: options.Ads != AdsMode.Off && PlayerSettings.Read(saved).AdvertsOn);
+        if (options.VirtualGamepad) VirtualGamepad.BeforeWindow();
         using var host = new SdlHost(screen, options.Window, options.FontPath, place, screenFollowsWindow: !options.ScreenGiven);
         if (options.FrameLog is { } frameLog) host.FrameLog = new FrameLog(frameLog);
         var services = BuildServices(options, store, log, screen, host.Audio, host.Window, dataDir);
@@ -148,6 +149,7 @@ public static class DesktopApp
         if (board != null) firstScene = SceneNames.Game;
         var dump = options.DumpState is { } dumpPath ? new StateDumpWriter(dumpPath, engine, host) : null;
         engine.LoadFirstScene(firstScene, board);
+        if (options.VirtualGamepad) VirtualGamepad.Start(engine, Console.In, Console.Error);
         var screenshot = AfterFrame(options, host);
         // The display going away ends the game through the same saves as the close button.
         DisplayLoss.Watch(() =>

@@ -15,6 +15,9 @@ public sealed class InputSeen
     public long Releases { get; private set; }
     public long Keys { get; private set; }
     public string LastKey { get; private set; } = "";
+    /// <summary>Gamepad buttons pressed so far (a stick's push counts as its direction), and the pads open now.</summary>
+    public long PadPresses { get; private set; }
+    public int Pads { get; private set; }
     public bool Down { get; private set; }
     public Vector2 Pointer { get; private set; }
     /// <summary>The frame in which the latest press, release, key or pointer move was seen (0: none yet).</summary>
@@ -40,6 +43,13 @@ public sealed class InputSeen
             LastKey = key;
             seen = true;
         }
+        foreach (var edge in input.Pad.Edges)
+        {
+            if (edge.Down) PadPresses++;
+            seen = true;
+        }
+        if (input.Pad.Connected != Pads || input.Pad.Added + input.Pad.Removed > 0) seen = true;
+        Pads = input.Pad.Connected;
         if (seen) Frame = frame;
     }
 
@@ -54,6 +64,8 @@ public sealed class InputSeen
         w.WriteNumber("releases", Releases);
         w.WriteNumber("keys", Keys);
         w.WriteString("lastKey", LastKey);
+        w.WriteNumber("padPresses", PadPresses);
+        w.WriteNumber("pads", Pads);
         w.WriteEndObject();
     }
 }

@@ -87,4 +87,6 @@ public sealed record LaunchOptions
     public string? FrameLog { get; init; }
     /// <summary>--play-sounds: no window, the game's clips played as standard input names them (for the sound's own checks).</summary>
     public bool PlaySounds { get; init; }
+    /// <summary>--virtual-gamepad: a gamepad of SDL's making plugged in, worked from standard input (for the gamepad's own checks).</summary>
+    public bool VirtualGamepad { get; init; }
 }

@@ -23,6 +23,29 @@ public class RunFeedbackTests
     }
 
     [Fact]
+    public void A_tile_is_painted_again_only_when_its_mark_or_ring_changes_not_every_frame()
+    {
+        var h = Started();
+        var a = h.CellScreen(6, 1);
+        float s = h.Game.cellSize;
+        h.Host.Press(a.X, a.Y);
+        h.Host.DragTo(a.X + 3.4f * s, a.Y);
+        // Marked by hand, a tile whose look the board did not change keeps the mark through later frames.
+        var plain = Tile(h, 0, 0).color;
+        var marker = new ColorF(0.1f, 0.9f, 0.2f, 1);
+        foreach (var (r, c) in new[] { (0, 0), (6, 2), (6, 4) }) Tile(h, r, c).color = marker;
+        h.Host.DragTo(a.X + 3.6f * s, a.Y + 0.2f * s);     // the same run, (6, 1) to (6, 4)
+        h.Host.Frame();
+        Assert.All(new[] { (0, 0), (6, 2), (6, 4) }, p => Assert.Equal(marker, Tile(h, p.Item1, p.Item2).color));
+        // A shorter run repaints the tiles it leaves, and only those.
+        h.Host.DragTo(a.X + 1.5f * s, a.Y);
+        Assert.Equal(marker, Tile(h, 0, 0).color);
+        Assert.Equal(marker, Tile(h, 6, 2).color);
+        Assert.Equal(plain, Tile(h, 6, 4).color);
+        Assert.Equal(plain, Tile(h, 6, 3).color);
+    }
+
+    [Fact]
     public void The_tiles_of_the_run_are_tinted_frame_by_frame_and_plain_again_after_the_release()
     {
         var h = Started();

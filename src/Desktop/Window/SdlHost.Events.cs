@@ -66,6 +66,7 @@ public sealed unsafe partial class SdlHost
 
     private void TakeEvents()
     {
+        Gamepads.Poll();
         SDL_Event e;
         while (SDL_PollEvent(&e)) Take(ref e);
     }
@@ -98,14 +99,31 @@ public sealed unsafe partial class SdlHost
             if (bound == QuietFrames.Forever)
             {
                 // A wait that fails runs a frame, as a timed-out one would.
-                if (!SDL_WaitEvent(&e) || Take(ref e)) break;
+                if (!Gamepads.Wait(&e, null) || Take(ref e)) break;
                 continue;
             }
             var left = bound - Stopwatch.GetElapsedTime(_lastFrameStart);
             if (left <= TimeSpan.Zero) break;
-            if (SDL_WaitEventTimeout(&e, Milliseconds(left)) && Take(ref e)) break;
+            if (Gamepads.Wait(&e, left) && Take(ref e)) break;
         }
+        HoldToPace();
         TakeEvents();
+    }
+
+    /// <summary>
+    /// An event that woke the loop within a period of the last frame's start waits for that period to end, so
+    /// frames never follow faster than the pace, however often the pointer moves; what comes meanwhile is taken.
+    /// </summary>
+    private void HoldToPace()
+    {
+        long earliest = _lastFrameStart + PeriodTicks;
+        while (!_closeRequested)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), earliest);
+            if (left <= TimeSpan.Zero) return;
+            SDL_Event e;
+            if (SDL_WaitEventTimeout(&e, Milliseconds(left))) Take(ref e);
+        }
     }
 
     private static int Milliseconds(TimeSpan t) => (int)Math.Clamp(Math.Ceiling(t.TotalMilliseconds), 1, int.MaxValue);
@@ -115,6 +133,7 @@ public sealed unsafe partial class SdlHost
     {
         // The sound device going to sleep is no business of a frame.
         if (_audio.TakeRest(in e)) return false;
+        if (e.type is >= (uint)SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION and <= (uint)SDL_EventType.SDL_EVENT_GAMEPAD_STEAM_HANDLE_UPDATED) return Gamepads.Take(in e, _input.Pad);
         if (e.type == _wakeEvent)
         {
             Volatile.Write(ref _wakePending, 0);

@@ -36,6 +36,8 @@ public sealed unsafe partial class SdlHost : IDisposable
     private readonly KeptPicture _picture;
     private readonly SdlAudio _audio = new();
     private readonly FrameInput _input = new();
+    /// <summary>The gamepads plugged in; opened with the window, so the first frame already has those there.</summary>
+    public SdlGamepads Gamepads { get; } = new();
     // The picture in the window, and the one being built for this frame; swapped when they differ.
     private DrawList _shown = new();
     private DrawList _building = new();
@@ -274,7 +276,7 @@ public sealed unsafe partial class SdlHost : IDisposable
             {
                 StartFrameClock();
                 PrepareInput();
-                bool inputSeen = _input.PointerEdges.Count > 0 || _input.KeysPressed.Count > 0 || _input.KeyRepeats.Count > 0 || _input.Text.Length > 0;
+                bool inputSeen = _input.PointerEdges.Count > 0 || _input.KeysPressed.Count > 0 || _input.KeyRepeats.Count > 0 || _input.Text.Length > 0 || _input.Pad.HasNews;
                 lock (DisplayLoss.Ending.Gate) engine.Step(_input);
                 FollowVisibility();
                 if (Unseen)
@@ -410,6 +412,7 @@ public sealed unsafe partial class SdlHost : IDisposable
         _disposed = true;
         StopWatchingVisibility();
         _audio.Dispose();
+        Gamepads.Dispose();
         _renderer.Dispose();
         _font.Dispose();
         _picture.Dispose();

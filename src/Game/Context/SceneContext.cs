@@ -9,7 +9,7 @@ namespace NumberSearch.Game;
 /// and gives it to the engine (<see cref="EngineServices.Context"/>); a scene's layout and components
 /// reach it through their engine (<see cref="SceneContextAccess"/>), never through a static.
 /// </summary>
-public sealed class SceneContext
+public sealed partial class SceneContext
 {
     private static readonly ConditionalWeakTable<EngineServices, SceneContext> Unset = new();
 

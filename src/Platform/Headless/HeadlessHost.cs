@@ -28,7 +28,10 @@ public sealed class HeadlessHost
         _input.SleptUnseen = sleptUnseen;
         _input.PointerX = _x;
         _input.PointerY = _y;
+        int held = _input.KeysDown.Count;
         Engine.Step(_input);
+        // The keys a held pad button stands for are the engine's to add afresh each frame.
+        _input.KeysDown.RemoveRange(held, _input.KeysDown.Count - held);
         Engine.BuildDrawList(LastDraw);
         _input.ClearEdges();
     }
@@ -125,6 +128,32 @@ public sealed class HeadlessHost
     public void LetGo(string name)
     {
         _input.KeysDown.Remove(name);
+        Frame();
+    }
+
+    /// <summary>One frame in which a gamepad button goes down (<paramref name="down"/>) or up.</summary>
+    public void Pad(PadButton button, bool down) => Pad(down, button);
+
+    /// <summary>One frame in which several gamepad buttons go down (or up) together.</summary>
+    public void Pad(bool down, params PadButton[] buttons)
+    {
+        foreach (var b in buttons) _input.Pad.Edges.Add(new PadEdge(b, down));
+        Frame();
+    }
+
+    /// <summary>A gamepad button pressed in one frame and let go in the next.</summary>
+    public void PadTap(PadButton button)
+    {
+        Pad(button, true);
+        Pad(button, false);
+    }
+
+    /// <summary>One frame in which a gamepad is plugged in or, with <paramref name="plugged"/> false, taken away.</summary>
+    public void PadPlugged(bool plugged)
+    {
+        if (plugged) _input.Pad.Added++;
+        else _input.Pad.Removed++;
+        _input.Pad.Connected = Math.Max(0, _input.Pad.Connected + (plugged ? 1 : -1));
         Frame();
     }
 

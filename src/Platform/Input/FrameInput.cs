@@ -41,6 +41,9 @@ public sealed class FrameInput
     /// <summary>Keys held down this frame, by name; a key pressed this frame is held too. Reused by the host.</summary>
     public readonly List<string> KeysDown = new();
 
+    /// <summary>The gamepads' buttons and comings and goings since the last frame.</summary>
+    public readonly PadInput Pad = new();
+
     public void ClearEdges()
     {
         PointerWentDown = false;
@@ -50,5 +53,6 @@ public sealed class FrameInput
         KeyRepeats.Clear();
         Chords.Clear();
         Text.Clear();
+        Pad.ClearEdges();
     }
 }

@@ -60,6 +60,9 @@ public sealed partial class Engine
     public PointerState PointerState { get; } = new();
     public FrameInput Input { get; private set; } = new();
 
+    /// <summary>The gamepads' buttons as keys; the game's context says what each button means (<see cref="IPadKeyMap"/>).</summary>
+    public PadKeys PadKeys { get; } = new();
+
     /// <summary>Keys of this frame that a component has taken for itself (see <see cref="Keys.Consume"/>).</summary>
     internal List<string> ConsumedKeys { get; } = new();
 
@@ -162,6 +165,8 @@ public sealed partial class Engine
         Time += DeltaTime;
         float elapsed = input.ElapsedSeconds > 0 ? input.ElapsedSeconds : input.DeltaSeconds;
         ElapsedTime = Paused ? 0f : input.SleptUnseen ? elapsed : Math.Min(elapsed, LongestElapsed);
+        PadKeys.Translate(input, Services.Context as IPadKeyMap ?? PadKeys.Default, this, elapsed);
+        if (PadKeys.RepeatDue is { } repeat) WakeWithin(repeat);
 
         SamplePointer(input);
         MainThread.RunPending();

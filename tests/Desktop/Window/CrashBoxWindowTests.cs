@@ -26,7 +26,22 @@ public sealed class CrashBoxWindowTests
         using var game = Process.Start(start)!;
         try
         {
-            var (box, x, y, width, height) = WaitForBox(display, game);
+            string box = WaitForBox(display, game);
+            // With no window manager the keyboard goes to the window under the pointer, so the key waits until
+            // the box is on show where it stays and the server has the pointer over it: the box can be placed
+            // again just after it is mapped, and a key sent to where it was is lost.
+            (int x, int y, int width, int height) = (0, 0, 0, 0);
+            string lastLook = "";
+            WaitUntil(display, game, () =>
+            {
+                var info = display.Tool("xwininfo", "-id", box).Output;
+                if (!info.Contains("IsViewable")) return false;
+                (x, y, width, height) = (Field(info, "Absolute upper-left X"), Field(info, "Absolute upper-left Y"), Field(info, "Width"), Field(info, "Height"));
+                display.Tool("xdotool", "mousemove", $"{x + width / 2}", $"{y + height / 2}");
+                var pointer = display.Tool("xdotool", "getmouselocation", "--shell").Output;
+                lastLook = $"box {box} at {x},{y} {width}x{height}; pointer: {pointer.ReplaceLineEndings(" ")}";
+                return PointerWindow(pointer) == Convert.ToInt64(box, 16);
+            }, () => $"the box to be on show with the pointer over it (last seen: {lastLook})");
             var shot = folder.File("crash-box.png");
             Assert.Equal(0, display.Tool("import", "-window", "root", shot).ExitCode);
             Screenshots.Keep(shot, "crash-box.png");
@@ -35,11 +50,6 @@ public sealed class CrashBoxWindowTests
             Assert.True(x >= 0 && y >= 0 && x + width <= XvfbSession.ScreenWidth && y + height <= XvfbSession.ScreenHeight, $"{where} reaches off the screen");
             Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
 
-            // With no window manager the keyboard goes to the window under the pointer, so the key waits until
-            // the box is on show and the server has the pointer over it: a box still being mapped drops the key.
-            WaitUntil(display, game, () => display.Tool("xwininfo", "-id", box).Output.Contains("IsViewable"), "the box to be on show");
-            Assert.Equal(0, display.Tool("xdotool", "mousemove", $"{x + width / 2}", $"{y + height / 2}").ExitCode);
-            WaitUntil(display, game, () => PointerWindow(display) == Convert.ToInt64(box, 16), "the pointer to be over the box");
             Assert.Equal(0, display.Tool("xdotool", "key", "Return").ExitCode);
             Assert.True(game.WaitForExit(GameProcess.WaitLimit),
                 BoxLine.IsMatch(display.Tool("xwininfo", "-root", "-children").Output)
@@ -52,37 +62,36 @@ public sealed class CrashBoxWindowTests
         }
     }
 
-    private static void WaitUntil(XvfbSession display, Process game, Func<bool> condition, string what)
+    private static void WaitUntil(XvfbSession display, Process game, Func<bool> condition, Func<string> what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (game.HasExited) throw new InvalidOperationException($"The game ended (exit {game.ExitCode}) while waiting for {what}.");
-            if (clock.Elapsed > GameProcess.WaitLimit) throw new TimeoutException($"Waited {GameProcess.WaitLimit.TotalSeconds:0} s for {what}.\n{display.Describe()}");
+            if (game.HasExited) throw new InvalidOperationException($"The game ended (exit {game.ExitCode}) while waiting for {what()}.");
+            if (clock.Elapsed > GameProcess.WaitLimit) throw new TimeoutException($"Waited {GameProcess.WaitLimit.TotalSeconds:0} s for {what()}.\n{display.Describe()}");
         }
     }
 
+    private static int Field(string xwininfo, string name) =>
+        int.Parse(Regex.Match(xwininfo, $@"^\s*{name}:\s+(-?\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+
     // The window the server has under the pointer, as xdotool reports it (a decimal id; 0 when none).
-    private static long PointerWindow(XvfbSession display)
+    private static long PointerWindow(string getmouselocation)
     {
-        var m = Regex.Match(display.Tool("xdotool", "getmouselocation", "--shell").Output, @"^WINDOW=(\d+)", RegexOptions.Multiline);
+        var m = Regex.Match(getmouselocation, @"^WINDOW=(\d+)", RegexOptions.Multiline);
         return m.Success ? long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
     // The box names itself in UTF-8 only, which xdotool's search does not read; the server's window tree has it.
     private static readonly Regex BoxLine = new(@"^\s*(0x[0-9a-f]+) ""Number Search stopped"": \(.*?\)\s+(\d+)x(\d+)\+(-?\d+)\+(-?\d+)", RegexOptions.Multiline);
 
-    private static (string Id, int X, int Y, int Width, int Height) WaitForBox(XvfbSession display, Process game)
+    private static string WaitForBox(XvfbSession display, Process game)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < GameProcess.WaitLimit)
         {
             var tree = display.Tool("xwininfo", "-root", "-children");
-            if (BoxLine.Match(tree.Output) is { Success: true } m)
-            {
-                int N(int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-                return (m.Groups[1].Value, N(4), N(5), N(2), N(3));
-            }
+            if (BoxLine.Match(tree.Output) is { Success: true } m) return m.Groups[1].Value;
             if (game.HasExited) throw new InvalidOperationException($"The game ended (exit {game.ExitCode}) with no box.");
             // Each look is itself a round trip to the X server: no fixed pause between them.
         }

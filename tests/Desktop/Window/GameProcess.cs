@@ -66,6 +66,17 @@ public sealed class GameProcess : IDisposable
         Launch(display, "dotnet", [GameBuild.DllPath], args, null);
 
     /// <summary>Starts the built game with no --window added: it places its window itself, as a player's start does.</summary>
+    /// <summary>As <see cref="Start"/>, with standard input left open for <see cref="SendLine"/>.</summary>
+    public static GameProcess StartWithInput(XvfbSession display, params string[] args) =>
+        Launch(display, "dotnet", [GameBuild.DllPath], args, null, keepInput: true);
+
+    /// <summary>Writes one line to the game's standard input (a game started by <see cref="StartWithInput"/>).</summary>
+    public void SendLine(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
     public static GameProcess StartPlacedByGame(XvfbSession display, params string[] args) =>
         Launch(display, "dotnet", [GameBuild.DllPath], args, null, sizeWindow: false);
 
@@ -83,7 +94,8 @@ public sealed class GameProcess : IDisposable
         Launch(display, runner, leading, args, environment, pathForGame);
 
     private static GameProcess Launch(XvfbSession display, string program, string[] leading, string[] args,
-        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null, bool sizeWindow = true)
+        IReadOnlyDictionary<string, string?>? environment, Func<string, string>? pathForGame = null, bool sizeWindow = true,
+        bool keepInput = false)
     {
         if (sizeWindow && !args.Contains("--window")) args = [.. args, "--window", TestWindow];
         TempFolder? own = null;
@@ -121,7 +133,7 @@ public sealed class GameProcess : IDisposable
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (game._stdout) game._stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (game._stderr) game._stderr.AppendLine(e.Data); };
         process.Start();
-        process.StandardInput.Close();
+        if (!keepInput) process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return game;
