@@ -4,7 +4,7 @@ using NumberSearch.Platform;
 namespace NumberSearch.Tests;
 
 /// <summary>
-/// The scenes whose texts come from the catalogue, in every language and the stretched pseudo-language, at
+/// The scenes and panels whose texts come from the catalogue, in every language and the stretched pseudo-language, at
 /// a tall, a laptop and a wide screen: every text inside its box and no button covered.
 /// </summary>
 public sealed class LanguageLayoutTests
@@ -13,7 +13,7 @@ public sealed class LanguageLayoutTests
 
     private static readonly (int W, int H)[] Sizes = [(540, 960), (1280, 800), (1920, 1080)];
 
-    /// <summary>The title, the settings, and over a board the pause menu, its settings and the restart question.</summary>
+    /// <summary>The title, the settings, the how-to card, the board's Hint and Menu, over it the pause menu, its settings and the restart question, and the completion panel's buttons.</summary>
     private static IEnumerable<string> Views(GameHarness h)
     {
         h.StartTitle();
@@ -26,11 +26,13 @@ public sealed class LanguageLayoutTests
         h.Host.Frame();
         h.Click(h.Button("Play"));
         h.Host.Frame();
+        yield return "how-to card";
         h.Click(h.Button("GotIt"));
         h.Host.Frame();
         h.FindNumber(h.Game.targets[0]);
         h.FindNumber(h.Game.targets[1]);
         h.Host.Frame();
+        yield return "board";
         h.Host.PressKey("Escape");
         yield return "pause menu";
         h.Click(h.Button("Settings"));
@@ -43,6 +45,13 @@ public sealed class LanguageLayoutTests
         yield return "restart question";
         h.Host.PressKey("Escape");
         h.Host.PressKey("Escape");
+        foreach (var t in h.Game.targets.Where(t => !t.found)) h.FindNumber(t);
+        h.Host.Advance(2.1f);
+        Assert.True(h.Button("Next").Node.ActiveInHierarchy);
+        yield return "completion panel";
+        h.Click(h.Button("Next"));
+        h.Host.Frame();
+        h.Host.Frame();
         h.Host.PressKey("Escape");
         h.Click(h.Button("Title"));
         h.Host.Frame();

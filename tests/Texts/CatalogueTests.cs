@@ -57,12 +57,17 @@ public sealed class CatalogueTests
     {
         var root = Path.Combine(RepoRoot(), "src", "Game");
         var asked = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"(?:text|Text\(\))(?:\[|\.Format\(|\.Count\()""([a-z_.0-9]+)""").Select(m => m.Groups[1].Value))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"(?:\w+|Text\(\))(?:\[|\.Format\(|\.Count\()""([a-z_]+(?:\.[a-z_0-9]+)+)""").Select(m => m.Groups[1].Value))
             .ToHashSet();
         Assert.Contains("settings.heading", asked);
         var missing = asked.Where(k => !English.ContainsKey(k) && !English.ContainsKey(k + ".other")).ToList();
         Assert.True(missing.Count == 0, "Not in the English catalogue: " + string.Join(", ", missing));
+        Assert.Contains("howto.heading", asked);
         Assert.All(GameTheme.Choices, t => Assert.True(English.ContainsKey(SettingsView.ThemeKey(t)), t.Name));
+        // The texts whose keys are put together: the card's lines and its colour names, in every language.
+        foreach (var language in Languages.Offered)
+            foreach (var hint in Enum.GetValues<HintColourChoice>())
+                Assert.All(HowToCard.LinesFor(hint, GameText.For(language)), line => Assert.DoesNotContain("howto.", line));
     }
 
     private static string RepoRoot()

@@ -10,34 +10,39 @@ namespace NumberSearch.Game;
 public sealed class HowToCard : Component
 {
     /// <summary>The card's lines for the hint colour the player chose; every key of the board is named.</summary>
-    public static string[] LinesFor(HintColourChoice hint) =>
-    [
-        "Press a digit and drag along a number,",
-        "or click its first digit, then its last.",
-        "Numbers run across, down or diagonally,",
-        "either way: read from where you press.",
-        "Arrows or W/A/S/D move, Enter or Space",
-        "starts and ends a run, Q/E/Z/C go diagonal.",
-        "Hint (or H) shows one number in " + ColourName(hint) + ",",
-        "T shows where one lies, F11 fullscreen.",
-        "Escape drops a run, or pauses the game.",
-    ];
+    public static string[] LinesFor(HintColourChoice hint, GameText? text = null)
+    {
+        text ??= GameText.English;
+        var colour = text[hint == HintColourChoice.HighVisibility ? "howto.colour.yellow" : "howto.colour.red"];
+        return Enumerable.Range(1, LineCount).Select(i => text.Format("howto.line." + i, ("colour", colour))).ToArray();
+    }
 
-    /// <summary>The hint colour as the card and the settings name it.</summary>
-    public static string ColourName(HintColourChoice hint) => hint == HintColourChoice.HighVisibility ? "yellow" : "red";
+    /// <summary>The card's lines, each a catalogue entry of its own ("howto.line.1" ...), broken by the translator.</summary>
+    public const int LineCount = 9;
 
     // Scene layout set-up.
     public Node card = null!;
     public UiText[] lines = [];
+    /// <summary>The size the layout gives the lines; a long translation draws them all a little smaller, alike.</summary>
+    public float lineSize;
 
     public bool IsShowing => card.ActiveSelf;
 
     /// <summary>Shows the card, worded for the hint colour chosen now (the settings may have changed it since).</summary>
     public void Show()
     {
-        var text = LinesFor(this.Context().Settings.HintColour);
+        var text = LinesFor(this.Context().Settings.HintColour, this.Text());
         for (int i = 0; i < lines.Length && i < text.Length; i++) lines[i].text = text[i];
+        FitLines();
         card.SetActive(true);
+    }
+
+    /// <summary>Every line at the size the longest one fits at, so the card reads as one text.</summary>
+    public void FitLines()
+    {
+        if (lineSize <= 0 || lines.Length == 0) return;
+        float size = lines.Min(l => TextEstimate.Fit(l.text, lineSize, l.maxWidth));
+        foreach (var line in lines) line.fontSize = size;
     }
 
     public void BtnGotIt()

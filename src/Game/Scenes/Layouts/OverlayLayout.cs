@@ -30,14 +30,14 @@ public static class OverlayLayout
         var hint = SharedLayout.UiNode("Hint", overlay, w - 120 * unit, barY);
         var hintButton = hint.AddComponent(new UiButton
         {
-            caption = "Hint", width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
+            caption = scene.Text()["board.hint"], width = 190 * unit, height = topBar * 0.7f, cornerRadius = topBar * 0.35f, fontSize = 40 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         // Menu opens the pause menu, as Escape does: the top bar's other end, Hint's size and look.
         var menu = SharedLayout.UiNode("Menu", overlay, 120 * unit, barY);
         var menuButton = menu.AddComponent(new UiButton
         {
-            caption = "Menu", width = hintButton.width, height = hintButton.height, cornerRadius = hintButton.cornerRadius, fontSize = hintButton.fontSize,
+            caption = scene.Text()["board.menu"], width = hintButton.width, height = hintButton.height, cornerRadius = hintButton.cornerRadius, fontSize = hintButton.fontSize,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing,
         });
         if (WideBoardFit.IsWide((int)w, (int)h))
@@ -63,11 +63,11 @@ public static class OverlayLayout
         face.boardButtons = [hintButton, menuButton];
 
         BuildTip(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 1040, 170, widthShare: 0.6f));
-        face.canvasSS = BuildCompletionPanel(theme, overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));
+        face.canvasSS = BuildCompletionPanel(theme, scene.Text(), overlay, face, w, h, SharedLayout.PanelUnit(w, h, 960, 1000));
         (face.errorPanel, face.txtError) = BuildErrorPanel(theme, overlay, w, h, unit);
         // The card shows as the level starts, with the banner: it lays out above where that may show.
         float band = SharedLayout.BannerBandMayShow(scene);
-        face.howTo = BuildHowToCard(theme, overlay, w, band + (h - band) * 0.45f, SharedLayout.PanelUnit(w, h - band, 980, 880, heightShare: 0.86f));
+        face.howTo = BuildHowToCard(theme, scene.Text(), overlay, w, band + (h - band) * 0.45f, SharedLayout.PanelUnit(w, h - band, 980, 880, heightShare: 0.86f));
         scene.Add(overlay);
     }
 
@@ -89,7 +89,7 @@ public static class OverlayLayout
         box.SetActive(false);
     }
 
-    private static Node BuildCompletionPanel(GameTheme theme, Node overlay, GameFace face, float w, float h, float unit)
+    private static Node BuildCompletionPanel(GameTheme theme, GameText words, Node overlay, GameFace face, float w, float h, float unit)
     {
         var canvas = SharedLayout.UiNode("canvasSS", overlay, w * 0.5f, h * 0.44f);
         var dim = SharedLayout.UiNode("Dim", canvas, 0, h * 0.06f);
@@ -112,14 +112,14 @@ public static class OverlayLayout
         var next = SharedLayout.UiNode("Next", canvas, 175 * unit, -230 * unit);
         face.btnNext = next.AddComponent(new UiButton
         {
-            caption = "Next", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            caption = words["done.next"], width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 12,
         });
         face.btnNext.onClick.AddListener(face.BtnNext);
         var rate = SharedLayout.UiNode("Rate", canvas, -175 * unit, -230 * unit);
         face.btnRate = rate.AddComponent(new UiButton
         {
-            caption = "Rate", width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
+            caption = words["done.rate"], width = 330 * unit, height = 130 * unit, cornerRadius = 65 * unit, fontSize = 56 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnRate.onClick.AddListener(face.BtnRate);
@@ -127,7 +127,7 @@ public static class OverlayLayout
         var share = SharedLayout.UiNode("Share", canvas, 0, -85 * unit);
         face.btnShare = share.AddComponent(new UiButton
         {
-            caption = "Share", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            caption = words["done.share"], width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnShare.onClick.AddListener(face.BtnShare);
@@ -136,7 +136,7 @@ public static class OverlayLayout
         var print = SharedLayout.UiNode("Print", canvas, 0, -85 * unit);
         face.btnPrint = print.AddComponent(new UiButton
         {
-            caption = "Print", width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
+            caption = words["done.print"], width = 330 * unit, height = 100 * unit, cornerRadius = 50 * unit, fontSize = 48 * unit,
             color = theme.Secondary, pressedColor = theme.SecondaryPressed, hoverColor = theme.SecondaryHover, captionColor = theme.ButtonCaption, focusColor = theme.FocusRing, order = 12,
         });
         face.btnPrint.onClick.AddListener(face.BtnPrint);
@@ -149,7 +149,7 @@ public static class OverlayLayout
     }
 
     /// <summary>The how-to-play card over the middle of the board; it lets presses through to the board.</summary>
-    private static HowToCard BuildHowToCard(GameTheme theme, Node overlay, float w, float y, float unit)
+    private static HowToCard BuildHowToCard(GameTheme theme, GameText words, Node overlay, float w, float y, float unit)
     {
         var holder = new Node("HowTo", overlay);
         var howTo = holder.AddComponent<HowToCard>();
@@ -160,21 +160,23 @@ public static class OverlayLayout
             outline = 4 * unit, outlineColor = theme.Accent, order = 30,
         });
         SharedLayout.UiNode("Heading", card, 0, 355 * unit)
-            .AddComponent(new UiText { text = "HOW TO PLAY", fontSize = 68 * unit, color = theme.Accent, order = 31 });
-        var text = HowToCard.LinesFor(HintColourChoice.Red);
+            .AddComponent(new UiText { text = words["howto.heading"], fontSize = 68 * unit, maxWidth = 920 * unit, color = theme.Accent, order = 31 });
+        var text = HowToCard.LinesFor(HintColourChoice.Red, words);
         howTo.lines = new UiText[text.Length];
         for (int i = 0; i < text.Length; i++)
         {
             howTo.lines[i] = SharedLayout.UiNode("Line" + i, card, 0, (265 - i * 56) * unit)
-                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, color = theme.Caption, order = 31 });
+                .AddComponent(new UiText { text = text[i], fontSize = 38 * unit, maxWidth = 940 * unit, color = theme.Caption, order = 31 });
         }
         SharedLayout.UiNode("GotIt", card, 0, -330 * unit).AddComponent(new UiButton
         {
-            caption = "Got it", width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
+            caption = words["howto.got_it"], width = 360 * unit, height = 110 * unit, cornerRadius = 55 * unit, fontSize = 50 * unit,
             color = theme.Accent, pressedColor = theme.AccentPressed, hoverColor = theme.AccentHover, captionColor = theme.Ink, focusColor = theme.FocusRing, order = 31,
             // The card's one button holds the ring: Enter or Space answers it.
             focused = true,
         }).onClick.AddListener(howTo.BtnGotIt);
+        howTo.lineSize = 38 * unit;
+        howTo.FitLines();
         howTo.card = card;
         card.SetActive(false);
         return howTo;
