@@ -140,4 +140,25 @@ public sealed class FindColourTests(ITestOutputHelper output)
         var hint = OkLab.Of(Contrast.Opaque(theme.HintColour((HintColourChoice)hintColour)));
         Assert.All(kept, c => Assert.True(OkLab.Distance(OkLab.Of(Contrast.Opaque(c)), hint) >= FindColourChooser.Threshold, $"{c} reads like the hint"));
     }
+
+    /// <summary>
+    /// High contrast lays its strokes under the digits, which turn black on them: a hint on a number crossing a find
+    /// leaves the crossed cell's digit black (the hint's colour would not read on the bright stroke) and colours the rest.
+    /// </summary>
+    [Fact]
+    public void In_high_contrast_a_hint_leaves_the_digit_on_a_kept_stroke_readable()
+    {
+        var h = new GameHarness(levelTexts: TestLevels.AllLevels(TestLevels.Easy), theme: GameTheme.HighContrast).StartGame();
+        var targets = h.Game.targets;
+        bool Shared(CellCoord c, TargetNumber t) => targets.Any(o => o != t && o.cells!.Contains(c));
+        var crossed = targets.First(t => t.cells!.Any(c => Shared(c, t)) && t.cells!.Any(c => !Shared(c, t)));
+        foreach (var t in targets.Where(t => t != crossed).ToList()) h.FindNumber(t);
+        h.Game.BtnTest();
+        h.Host.Frame();
+
+        ColorF Digit(CellCoord c) => h.Game.boardCells[c.row, c.col].cellObject.GetComponentInChildren<TextLabel>()!.color;
+        var theme = GameTheme.HighContrast;
+        foreach (var c in crossed.cells!)
+            Assert.Equal(Shared(c, crossed) ? theme.StrokedDigit : theme.Hint, Digit(c).ToBytes());
+    }
 }

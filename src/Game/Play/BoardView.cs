@@ -168,6 +168,9 @@ public sealed class BoardView
             GameScene.DrawStroke(_strokes[kept], _centres[find.First.row, find.First.col], _centres[find.Last.row, find.Last.col], colour);
     }
 
+    /// <summary>Whether a kept stroke lies over the cell.</summary>
+    public bool IsUnderKeptStroke(CellCoord cell) => _found.Has(cell);
+
     /// <summary>The name of the line drawn across a found entry of the list.</summary>
     public const string StrikeName = "Strike";
 

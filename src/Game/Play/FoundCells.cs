@@ -16,6 +16,9 @@ public sealed class FoundCells
         }
     }
 
+    /// <summary>Whether a find's stroke lies over this cell.</summary>
+    public bool Has(CellCoord cell) => _colours.ContainsKey((cell.row, cell.col));
+
     /// <summary>The colours of the finds on these cells or on a cell next to one of them, diagonals included.</summary>
     public IReadOnlyList<Color32> Around(IEnumerable<CellCoord> cells)
     {

@@ -68,6 +68,11 @@ public sealed partial class GameScene
 
     private void ColorCellsAsHint(List<CellCoord> cells)
     {
-        foreach (var cell in cells) SetCellTextColor(cell.row, cell.col, HintColour);
+        foreach (var cell in cells)
+        {
+            // Where a look lays its strokes under the digits, a digit on a kept stroke keeps the colour that reads there.
+            if (Theme.StrokesUnderDigits && View?.IsUnderKeptStroke(cell) == true) continue;
+            SetCellTextColor(cell.row, cell.col, HintColour);
+        }
     }
 }
