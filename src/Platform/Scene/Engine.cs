@@ -19,6 +19,7 @@ public sealed partial class Engine
     private object? _pendingArgument;
     private UiElement? _pressedUi;
     private UiButton? _hoveredButton;
+    private bool _boardHeld;
     private const int MaxQueuedEdges = 8;
     private readonly Queue<PointerEdge> _edges = new();
     private bool _frameDown, _frameUp;
@@ -227,13 +228,16 @@ public sealed partial class Engine
             p.WentDown = false;
             if (_frameUp) p.WentUp = false;
         }
+        // A drag on the board lights no button it passes over, and costs no walk of the scene a frame.
+        if (_frameDown) _boardHeld = !p.CapturedByUi;
+        else if (_frameUp) _boardHeld = false;
         Hover(p.Position);
     }
 
     /// <summary>Marks the button the pointer rests on, the topmost one there, as the one a click would press.</summary>
     private void Hover(Vector2 at)
     {
-        var top = TopUiAt(at.X, at.Y) as UiButton;
+        var top = _boardHeld ? null : TopUiAt(at.X, at.Y) as UiButton;
         if (top == _hoveredButton) return;
         if (_hoveredButton != null) _hoveredButton.hovered = false;
         _hoveredButton = top;
