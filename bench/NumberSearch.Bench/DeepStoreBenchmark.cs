@@ -91,22 +91,7 @@ public static class DeepStoreBenchmark
             var start = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
             foreach (var a in new[] { "--data-dir", folder, "--seed", "7", "--ads", "off", "--window", "540x960", "--dump-state", state }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{game} did not start");
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            while (!File.Exists(state))
-            {
-                if (process.HasExited) throw new InvalidOperationException($"the game exited ({process.ExitCode}) before its first report");
-                if (clock.Elapsed > Limit) throw new TimeoutException($"the game wrote no report within {Limit.TotalSeconds:0} s");
-                Thread.Sleep(1);
-            }
-            double millis = clock.Elapsed.TotalMilliseconds;
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return millis;
+            return StartupBenchmark.MillisToFirstReport(start, state, "the game", Limit);
         }
         finally
         {

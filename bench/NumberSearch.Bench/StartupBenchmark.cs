@@ -86,22 +86,7 @@ public static class StartupBenchmark
             foreach (var a in kind.Args) start.ArgumentList.Add(a);
             foreach (var a in new[] { "--data-dir", folder, "--seed", "7", "--ads", "off", "--window", WindowSize, "--dump-state", state }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{kind.Program} did not start");
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            while (!File.Exists(state))
-            {
-                if (process.HasExited) throw new InvalidOperationException($"{kind.Name} exited ({process.ExitCode}) before its first report");
-                if (clock.Elapsed > Limit) throw new TimeoutException($"{kind.Name} wrote no report within {Limit.TotalSeconds:0} s");
-                Thread.Sleep(1);
-            }
-            double millis = clock.Elapsed.TotalMilliseconds;
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return millis;
+            return MillisToFirstReport(start, state, kind.Name, Limit);
         }
         finally
         {
@@ -114,6 +99,30 @@ public static class StartupBenchmark
         Check(Tool("bash", [Path.Combine(root, "publish.sh"), "linux-x64"], root), "./publish.sh linux-x64");
         var version = XDocument.Load(Path.Combine(root, "Directory.Build.props")).Descendants("Version").Single().Value.Trim();
         return Path.Combine(root, "dist", $"number-search-{version}-linux-x64", "number-search");
+    }
+
+    /// <summary>
+    /// Starts the game and times it to its first state report (written once its first frame is shown),
+    /// then ends it; <paramref name="name"/> says which game in a failure.
+    /// </summary>
+    internal static double MillisToFirstReport(ProcessStartInfo start, string state, string name, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        while (!File.Exists(state))
+        {
+            if (process.HasExited) throw new InvalidOperationException($"{name} exited ({process.ExitCode}) before its first report");
+            if (clock.Elapsed > limit) throw new TimeoutException($"{name} wrote no report within {limit.TotalSeconds:0} s");
+            Thread.Sleep(1);
+        }
+        double millis = clock.Elapsed.TotalMilliseconds;
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return millis;
     }
 
     private static double Median(IReadOnlyList<double> sorted) =>
