@@ -43,9 +43,15 @@ public sealed class GameState(JsonElement root)
     /// <summary>A button of the active scene by its node name; fails the test when there is none.</summary>
     public (double X, double Y, bool Visible) Button(string name)
     {
+        var b = ButtonEntry(name);
+        return (b.GetProperty("x").GetDouble(), b.GetProperty("y").GetDouble(), b.GetProperty("visible").GetBoolean());
+    }
+
+    /// <summary>Everything the report says of a button of the active scene (caption, focused, hovered ...); fails the test when there is none.</summary>
+    public JsonElement ButtonEntry(string name)
+    {
         foreach (var b in Root.GetProperty("buttons").EnumerateArray())
-            if (b.GetProperty("name").GetString() == name)
-                return (b.GetProperty("x").GetDouble(), b.GetProperty("y").GetDouble(), b.GetProperty("visible").GetBoolean());
+            if (b.GetProperty("name").GetString() == name) return b;
         Assert.Fail($"No button \"{name}\" in frame {Frame} of {Scene}.");
         return default;
     }

@@ -78,7 +78,7 @@ public sealed class UnseenWindowTests
     /// <summary>The level's clock in seconds, from the counter ("3/24 · 1:05").</summary>
     private static int Clock(GameState s)
     {
-        string text = s["texts"].EnumerateArray().First(t => t.GetProperty("name").GetString() == "txtCounter").GetProperty("text").GetString()!;
+        string text = s.Text("txtCounter");
         var time = text[(text.LastIndexOf(' ') + 1)..].Split(':');
         return int.Parse(time[0], CultureInfo.InvariantCulture) * 60 + int.Parse(time[1], CultureInfo.InvariantCulture);
     }

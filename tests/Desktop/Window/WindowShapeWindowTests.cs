@@ -46,7 +46,7 @@ public sealed class WindowShapeWindowTests
             .Select(b => b.GetProperty("name").GetString()).SingleOrDefault();
 
     private static string? Caption(GameState s, string name) =>
-        s["buttons"].EnumerateArray().First(b => b.GetProperty("name").GetString() == name).GetProperty("caption").GetString();
+        s.ButtonEntry(name).GetProperty("caption").GetString();
 
     [Fact]
     public void On_the_title_the_arrows_move_the_ring_and_Enter_opens_the_level_select()
@@ -73,7 +73,7 @@ public sealed class WindowShapeWindowTests
     }
 
     private static bool Hovered(GameState s, string name) =>
-        s["buttons"].EnumerateArray().First(b => b.GetProperty("name").GetString() == name).GetProperty("hovered").GetBoolean();
+        s.ButtonEntry(name).GetProperty("hovered").GetBoolean();
 
     [Fact]
     public void The_button_under_the_mouse_is_drawn_lighter_and_is_no_longer_once_the_mouse_leaves_the_window()
